@@ -1,0 +1,35 @@
+namespace MergeRoll.Engine;
+
+/// <summary>The current host's touches, mouse button 0 (the first finger), keys and axes.</summary>
+public static class Input
+{
+    private static InputState S => EngineHost.RequireCurrent().Input;
+
+    public static int touchCount => S.touches.Length;
+    public static Touch[] touches => S.touches;
+    public static Touch GetTouch(int index) => S.touches[index];
+
+    public static Vector3 mousePosition => new(S.mousePosition, 0f);
+    public static bool GetMouseButton(int button) => button == 0 && S.mouseHeld;
+    public static bool GetMouseButtonDown(int button) => button == 0 && S.mouseDown;
+    public static bool GetMouseButtonUp(int button) => button == 0 && S.mouseUp;
+
+    public static bool GetKey(KeyCode key) => S.Key(key);
+    public static bool GetKeyDown(KeyCode key) => S.KeyDown(key);
+    public static bool GetKeyUp(KeyCode key) => S.KeyUp(key);
+
+    /// <summary>"Horizontal" (A/D, arrows) or "Vertical" (W/S, arrows), plus the on-screen joystick, in [-1, 1].</summary>
+    public static float GetAxis(string axis)
+    {
+        var s = S;
+        float v = axis switch
+        {
+            "Horizontal" => (s.Key(KeyCode.D) || s.Key(KeyCode.Right) ? 1f : 0f) - (s.Key(KeyCode.A) || s.Key(KeyCode.Left) ? 1f : 0f) + s.virtualAxes.X,
+            "Vertical" => (s.Key(KeyCode.W) || s.Key(KeyCode.Up) ? 1f : 0f) - (s.Key(KeyCode.S) || s.Key(KeyCode.Down) ? 1f : 0f) + s.virtualAxes.Y,
+            _ => 0f,
+        };
+        return Mathf.Clamp(v, -1f, 1f);
+    }
+
+    public static float GetAxisRaw(string axis) => GetAxis(axis);
+}

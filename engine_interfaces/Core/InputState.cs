@@ -1,0 +1,121 @@
+namespace MergeRoll.Engine;
+
+/// <summary>
+/// Pointer and key state of one host. Hosts feed raw events (down, move, up, cancel) at any time;
+/// each frame turns them into touch samples with phases. A finger pressed and released within one
+/// frame still shows Began in that frame and Ended in the next. Finger 0 doubles as mouse button 0.
+/// </summary>
+public sealed class InputState
+{
+    private sealed class Finger
+    {
+        public int id;
+        public Vector2 pos, lastPos;
+        public bool began, up, cancelled, reported;
+    }
+
+    private readonly object _gate = new();
+    private readonly List<Finger> _fingers = new();
+    private readonly HashSet<KeyCode> _keys = new(), _keysPrev = new(), _keysNow = new();
+    private Touch[] _touches = [];
+    private bool _mouse, _mousePrev;
+    private Vector2 _mousePos;
+
+    public void PointerDown(int id, Vector2 position)
+    {
+        lock (_gate)
+        {
+            _fingers.RemoveAll(f => f.id == id && (f.up || f.cancelled) && f.reported);
+            if (_fingers.Any(f => f.id == id && !f.up && !f.cancelled)) return;
+            _fingers.Add(new Finger { id = id, pos = position, lastPos = position, began = true });
+        }
+    }
+
+    public void PointerMove(int id, Vector2 position)
+    {
+        lock (_gate)
+        {
+            var f = _fingers.LastOrDefault(f => f.id == id && !f.up && !f.cancelled);
+            if (f is not null) f.pos = position;
+        }
+    }
+
+    public void PointerUp(int id, Vector2 position)
+    {
+        lock (_gate)
+        {
+            var f = _fingers.LastOrDefault(f => f.id == id && !f.up && !f.cancelled);
+            if (f is null) return;
+            f.pos = position;
+            f.up = true;
+        }
+    }
+
+    public void PointerCancel(int id)
+    {
+        lock (_gate)
+        {
+            var f = _fingers.LastOrDefault(f => f.id == id && !f.up && !f.cancelled);
+            if (f is not null) f.cancelled = true;
+        }
+    }
+
+    public void SetKey(KeyCode key, bool down)
+    {
+        lock (_gate) { if (down) _keys.Add(key); else _keys.Remove(key); }
+    }
+
+    /// <summary>Turns the raw events since the last frame into this frame's touches.</summary>
+    internal void BeginFrame()
+    {
+        lock (_gate)
+        {
+            var list = new List<Touch>(_fingers.Count);
+            _fingers.RemoveAll(f => f.reported && (f.up || f.cancelled));
+            foreach (var f in _fingers)
+            {
+                TouchPhase phase;
+                if (f.began) { phase = TouchPhase.Began; f.began = false; if (f.up || f.cancelled) { f.lastPos = f.pos; list.Add(Make(f, phase)); continue; } }
+                else if (f.cancelled) phase = TouchPhase.Canceled;
+                else if (f.up) phase = TouchPhase.Ended;
+                else phase = f.pos != f.lastPos ? TouchPhase.Moved : TouchPhase.Stationary;
+                if (phase is TouchPhase.Ended or TouchPhase.Canceled) f.reported = true;
+                list.Add(Make(f, phase));
+                f.lastPos = f.pos;
+            }
+            _touches = list.ToArray();
+
+            _mousePrev = _mouse;
+            var first = _touches.FirstOrDefault(t => t.fingerId == 0);
+            bool hasFinger0 = _touches.Any(t => t.fingerId == 0);
+            _mouse = hasFinger0 && first.phase is not (TouchPhase.Ended or TouchPhase.Canceled);
+            if (hasFinger0) _mousePos = first.position;
+
+            _keysPrev.Clear();
+            foreach (var k in _keysNow) _keysPrev.Add(k);
+            _keysNow.Clear();
+            foreach (var k in _keys) _keysNow.Add(k);
+        }
+    }
+
+    private static Touch Make(Finger f, TouchPhase phase) => new()
+    {
+        fingerId = f.id,
+        position = f.pos,
+        deltaPosition = phase == TouchPhase.Began ? Vector2.Zero : f.pos - f.lastPos,
+        phase = phase,
+        tapCount = 1,
+    };
+
+    public Touch[] touches => _touches;
+    public bool mouseHeld => _mouse;
+    public bool mouseDown => _mouse && !_mousePrev;
+    public bool mouseUp => !_mouse && _mousePrev;
+    public Vector2 mousePosition => _mousePos;
+    public bool Key(KeyCode k) => _keysNow.Contains(k);
+    public bool KeyDown(KeyCode k) => _keysNow.Contains(k) && !_keysPrev.Contains(k);
+    public bool KeyUp(KeyCode k) => !_keysNow.Contains(k) && _keysPrev.Contains(k);
+
+    /// <summary>Set by the on-screen joystick, added to the keyboard axes.</summary>
+    public Vector2 virtualAxes;
+}

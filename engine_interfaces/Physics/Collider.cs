@@ -1,0 +1,7 @@
+namespace MergeRoll.Engine;
+
+/// <summary>Base of the collider components. (Filled in by the physics layer.)</summary>
+public abstract class Collider : Component
+{
+    public bool isTrigger;
+}
