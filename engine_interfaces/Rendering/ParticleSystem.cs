@@ -5,6 +5,7 @@ namespace MergeRoll.Engine;
 /// seeded random numbers so a run with the same seed looks the same. <see cref="Play"/> starts a cycle (a burst, then
 /// <see cref="ParticleEmissionModule.rateOverTime"/>); a non-looping system stops emitting after
 /// <see cref="ParticleMainModule.duration"/> and stays <see cref="isPlaying"/> until its last particle dies.
+/// With <see cref="ParticleMainModule.playOnAwake"/> it starts in the frame it becomes active (after that frame's updates).
 /// </summary>
 public sealed class ParticleSystem : Component
 {
@@ -12,6 +13,7 @@ public sealed class ParticleSystem : Component
     private int _count;
     private float _cycleTime;
     private float _rateDebt;
+    internal bool autoPlayPending;
 
     public readonly ParticleMainModule main = new();
     public readonly ParticleEmissionModule emission = new();
@@ -116,6 +118,11 @@ public sealed class ParticleSystem : Component
 
     internal void Simulate(float dt)
     {
+        if (autoPlayPending)
+        {
+            autoPlayPending = false;
+            if (main.playOnAwake) Play();
+        }
         if (dt <= 0f) return;
         var gravity = new Vector3(0f, -9.81f * main.gravityModifier, 0f);
         int w = 0;
@@ -156,7 +163,8 @@ public sealed class ParticleSystem : Component
     protected internal override void OnEnable()
     {
         gameObject.host.Effects.particles.Set(this, true);
-        if (main.playOnAwake) Play();
+        // Played by the effects system later this frame, so settings made right after creation apply.
+        autoPlayPending = true;
     }
 
     protected internal override void OnDisable() => gameObject.host.Effects.particles.Set(this, false);
