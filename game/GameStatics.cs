@@ -1,0 +1,29 @@
+/// <summary>
+/// Resets the statics that outlive a scene (singleton <c>Instance</c> fields, mode flags, counters),
+/// so each test starts as a fresh launch. Each subsystem keeps its own reset method here;
+/// add a line to it when a subsystem gains a static.
+/// </summary>
+public static class GameStatics
+{
+    public static void ResetAll()
+    {
+        ResetIdle();
+        ResetMonetization();
+        ResetRun();
+    }
+
+    /// <summary>Wallet, save system and the rest of the arcade-idle framework.</summary>
+    public static void ResetIdle()
+    {
+    }
+
+    /// <summary>Ads facade, ad settings and analytics.</summary>
+    public static void ResetMonetization()
+    {
+    }
+
+    /// <summary>The number-ball runner: level flow, sound flags, finales.</summary>
+    public static void ResetRun()
+    {
+    }
+}
