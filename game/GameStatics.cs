@@ -15,6 +15,9 @@ public static class GameStatics
     /// <summary>Wallet, save system and the rest of the arcade-idle framework.</summary>
     public static void ResetIdle()
     {
+        ArcadeIdle.SaveSystem.Instance = null;
+        ArcadeIdle.ResourcesSystem.Instance = null;
+        ArcadeIdle.Settings.Register(null);
     }
 
     /// <summary>Ads facade, ad settings and analytics.</summary>
