@@ -23,6 +23,11 @@ public static class GameStatics
     /// <summary>Ads facade, ad settings and analytics.</summary>
     public static void ResetMonetization()
     {
+        AdsManager.Instance = null;
+        AdsManager.ForgetRemoteSettings();
+        AnalyticsManager.PlacementName = "none";
+        FirebaseManager.hasInitialized = false;
+        InAppReview.Instance = null;
     }
 
     /// <summary>The number-ball runner: level flow, sound flags, finales.</summary>
