@@ -20,6 +20,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly EffectBatch _effects;
     private readonly BlobShadows _shadows;
     private readonly List<(float depth, WorldText text, Vector2 pos, float px)> _labels = new();
+    private readonly List<(Transform owner, Vector2 center, float radiusPx, float depth, float radius)> _balls = new();
 
     private Matrix4x4 _view, _proj, _viewProj;
     private Letterbox _box;
@@ -166,24 +167,29 @@ internal sealed class SceneDrawer : IDisposable
         }
     }
 
-    /// <summary>Billboard labels: projected to the screen and drawn as 2D text, far ones first.</summary>
+    /// <summary>
+    /// Billboard labels: projected to the screen and drawn as 2D text, far ones first. A label whose centre is behind
+    /// another ball (not its own) is hidden, so a near ball never shows the number of one behind it.
+    /// </summary>
     private void DrawLabels()
     {
         _labels.Clear();
+        _balls.Clear();
+        foreach (var d in _query.opaque)
+        {
+            if (d.mesh.primitive != PrimitiveType.Sphere || d.depth <= 0.05f) continue;
+            if (!Project(d.world.Translation, out var c, out float w)) continue;
+            _balls.Add((d.renderer.transform, c, d.radius / w * _focal * _box.height * 0.5f, d.depth, d.radius));
+        }
         foreach (var t in _query.texts)
         {
             if (!t.billboard) continue;
             var tr = t.transform;
-            var p = tr.position + t.worldOffset;
-            var clip = Vector4.Transform(new Vector4(p, 1f), _viewProj);
-            if (clip.W <= 0.05f) continue;
-            float sx = clip.X / clip.W, sy = clip.Y / clip.W;
-            if (sx < -1.5f || sx > 1.5f || sy < -1.5f || sy > 1.5f) continue;
+            if (!Project(tr.position + t.worldOffset, out var screen, out float depth)) continue;
             float scale = RenderQuery.MaxScale(tr.localToWorldMatrix);
-            float px = t.fontSize * scale / clip.W * _focal * _box.height * 0.5f;
-            if (px < 4f) continue;
-            var screen = new Vector2(_box.x + (sx * 0.5f + 0.5f) * _box.width, _box.y + (0.5f - sy * 0.5f) * _box.height);
-            _labels.Add((clip.W, t, screen, px));
+            float px = t.fontSize * scale / depth * _focal * _box.height * 0.5f;
+            if (px < 4f || Hidden(tr, screen, depth)) continue;
+            _labels.Add((depth, t, screen, px));
         }
         _labels.Sort((x, y) => y.depth.CompareTo(x.depth));
         RL.Raylib.BeginScissorMode((int)_box.x, (int)_box.y, (int)_box.width, (int)_box.height);
@@ -195,6 +201,36 @@ internal sealed class SceneDrawer : IDisposable
                 Colors.ToRaylib(t.outlineColor), t.outlineWidth * px);
         }
         RL.Raylib.EndScissorMode();
+    }
+
+    private bool Project(Vector3 world, out Vector2 screen, out float depth)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), _viewProj);
+        depth = clip.W;
+        screen = default;
+        if (clip.W <= 0.05f) return false;
+        float sx = clip.X / clip.W, sy = clip.Y / clip.W;
+        if (sx < -1.5f || sx > 1.5f || sy < -1.5f || sy > 1.5f) return false;
+        screen = new Vector2(_box.x + (sx * 0.5f + 0.5f) * _box.width, _box.y + (0.5f - sy * 0.5f) * _box.height);
+        return true;
+    }
+
+    private bool Hidden(Transform label, Vector2 screen, float depth)
+    {
+        foreach (var b in _balls)
+        {
+            if (IsSelfOrAncestor(b.owner, label)) continue;
+            if (Vector2.DistanceSquared(b.center, screen) > b.radiusPx * b.radiusPx * 0.8f) continue;
+            // The label's own ball sits around it, so compare centres when it has one, else the ball's front.
+            if (b.depth < depth - 0.05f && b.depth - b.radius < depth) return true;
+        }
+        return false;
+    }
+
+    private static bool IsSelfOrAncestor(Transform candidate, Transform of)
+    {
+        for (var t = of; t is not null; t = t.parent) if (t == candidate) return true;
+        return false;
     }
 
     public void Dispose()
