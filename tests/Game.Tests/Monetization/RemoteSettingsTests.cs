@@ -138,4 +138,17 @@ public class RemoteSettingsTests : GameTestBase
 
         Assert.Equal(10, AdsManager.RemoteSettings.NextInterstitialDelay);
     }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(2, 0)]
+    [InlineData(14, 1)]
+    [InlineData(16, 0)]
+    [InlineData(13, 0)]
+    public void LevelSwitch_WrapsAtFourteenAndReadsMissingEntriesAsZero(int levelIndex, int expected)
+    {
+        var settings = new AdsRemoteSettings { Levels = [1, 1, 0] };
+
+        Assert.Equal(expected, settings.LevelSwitch(levelIndex));
+    }
 }
