@@ -6,7 +6,7 @@
 public static class LevelLibrary
 {
     /// <summary>Folder of the level files shipped beside the game library.</summary>
-    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "levels");
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "scenes", "levels");
 
     /// <summary>Loads the folder's levels; <paramref name="errors"/> receives every problem found (also logged).</summary>
     public static List<LevelDesign> LoadFolder(string folder, Func<Vector3[], float> pathLength, List<string>? errors = null)

@@ -173,9 +173,9 @@ public sealed class LevelValidator
                 if (o.amplitude < 0f || MathF.Abs(o.offset) + o.amplitude > _lane + 1f)
                     Fail(at + ".amplitude", $"the bar must slide within the lane (±{_lane + 1})");
                 if (o.period < 0.5f || o.period > 20f) Fail(at + ".period", "must be 0.5 to 20 seconds");
-                foreach (var (name, from, to) in Constraints())
-                    if (name != at && from - LevelRules.MovingSpacing < o.distance && o.distance < to + LevelRules.MovingSpacing)
-                        Fail(at + ".distance", $"too close to {name}: a moving bar needs {LevelRules.MovingSpacing} of track to itself");
+                foreach (var h in LevelHazards.For(_level))
+                    if (h.name != at && h.from - LevelRules.MovingSpacing < o.distance && o.distance < h.to + LevelRules.MovingSpacing)
+                        Fail(at + ".distance", $"too close to {h.name}: a moving bar needs {LevelRules.MovingSpacing} of track to itself");
                 break;
         }
     }
@@ -184,18 +184,14 @@ public sealed class LevelValidator
     private void CheckWayThrough()
     {
         var reported = new HashSet<string>();
+        var hazards = LevelHazards.For(_level).Where(h => !h.moving).ToList();
         float to = _level.autoControl;
         for (float s = LevelRules.StartClear; s <= to; s += 0.25f)
         {
-            var free = new List<(float lo, float hi)> { (-_lane, _lane) };
-            var here = new List<string>();
-            foreach (var (name, lo, hi, blocked) in Blockers())
-            {
-                if (s < lo || s > hi) continue;
-                here.Add(name);
-                foreach (var cut in blocked) free = Subtract(free, cut);
-            }
-            if (free.Count > 0 || here.Count == 0) continue;
+            var covering = hazards.Where(h => h.Covers(s)).ToList();
+            if (covering.Count == 0) continue;
+            var here = covering.Select(h => h.name).ToList();
+            if (LevelHazards.Free(_lane, covering.SelectMany(h => h.blocked)).Count > 0) continue;
             var key = string.Join(",", here);
             if (!reported.Add(key)) continue;
             if (here.Count == 1) Fail(here[0], $"blocks the whole lane at distance {s:0.##}");
@@ -209,76 +205,16 @@ public sealed class LevelValidator
 
     private void CheckStandsFree(string at, float distance, float offset)
     {
-        foreach (var (name, lo, hi, blocked) in Blockers(includeMoving: true))
+        foreach (var h in LevelHazards.For(_level))
         {
-            if (distance < lo - LevelRules.BallRadius || distance > hi + LevelRules.BallRadius) continue;
-            foreach (var (a, b) in blocked)
+            if (distance < h.from - LevelRules.BallRadius || distance > h.to + LevelRules.BallRadius) continue;
+            foreach (var (a, b) in h.blocked)
                 if (offset > a + 0.2f && offset < b - 0.2f)
                 {
-                    Fail(at, name.StartsWith("gaps", StringComparison.Ordinal) || name.StartsWith("bridges", StringComparison.Ordinal)
-                        ? $"stands over open water ({name})" : $"stands inside {name}");
+                    Fail(at, h.water ? $"stands over open water ({h.name})" : $"stands inside {h.name}");
                     return;
                 }
         }
-    }
-
-    /// <summary>Each obstacle, hole and bridge with its stretch of track and the sideways ranges the ball's centre must avoid.</summary>
-    private IEnumerable<(string name, float from, float to, (float, float)[] blocked)> Blockers(bool includeMoving = false)
-    {
-        const float far = 1000f;
-        float c = LevelRules.Clearance;
-        float r = LevelRules.BallRadius;
-        float half = LevelRules.ObstacleDepth / 2f;
-        for (int i = 0; i < _level.obstacles.Length; i++)
-        {
-            var o = _level.obstacles[i];
-            string n = $"obstacles[{i}]";
-            switch (o.kind)
-            {
-                case ObstacleKind.Wall:
-                    yield return (n, o.distance - half - r, o.distance + half + r,
-                        [(-far, o.gapOffset - o.gapWidth / 2f + c), (o.gapOffset + o.gapWidth / 2f - c, far)]);
-                    break;
-                case ObstacleKind.Block:
-                    yield return (n, o.distance - half - r, o.distance + half + r, [(o.offset - o.width / 2f - c, o.offset + o.width / 2f + c)]);
-                    break;
-                case ObstacleKind.Saw:
-                    yield return (n, o.distance - half - r, o.distance + half + r, [(o.offset - o.radius - c, o.offset + o.radius + c)]);
-                    break;
-                case ObstacleKind.SpinningBar:
-                    yield return (n, o.distance - o.length / 2f - r, o.distance + o.length / 2f + r, [(o.offset - o.length / 2f - c, o.offset + o.length / 2f + c)]);
-                    break;
-                case ObstacleKind.MovingBar when includeMoving:
-                    yield return (n, o.distance - half - r, o.distance + half + r,
-                        [(o.offset - o.amplitude - o.width / 2f - c, o.offset + o.amplitude + o.width / 2f + c)]);
-                    break;
-            }
-        }
-        for (int i = 0; i < _level.gaps.Length; i++)
-        {
-            var g = _level.gaps[i];
-            yield return ($"gaps[{i}]", g.start - 0.2f, g.end + 0.2f, [(g.from - 0.3f, g.to + 0.3f)]);
-        }
-        for (int i = 0; i < _level.bridges.Length; i++)
-        {
-            var b = _level.bridges[i];
-            yield return ($"bridges[{i}]", b.start - 0.2f, b.end + 0.2f, [(-far, b.offset - b.width / 2f + 0.3f), (b.offset + b.width / 2f - 0.3f, far)]);
-        }
-    }
-
-    private IEnumerable<(string name, float from, float to)> Constraints()
-        => Blockers(includeMoving: true).Select(b => (b.name, b.from, b.to));
-
-    private static List<(float lo, float hi)> Subtract(List<(float lo, float hi)> free, (float lo, float hi) cut)
-    {
-        var result = new List<(float, float)>(free.Count + 1);
-        foreach (var (lo, hi) in free)
-        {
-            if (cut.hi <= lo || cut.lo >= hi) { result.Add((lo, hi)); continue; }
-            if (cut.lo > lo) result.Add((lo, cut.lo));
-            if (cut.hi < hi) result.Add((cut.hi, hi));
-        }
-        return result;
     }
 
     /// <summary>The part of [lo, hi] the ball's centre can reach within the lane, or null when none.</summary>
