@@ -1,0 +1,33 @@
+using ArcadeIdle;
+using Progress = Pyra.PrefData.PrefData;
+
+namespace MergeRoll.Game.Tests.Idle;
+
+/// <summary>Two launches one after the other on one data folder and store.</summary>
+public class RestartTests : GameTestBase
+{
+    [Fact]
+    public void Restart_KeepsCoinsProgressKeysAndPlayerRecord()
+    {
+        var first = IdleScene.Boot(Host);
+        first.Wallet.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, 450);
+        first.Save.Data.GameStartPriceGiven = true;
+        first.Save.Data.UnlockableItemsData.Add(new UnlockableItemData { Id = 4, IsUnlocked = true });
+        first.Save.SaveData();
+        Progress.SetLevel(true, 1);
+        Progress.SetRewardsItemData("reward3", 1);
+        Host.Step();
+
+        Restart();
+        var second = IdleScene.Boot(Host);
+
+        Assert.NotSame(first.Save, SaveSystem.Instance);
+        Assert.Equal(450, second.Wallet.GetResourceCount(ResourcesSystem.ResourceType.Banknotes));
+        Assert.Equal("450", second.Counters[0].DisplayText);
+        Assert.True(second.Save.Data.GameStartPriceGiven);
+        Assert.Equal(4, Assert.Single(second.Save.Data.UnlockableItemsData).Id);
+        Assert.Equal(1, Progress.GetLevels());
+        Assert.Equal(1f, Progress.GetRewardsItemData("reward3"));
+        Assert.Equal(0, Host.Logs.ErrorCount);
+    }
+}
