@@ -2,7 +2,8 @@ namespace MergeRoll.Engine;
 
 /// <summary>
 /// What a drawing host draws this frame, gathered from the live renderers of the active and persistent scenes (enabled,
-/// active in the hierarchy). Meshes outside the camera's view are left out; opaque meshes come near to far (so
+/// active in the hierarchy). Meshes outside the camera's view are left out; a renderer with several materials gives one draw per material (the
+/// later ones drawn over the first, with the transparent pass); opaque meshes come near to far (so
 /// the depth test rejects hidden pixels early) and transparent ones far to near. Reuse one query across frames:
 /// <see cref="Collect"/> clears and refills its lists without allocating.
 /// </summary>
@@ -58,9 +59,15 @@ public sealed class RenderQuery
             {
                 if (!_frustum.SphereVisible(center, radius, out depth)) { culledCount++; continue; }
             }
-            var mat = r.sharedMaterial ?? DefaultMaterial;
-            var draw = new MeshDraw(r, mesh, mat, world, depth, radius);
-            (mat.transparent || mat.color.a < 0.999f ? transparent : opaque).Add(draw);
+            var mats = r.sharedMaterialsView;
+            for (int m = 0; m < mats.Length; m++)
+            {
+                // Extra materials draw the same mesh again on top (an overlay), as the usual engines do.
+                var mat = mats[m] ?? (m == 0 ? DefaultMaterial : null);
+                if (mat is null) continue;
+                var draw = new MeshDraw(r, mesh, mat, world, depth, radius);
+                (mat.transparent || mat.color.a < 0.999f || m > 0 ? transparent : opaque).Add(draw);
+            }
         }
         opaque.Sort(NearToFar);
         transparent.Sort(FarToNear);
