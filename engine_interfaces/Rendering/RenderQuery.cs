@@ -41,7 +41,7 @@ public sealed class RenderQuery
         culledCount = 0;
         camera = cam;
         view = cam is not null ? cam.ViewMatrix() : Matrix4x4.Identity;
-        if (cam is not null) _frustum = new Frustum(view, cam.fieldOfView, cam.aspect, cam.nearClipPlane, cam.farClipPlane);
+        if (cam is not null) _frustum = new Frustum(view, cam.fieldOfView, cam.aspect, cam.nearClipPlane, ViewDistance(host.Effects.settings, cam));
 
         var fx = host.Effects;
         var meshes = fx.meshes;
@@ -97,6 +97,16 @@ public sealed class RenderQuery
         for (int i = 0; i < fx.trails.Count; i++) if (fx.trails[i].positionCount >= 2) trails.Add(fx.trails[i]);
         for (int i = 0; i < fx.lines.Count; i++) if (fx.lines[i].positionCount >= 2) lines.Add(fx.lines[i]);
         for (int i = 0; i < fx.particles.Count; i++) if (fx.particles[i].particleCount > 0) particles.Add(fx.particles[i]);
+    }
+
+    /// <summary>
+    /// How far the camera sees: its far plane, or nearer where fog in the sky's colour has fully hidden everything
+    /// (past the fog's end a surface is drawn in exactly the background colour, so leaving it out changes nothing).
+    /// </summary>
+    public static float ViewDistance(RenderSettingsState settings, Camera cam)
+    {
+        bool fogIsSky = settings.fogColor is null || settings.fogColor == cam.backgroundColor;
+        return settings.fog && fogIsSky ? MathF.Min(cam.farClipPlane, settings.fogEndDistance) : cam.farClipPlane;
     }
 
     /// <summary>Largest axis scale of a world matrix.</summary>
