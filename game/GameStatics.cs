@@ -33,5 +33,13 @@ public static class GameStatics
     /// <summary>The number-ball runner: level flow, sound flags, finales.</summary>
     public static void ResetRun()
     {
+        ResetRunCore();
+    }
+
+    /// <summary>The runner's core: level flow statics, number ball, steering, sound and vibration switches.</summary>
+    public static void ResetRunCore()
+    {
+        Pyra.Sounds.SoundsController.Sound = true;
+        Pyra.Sounds.SoundsController.Vibrate = true;
     }
 }
