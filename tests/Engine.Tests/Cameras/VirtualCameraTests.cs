@@ -77,6 +77,29 @@ public class VirtualCameraTests
     }
 
     [Fact]
+    public void OnAssignAndSimpleFollow_KeepTheirOwnFrames()
+    {
+        using var host = TestHost.Create();
+        var main = MainCamera();
+        var target = new GameObject("t").transform;
+        var vcam = Vcam("v", follow: target);
+        var body = vcam.GetTransposer();
+        body.m_BindingMode = BindingMode.LockToTargetOnAssign;
+        body.m_FollowOffset = new Vector3(0, 2, -5);
+        body.m_XDamping = body.m_YDamping = body.m_ZDamping = 0f;
+        host.Step();
+        target.rotation = Rotation.Euler(0, 90, 0); // turning after the assignment does not swing the camera
+        host.Step();
+        AssertNear(new Vector3(0, 2, -5), main.transform.position);
+
+        body.m_BindingMode = BindingMode.SimpleFollowWithWorldUp;
+        vcam.transform.position = new Vector3(10, 0, 0);
+        vcam.PreviousStateIsInvalid();
+        host.Step(); // trails on the line from the target towards where the camera was
+        AssertNear(new Vector3(5, 2, 0), main.transform.position);
+    }
+
+    [Fact]
     public void Damping_ApproachesWithItsTimeConstant_AndConverges()
     {
         using var host = TestHost.Create();
