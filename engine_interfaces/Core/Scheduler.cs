@@ -66,7 +66,8 @@ internal sealed class Scheduler
                 if (co.stack.Count == 0) co.IsDone = true;
                 continue;
             }
-            co.yieldFrame = _host.Time.frameCount;
+            // Between frames (e.g. test code) counts as the end of the previous frame.
+            co.yieldFrame = _host.Time.inFrame ? _host.Time.frameCount : _host.Time.frameCount - 1;
             switch (top.Current)
             {
                 case null: co.kind = WaitKind.NextFrame; return;

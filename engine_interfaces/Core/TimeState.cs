@@ -23,11 +23,13 @@ public sealed class TimeState
     public float fixedTime { get; internal set; }
     public int frameCount { get; private set; }
     internal bool inFixedStep;
+    internal bool inFrame;
     internal float fixedAccumulator;
 
     internal void BeginFrame(float unscaledDt)
     {
         unscaledDt = MathF.Max(0f, unscaledDt);
+        inFrame = true;
         unscaledDeltaTime = unscaledDt;
         deltaTime = MathF.Min(unscaledDt * _timeScale, maximumDeltaTime);
         time += deltaTime;
@@ -35,5 +37,5 @@ public sealed class TimeState
         realtimeSinceStartup += unscaledDt;
     }
 
-    internal void EndFrame() => frameCount++;
+    internal void EndFrame() { frameCount++; inFrame = false; }
 }

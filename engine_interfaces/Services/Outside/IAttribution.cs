@@ -1,0 +1,7 @@
+namespace MergeRoll.Engine;
+
+/// <summary>The attribution service, told of advertisement revenue.</summary>
+public interface IAttribution
+{
+    void TrackAdRevenue(AttributionAdRevenue revenue);
+}

@@ -1,0 +1,66 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace MergeRoll.Engine;
+
+/// <summary>
+/// What one outside service was sent, one JSON object per line: "time" (UTC), "service", "event",
+/// then the call's own fields. Lines go to <c>analytics/&lt;service&gt;.jsonl</c> in the data folder
+/// when there is one, and are always kept in memory (the most recent <see cref="MemoryLimit"/>).
+/// Safe from any thread.
+/// </summary>
+public sealed class JsonLinesLog
+{
+    public const int MemoryLimit = 10000;
+
+    private readonly object _gate = new();
+    private readonly List<string> _lines = new();
+    private bool _fileFailed;
+
+    public string Service { get; }
+    /// <summary>The file lines are appended to; null when there is no data folder.</summary>
+    public string? FilePath { get; }
+
+    public JsonLinesLog(string service, string? dataFolder)
+    {
+        Service = service;
+        FilePath = dataFolder is null ? null : Path.Combine(dataFolder, "analytics", service + ".jsonl");
+    }
+
+    public IReadOnlyList<string> Lines { get { lock (_gate) return _lines.ToArray(); } }
+
+    public void Append(string eventName, Action<Utf8JsonWriter>? writeFields = null)
+    {
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteString("time", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
+            w.WriteString("service", Service);
+            w.WriteString("event", eventName);
+            writeFields?.Invoke(w);
+            w.WriteEndObject();
+        }
+        string line = Encoding.UTF8.GetString(buffer.WrittenSpan);
+
+        lock (_gate)
+        {
+            if (_lines.Count >= MemoryLimit) _lines.RemoveRange(0, MemoryLimit / 4);
+            _lines.Add(line);
+            if (FilePath is null || _fileFailed) return;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                File.AppendAllText(FilePath, line + "\n");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // One message, then memory only: a full disk must not flood the log.
+                _fileFailed = true;
+                Log.Error($"{Service}: cannot write {FilePath} ({ex.Message}); further lines are kept in memory only.");
+            }
+        }
+    }
+}

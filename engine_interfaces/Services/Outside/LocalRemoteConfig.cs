@@ -1,0 +1,92 @@
+using System.Text.Json;
+
+namespace MergeRoll.Engine;
+
+/// <summary>
+/// Stand-in for the remote-config service. A fetch ends <see cref="fetchDelay"/> real seconds
+/// later, through the main-thread queue, by reading a JSON object of keys from
+/// <see cref="configPath"/> ("remote_config.json" in the data folder unless set). Each key holds
+/// either a JSON value or a string of JSON. No file, or one that is not a JSON object, is a
+/// failed fetch that keeps the values of the last good one. The environment variable
+/// MERGEROLL_REMOTE_CONFIG, when set, names another file.
+/// </summary>
+public sealed class LocalRemoteConfig : IRemoteConfig
+{
+    public const string DefaultFileName = "remote_config.json";
+    public const string PathVariable = "MERGEROLL_REMOTE_CONFIG";
+
+    private readonly EngineHost _host;
+    private Dictionary<string, string> _values = new(StringComparer.Ordinal);
+
+    /// <summary>The file a fetch reads; null when there is nowhere to read from (every fetch fails).</summary>
+    public string? configPath;
+    /// <summary>Real seconds from <see cref="FetchConfigs"/> to the completion callback.</summary>
+    public float fetchDelay = 0.25f;
+
+    public event Action<ConfigResponse>? FetchCompleted;
+
+    public int FetchCount { get; private set; }
+
+    public LocalRemoteConfig(EngineHost host)
+    {
+        _host = host;
+        string? overridden = Environment.GetEnvironmentVariable(PathVariable);
+        configPath = !string.IsNullOrWhiteSpace(overridden) ? overridden
+            : host.DataFolder is null ? null : Path.Combine(host.DataFolder, DefaultFileName);
+    }
+
+    public void FetchConfigs()
+    {
+        FetchCount++;
+        float due = _host.Time.realtimeSinceStartup + fetchDelay;
+        void Poll()
+        {
+            // Re-queued actions run on the next frame, so this waits frame by frame without a thread.
+            if (_host.Time.realtimeSinceStartup + 1e-4f < due) { _host.RunOnMainThread(Poll); return; }
+            Complete();
+        }
+        _host.RunOnMainThread(Poll);
+    }
+
+    public string GetJson(string key, string defaultValue = "{}")
+        => _values.TryGetValue(key, out var v) ? v : defaultValue;
+
+    private void Complete()
+    {
+        var response = Read(out var values);
+        if (values is not null) _values = values;
+        var handlers = FetchCompleted;
+        if (handlers is null) return;
+        foreach (Action<ConfigResponse> h in handlers.GetInvocationList())
+        {
+            try { h(response); }
+            catch (Exception ex) { Log.Exception(ex, "a remote-config fetch handler"); }
+        }
+    }
+
+    private ConfigResponse Read(out Dictionary<string, string>? values)
+    {
+        values = null;
+        if (configPath is null) return new ConfigResponse(ConfigResponse.Failed, "no remote-config file is set");
+        if (!File.Exists(configPath))
+            return new ConfigResponse(ConfigResponse.Failed, $"{configPath} does not exist");
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(configPath));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Log.Error($"Remote config: {configPath} is not a JSON object of keys.");
+                return new ConfigResponse(ConfigResponse.Failed, $"{configPath} is not a JSON object");
+            }
+            values = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var p in doc.RootElement.EnumerateObject())
+                values[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText();
+            return new ConfigResponse(ConfigResponse.Success);
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Remote config: cannot read {configPath}: {ex.Message}");
+            return new ConfigResponse(ConfigResponse.Failed, ex.Message);
+        }
+    }
+}

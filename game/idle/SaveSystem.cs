@@ -1,0 +1,95 @@
+using System.Text.Json;
+
+namespace ArcadeIdle;
+
+/// <summary>
+/// Keeps the one saved player record and stores it whole, as compact JSON, under "data_key"
+/// after every change.
+/// </summary>
+public class SaveSystem : Initialized
+{
+    public const string DataKey = "data_key";
+    /// <summary>Where a saved text that could not be read is kept, so nothing the player had is lost.</summary>
+    public const string CorruptDataKey = "data_key_corrupt";
+
+    public static SaveSystem? Instance;
+
+    private static readonly JsonSerializerOptions s_json = new() { WriteIndented = false };
+
+    public PlayerData Data = new();
+
+    public override void Initialize()
+    {
+        Instance = this;
+        LoadData();
+    }
+
+    public void LoadData()
+    {
+        if (!Prefs.HasKey(DataKey))
+        {
+            Data = new PlayerData();
+            SaveData();
+            return;
+        }
+
+        string text = Prefs.GetString(DataKey);
+        var loaded = Parse(text, out string? problem);
+        if (loaded is not null)
+        {
+            Data = loaded;
+            return;
+        }
+
+        string keptUnder = KeepCorruptText(text);
+        Log.Error($"SaveSystem: the saved record under \"{DataKey}\" cannot be read ({problem}); " +
+                  $"its text is kept under \"{keptUnder}\" and a new record is started.");
+        Data = new PlayerData();
+        SaveData();
+    }
+
+    public void SaveData()
+    {
+        Data ??= new PlayerData();
+        Prefs.SetString(DataKey, ToJson(Data));
+    }
+
+    public static string ToJson(PlayerData data) => JsonSerializer.Serialize(data, s_json);
+
+    /// <summary>Reads a stored record; null with the reason when the text is not a record.</summary>
+    public static PlayerData? Parse(string text, out string? problem)
+    {
+        problem = null;
+        PlayerData? data;
+        try
+        {
+            data = JsonSerializer.Deserialize<PlayerData>(text, s_json);
+        }
+        catch (JsonException ex)
+        {
+            problem = ex.Path is { Length: > 1 } path ? $"field {path.TrimStart('$', '.')}: {ex.Message}" : ex.Message;
+            return null;
+        }
+        if (data is null)
+        {
+            problem = "the text is not a JSON object";
+            return null;
+        }
+        // Explicit nulls in the text would break every reader of these fields.
+        data.ResourcesCounts ??= [];
+        data.UnlockableItemsData ??= new();
+        data.UpgradableItemsData ??= new();
+        data.UnlockableItemsData.RemoveAll(e => e is null);
+        data.UpgradableItemsData.RemoveAll(e => e is null);
+        return data;
+    }
+
+    private static string KeepCorruptText(string text)
+    {
+        // An earlier broken text is never overwritten by a later one.
+        string key = CorruptDataKey;
+        for (int i = 2; Prefs.HasKey(key); i++) key = $"{CorruptDataKey}_{i}";
+        Prefs.SetString(key, text);
+        return key;
+    }
+}

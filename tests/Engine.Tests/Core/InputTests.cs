@@ -1,0 +1,38 @@
+namespace MergeRoll.Engine.Tests.Core;
+
+public class InputTests
+{
+    [Fact]
+    public void TouchPhases_FollowRawEvents_AndAQuickTapIsNotLost()
+    {
+        using var host = TestHost.Create();
+        var phases = new List<TouchPhase>();
+        void Frame() { host.Step(); phases.Add(Input.touchCount > 0 ? Input.GetTouch(0).phase : (TouchPhase)(-1)); }
+
+        host.Input.PointerDown(0, new Vector2(100, 100)); Frame();
+        Frame();
+        host.Input.PointerMove(0, new Vector2(130, 100)); Frame();
+        Assert.Equal(new Vector2(30, 0), Input.GetTouch(0).deltaPosition);
+        host.Input.PointerUp(0, new Vector2(130, 100)); Frame();
+        Frame();
+        host.Input.PointerDown(0, new Vector2(5, 5)); host.Input.PointerUp(0, new Vector2(5, 5)); Frame();
+        Frame();
+        Assert.Equal([TouchPhase.Began, TouchPhase.Stationary, TouchPhase.Moved, TouchPhase.Ended, (TouchPhase)(-1), TouchPhase.Began, TouchPhase.Ended], phases);
+    }
+
+    [Fact]
+    public void FirstFinger_ActsAsMouseButton()
+    {
+        using var host = TestHost.Create();
+        host.Input.PointerDown(0, new Vector2(10, 20));
+        host.Step();
+        Assert.True(Input.GetMouseButtonDown(0));
+        Assert.Equal(new Vector3(10, 20, 0), Input.mousePosition);
+        host.Step();
+        Assert.True(Input.GetMouseButton(0));
+        Assert.False(Input.GetMouseButtonDown(0));
+        host.Input.PointerUp(0, new Vector2(10, 20));
+        host.Step();
+        Assert.True(Input.GetMouseButtonUp(0));
+    }
+}
