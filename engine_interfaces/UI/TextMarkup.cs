@@ -40,9 +40,10 @@ public static class TextMarkup
             if (text[i] == '<')
             {
                 int end = text.IndexOf('>', i + 1);
+                var before = style;
                 if (end > i && TryApply(text.AsSpan(i + 1, end - i - 1), ref style, stack, out bool changed))
                 {
-                    if (changed) Flush();
+                    if (changed) Flush(before);
                     i = end + 1;
                     continue;
                 }
@@ -50,9 +51,9 @@ public static class TextMarkup
             buffer.Append(text[i]);
             i++;
         }
-        Flush();
+        Flush(style);
 
-        void Flush()
+        void Flush(Style style)
         {
             if (buffer.Length == 0) return;
             var run = new TextRun(buffer.ToString(), style.size, style.color, style.bold, style.italic);
