@@ -26,7 +26,7 @@ public class BallNumber : Component
     public AudioSource? EndingSoundFX;
     public bool isJumping;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         instance = this;
         if (endingParticles.IsAlive()) endingParticles.SetActive(false);
@@ -34,7 +34,7 @@ public class BallNumber : Component
         ballCol = GetComponent<SphereCollider>();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (canon.IsAlive() && canon.isShot && GameManager.endingNumber == 3 && isJumping)
             StartCoroutine(IncreaseCamYPosition());
@@ -56,7 +56,7 @@ public class BallNumber : Component
         }
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Hole")) return;
         if (canon.IsAlive()) canon.isShot = false;

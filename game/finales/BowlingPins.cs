@@ -12,9 +12,9 @@ public class BowlingPins : Component
 
     private bool _completionScheduled;
 
-    protected internal override void Awake() => strike = GetComponent<AudioSource>();
+    protected override void Awake() => strike = GetComponent<AudioSource>();
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player")) return;
         var ball = BallNumber.instance;

@@ -17,7 +17,7 @@ public class BoxNumber : Component
     public bool isEqual;
     public AudioSource? PianoFX;
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision)
     {
         if (!collision.gameObject.CompareTag("Player")) return;
         var ball = BallNumber.instance;
@@ -50,7 +50,7 @@ public class BoxNumber : Component
         }
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player")) return;
         player = other.attachedRigidbody.IsAlive() ? other.attachedRigidbody.gameObject : other.gameObject;

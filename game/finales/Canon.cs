@@ -46,7 +46,7 @@ public class Canon : Component
 
     private VirtualCamera? Rig => FinishLine.IsAlive() ? FinishLine.CutSceneVirtualCamera : null;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         inCanon = false;
         canonAnim = GetComponent<Animator>();
@@ -65,7 +65,7 @@ public class Canon : Component
         else Log.Error("Canon: the finish line's cut-scene camera is null.");
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         // inCanon turns true only 0.075 s after the entry; the guard keeps a second entry in that window from
         // starting a second launch.

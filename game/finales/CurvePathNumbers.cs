@@ -22,13 +22,13 @@ public class CurvePathNumbers : Component
     public Vector3 targetScale;
     public float Force;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         boxRenderer = GetComponent<MeshRenderer>();
         pianoFX = GetComponent<AudioSource>();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         originalPosition = transform.position;
         originalScale = transform.localScale;
@@ -36,7 +36,7 @@ public class CurvePathNumbers : Component
         targetScale = new Vector3(1.1f, 1.1f, 1.1f);
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player")) return;
         ballRB = other.attachedRigidbody;
@@ -61,7 +61,7 @@ public class CurvePathNumbers : Component
         }
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (!other.CompareTag("Player") || pathNumber != 2048 || BallNumberNow() != 2048) return;
         Time.timeScale = 1.5f;

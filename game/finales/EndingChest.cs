@@ -24,13 +24,13 @@ public class EndingChest : Component
 
     private VirtualCamera? Rig => FinishLine.IsAlive() ? FinishLine.CutSceneVirtualCamera : null;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         chestAnim = GetComponent<Animator>();
         if (clapping.IsAlive()) clapping.Stop();
     }
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision)
     {
         if (!collision.gameObject.CompareTag("Player")) return;
         string state;
@@ -64,7 +64,7 @@ public class EndingChest : Component
         StartCoroutine(LevelComplete());
     }
 
-    protected internal override void OnCollisionExit(Collision collision)
+    protected override void OnCollisionExit(Collision collision)
     {
         var rig = Rig;
         if (rig.IsAlive()) rig.LookAt = transform;

@@ -17,9 +17,9 @@ public class Glass : Component
     public Template? Particle;
     public bool End;
 
-    protected internal override void Awake() => glassBreakSFX = GetComponent<AudioSource>();
+    protected override void Awake() => glassBreakSFX = GetComponent<AudioSource>();
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player")) return;
         var own = GetComponent<Collider>();

@@ -11,7 +11,7 @@ public class GlassBroker : Component
 
     public FinishLineController? finishLineController;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Ball")) return;
         var finish = finishLineController;

@@ -6,7 +6,7 @@ using Pyra.Gameplay;
 /// </summary>
 public class PinBlocker : Component
 {
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Pin")) return;
         var box = other.GetComponent<BoxCollider>();

@@ -1,3 +1,5 @@
+using Pyra.Gameplay;
+
 /// <summary>
 /// Builds the bowling-pins finale: a walled lane of numbered pin groups (real physics pins tagged "Pin"), a pin
 /// blocker behind each group, and the treasure chest at the end.
@@ -5,7 +7,7 @@
 public static class BowlingPinsBuilder
 {
     public const float FirstGroupZ = 12f;
-    public const float GroupSpacing = 5f;
+    public const float GroupSpacing = 4.7f;
     public const float LaneHalfWidth = 3.5f;
     public static readonly Vector3 PinSize = new(0.5f, 1.5f, 0.5f);
 
@@ -26,7 +28,7 @@ public static class BowlingPinsBuilder
             float z = FirstGroupZ + GroupSpacing * i;
             groups.Add(BuildGroup(root.transform, numbers[i], z, white));
             // Behind the group, up to just before the next group's trigger, where knocked pins come to rest.
-            float from = z + 1.6f, to = z + GroupSpacing - 1.8f;
+            float from = z + 2.2f, to = z + GroupSpacing - 1.65f;
             var blocker = FinaleParts.Volume($"Pin Blocker {numbers[i]}", root.transform,
                 new Vector3(0f, 3f, (from + to) * 0.5f), new Vector3(LaneHalfWidth * 2f, 6f, to - from), trigger: true);
             blockers.Add(blocker.AddComponent<PinBlocker>());

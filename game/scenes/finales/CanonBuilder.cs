@@ -8,11 +8,11 @@ using Pyra.Gameplay;
 public static class CanonBuilder
 {
     /// <summary>Height of the barrel's pivot above the floor; the launch balls start here.</summary>
-    public const float PivotHeight = 1.7f;
-    /// <summary>Barrel pitch for the lanes (negative is up).</summary>
-    public const float LanePitch = -4f;
+    public const float PivotHeight = 1.3f;
+    /// <summary>Barrel pitch for the lanes (negative is up): a little down, so the ball lands soon and rolls into the lane.</summary>
+    public const float LanePitch = 4f;
     /// <summary>Barrel pitch of the lob onto the box steps.</summary>
-    public const float BoxesPitch = -42f;
+    public const float BoxesPitch = -18f;
 
     public sealed record Parts(Canon Canon, GameObject Root, GameObject Target, GameObject BallHolder);
 

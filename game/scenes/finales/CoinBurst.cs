@@ -1,7 +1,7 @@
 /// <summary>Scenery: when shown, the coins under this object jump out of the chest in a fan and spin.</summary>
 public class CoinBurst : Component
 {
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         int n = transform.childCount;
         for (int i = 0; i < n; i++)

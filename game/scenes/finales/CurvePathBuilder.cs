@@ -1,3 +1,5 @@
+using Pyra.Gameplay;
+
 /// <summary>
 /// Builds the curve-path finale: a path laid out with a <see cref="ParabolicCurve"/> between low rails, a numbered
 /// box standing across it at each number (the ball passes through them), and the treasure chest past the end.
@@ -10,7 +12,7 @@ public static class CurvePathBuilder
     public const float HalfWidth = 2.6f;
     public const int Segments = 26;
     /// <summary>Speed of a 2048 ball flung on from the 2048 box toward the chest.</summary>
-    public const float FlingSpeed = 9f;
+    public const float FlingSpeed = 8f;
 
     public sealed record Parts(GameObject Root, ParabolicCurve Curve, List<CurvePathNumbers> Boxes, EndingChest? Chest);
 
@@ -23,7 +25,7 @@ public static class CurvePathBuilder
         curve.B = Point(root, "B", End);
         curve.numberOfGizmos = 101;
 
-        float chestZ = End.Z + 9f;
+        float chestZ = End.Z + 15f;
         // One flat slab under the whole area: the rails make the path, and the ball rolls without seams.
         FinaleParts.Box("Floor", root.transform, new Vector3(2.5f, -0.5f, (chestZ + 4f) * 0.5f), new Vector3(16f, 1f, chestZ + 6f), FinaleLook.Floor());
         BuildRails(root.transform, curve, chestZ);

@@ -6,7 +6,7 @@ public static class FinaleTuning
 {
     /// <summary>150000 N over a step gives 15 m/s on the glass lane; 300000 gives 30 m/s down the pins.</summary>
     public const float LaunchBallMass = 200f;
-    public const float LaunchBallDrag = 0.35f;
+    public const float LaunchBallDrag = 0.2f;
     public const float LaunchBallAngularDrag = 0.5f;
 
     public static readonly PhysicMaterial LaunchBallMaterial = new() { bounciness = 0.2f, dynamicFriction = 0.3f, staticFriction = 0.3f };
@@ -16,8 +16,8 @@ public static class FinaleTuning
     public const float StepJumpImpulse = 80f;
 
     /// <summary>The camera point climbs YValue over this many seconds of each jump blend.</summary>
-    public const float CamLiftDuration = 4f;
-    public const float CamLiftZ = -2f;
+    public const float CamLiftDuration = 5.7f;
+    public const float CamLiftZ = 15f;
 
-    public const float PinMass = 1.5f;
+    public const float PinMass = 1f;
 }

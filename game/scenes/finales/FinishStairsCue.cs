@@ -13,7 +13,7 @@ public class FinishStairsCue : Component
 
     private bool _cued;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_cued || !canon.IsAlive() || !canon.isShot) return;
         _cued = true;

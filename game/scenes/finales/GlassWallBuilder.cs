@@ -1,3 +1,5 @@
+using Pyra.Gameplay;
+
 /// <summary>
 /// Builds the glass-wall finale: a walled lane of numbered panes that shatter into physics shards, the treasure
 /// chest at its end and the finish stairs beside the lane.

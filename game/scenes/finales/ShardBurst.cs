@@ -10,7 +10,7 @@ public class ShardBurst : Component
     public float spread = 3.5f;
     public float lifetime = 2.5f;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var ball = BallNumber.instance;
         var center = transform.position;
