@@ -90,9 +90,11 @@ internal sealed class SceneDrawer : IDisposable
         foreach (var d in _query.transparent) DrawMesh(d, box);
         RL.Rlgl.DisableBackfaceCulling();
         _effects.Draw(_query, cam.transform.position, cam.transform.up);
-        RL.Rlgl.EnableDepthMask();
+        // Signs are depth-tested but not depth-written: their glyph quads overlap, and a written transparent corner
+        // would punch holes in the next glyph or outline stamp.
         DrawSigns();
         RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableDepthMask();
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.SetCullFace(CullBack);
 
@@ -162,12 +164,17 @@ internal sealed class SceneDrawer : IDisposable
             if (t.billboard) continue;
             var tr = t.transform;
             float size = t.fontSize;
-            var font = _fonts.Pick(96f, t.bold);
             var m = tr.localToWorldMatrix;
             m.Translation += t.worldOffset;
+            // The atlas is picked by how tall the sign looks on screen, like the 2D labels.
+            var depth = Vector3.Transform(m.Translation, _view).Z;
+            float screenPx = depth > 0.05f ? size * RenderQuery.MaxScale(m) / depth * _focal * _box.height * 0.5f : 64f;
+            var font = _fonts.Pick(screenPx, t.bold);
+            float fpx = font.BaseSize;
             // Glyph space: x right, y down, in font pixels; map to the object's plane, readable from -Z.
-            float k = size / 96f;
-            var dims = RL.Raylib.MeasureTextEx(font, t.text, 96f, Fonts.Spacing(96f));
+            float k = size / fpx;
+            var dims = RL.Raylib.MeasureTextEx(font, t.text, fpx, Fonts.Spacing(fpx));
+            if (t.maxWidth > 0f && dims.X * k > t.maxWidth) k = t.maxWidth / dims.X;
             float ox = t.alignment switch { WorldTextAlignment.Left => 0f, WorldTextAlignment.Right => -dims.X, _ => -dims.X * 0.5f };
             var glyph = Matrix4x4.CreateTranslation(ox, -dims.Y * 0.5f, 0f) * Matrix4x4.CreateScale(k, -k, k);
             RL.Rlgl.DrawRenderBatchActive();
@@ -175,18 +182,18 @@ internal sealed class SceneDrawer : IDisposable
             RL.Rlgl.MultMatrixf(Matrix4x4.Transpose(glyph * m));
             if (t.outlineWidth > 0f && t.outlineColor.a > 0f)
             {
-                float o = t.outlineWidth * 96f;
+                float o = t.outlineWidth * fpx;
                 var oc = Colors.ToRaylib(t.outlineColor);
-                for (int i = 0; i < 8; i++)
+                foreach (var unit in Fonts.OutlineOffsets(t.outlineWidth * screenPx))
                 {
-                    var dir = new Vector2(MathF.Cos(i * MathF.Tau / 8), MathF.Sin(i * MathF.Tau / 8)) * o;
+                    var dir = unit * o;
                     RL.Rlgl.PushMatrix();
                     RL.Rlgl.Translatef(0f, 0f, 0.002f / k);
-                    _fonts.DrawRaw(font, t.text, dir, 96f, oc);
+                    _fonts.DrawRaw(font, t.text, dir, fpx, oc);
                     RL.Rlgl.PopMatrix();
                 }
             }
-            _fonts.DrawRaw(font, t.text, Vector2.Zero, 96f, Colors.ToRaylib(t.color));
+            _fonts.DrawRaw(font, t.text, Vector2.Zero, fpx, Colors.ToRaylib(t.color));
             RL.Rlgl.DrawRenderBatchActive();
             RL.Rlgl.PopMatrix();
         }
@@ -218,12 +225,22 @@ internal sealed class SceneDrawer : IDisposable
         }
         _labels.Sort((x, y) => y.depth.CompareTo(x.depth));
         RL.Raylib.BeginScissorMode((int)_box.x, (int)_box.y, (int)_box.width, (int)_box.height);
-        foreach (var (depth, t, screen, px) in _labels)
+        foreach (var (depth, t, screen, labelPx) in _labels)
         {
             // Labels fade into the fog with the balls they sit on.
             float fade = settings.fog ? 1f - Mathf.Clamp01((depth - settings.fogStartDistance) / MathF.Max(0.001f, settings.fogEndDistance - settings.fogStartDistance)) : 1f;
             if (fade <= 0.01f) continue;
+            float px = labelPx;
             var size = _fonts.Measure(t.text, px, t.bold);
+            if (t.maxWidth > 0f)
+            {
+                float maxPx = t.maxWidth * RenderQuery.MaxScale(t.transform.localToWorldMatrix) / depth * _focal * _box.height * 0.5f;
+                if (size.X > maxPx && size.X > 0f)
+                {
+                    px *= maxPx / size.X;
+                    size = _fonts.Measure(t.text, px, t.bold);
+                }
+            }
             float x = t.alignment switch { WorldTextAlignment.Left => screen.X, WorldTextAlignment.Right => screen.X - size.X, _ => screen.X - size.X * 0.5f };
             _fonts.Draw(t.text, new Vector2(MathF.Round(x), MathF.Round(screen.Y - size.Y * 0.5f)), px, Colors.ToRaylib(t.color, fade), t.bold,
                 Colors.ToRaylib(t.outlineColor, fade * fade), t.outlineWidth * px);
