@@ -35,7 +35,57 @@ public static class DemoScene
         BuildTitle();
         BuildCountdown();
         BuildSparkles();
+        BuildUi();
     }
+
+    /// <summary>A title panel at the top and the pause button at the bottom.</summary>
+    private static void BuildUi()
+    {
+        var canvasGo = new GameObject("Canvas");
+        canvasGo.AddComponent<Canvas>();
+
+        var panel = UiObject("Title Panel", canvasGo.transform);
+        panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(980f, 230f), new Vector2(0f, -150f));
+        var panelImg = panel.AddComponent<Image>();
+        panelImg.color = Color.Rgb(26, 35, 126, 200);
+        panelImg.cornerRadius = 40f;
+        panelImg.raycastTarget = false;
+
+        var title = UiObject("Title", panel.transform);
+        title.AddComponent<RectTransform>().Stretch();
+        var titleText = title.AddComponent<Text>();
+        titleText.text = "<size=76><b>Engine demo</b></size>\n<color=#FFD54F>path · physics · tweens · UI</color>";
+        titleText.fontSize = 44;
+        titleText.color = Color.white;
+
+        var status = UiObject("Status", canvasGo.transform);
+        status.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(600f, 60f), new Vector2(0f, 300f));
+        var statusText = status.AddComponent<Text>();
+        statusText.fontSize = 40;
+        statusText.outline = true;
+        statusText.outlineColor = Color.Rgb(0, 0, 0, 160);
+
+        var buttonGo = UiObject("Pause Button", canvasGo.transform);
+        buttonGo.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(460f, 140f), new Vector2(0f, 170f));
+        var face = buttonGo.AddComponent<Image>();
+        face.cornerRadius = 70f;
+        var button = buttonGo.AddComponent<Button>();
+
+        var labelGo = UiObject("Label", buttonGo.transform);
+        labelGo.AddComponent<RectTransform>().Stretch();
+        var label = labelGo.AddComponent<Text>();
+        label.fontSize = 60;
+        label.bold = true;
+        label.color = Color.white;
+
+        var pause = buttonGo.AddComponent<DemoScenePauseButton>();
+        pause.button = button;
+        pause.label = label;
+        pause.face = face;
+        pause.status = statusText;
+    }
+
+    private static GameObject UiObject(string name, Transform parent) => new(name, parent);
 
     /// <summary>A closed curve on the left with a numbered ball riding it, leaving a trail.</summary>
     private static void BuildPathRide()
