@@ -27,6 +27,8 @@ internal sealed class SceneDrawer : IDisposable
     private Letterbox _box;
     private float _focal;
 
+    private float _shakeLeft, _shakeLength, _shakeStrength, _shakeClock;
+
     public int drawnMeshes { get; private set; }
     public int drawCalls => drawnMeshes + _batch.drawCalls;
 
@@ -51,7 +53,7 @@ internal sealed class SceneDrawer : IDisposable
         var fx = host.Effects;
         var settings = fx.settings;
 
-        _view = cam.ViewMatrix();
+        _view = cam.ViewMatrix() * ShakeOffset();
         float f = 1f / MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad * 0.5f);
         _focal = f;
         float n = cam.nearClipPlane, fa = cam.farClipPlane;
@@ -107,6 +109,30 @@ internal sealed class SceneDrawer : IDisposable
 
         DrawLabels(settings);
         _meshes.EndFrame();
+    }
+
+    /// <summary>Shakes the view for a moment (the desktop's stand-in for the phone vibrating).</summary>
+    public void Shake(float strength = 0.12f, float seconds = 0.25f)
+    {
+        _shakeStrength = MathF.Max(_shakeStrength * (_shakeLeft > 0f ? 1f : 0f), strength);
+        _shakeLength = seconds;
+        _shakeLeft = seconds;
+    }
+
+    /// <summary>Advances the shake by a real-time frame.</summary>
+    public void Tick(float realDt)
+    {
+        _shakeClock += realDt;
+        _shakeLeft = MathF.Max(0f, _shakeLeft - realDt);
+    }
+
+    /// <summary>A small sideways and vertical jitter in view space, fading out; smooth noise, not the game's random numbers.</summary>
+    private Matrix4x4 ShakeOffset()
+    {
+        if (_shakeLeft <= 0f || _shakeLength <= 0f) return Matrix4x4.Identity;
+        float k = _shakeStrength * (_shakeLeft / _shakeLength);
+        float t = _shakeClock * 60f;
+        return Matrix4x4.CreateTranslation(MathF.Sin(t * 1.7f) * k, MathF.Sin(t * 2.3f + 1f) * k, 0f);
     }
 
     private static void DrawSky(Letterbox box, Color sky)
