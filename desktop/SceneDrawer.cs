@@ -1,0 +1,241 @@
+using RL = Raylib_cs;
+
+namespace MergeRoll.Desktop;
+
+/// <summary>
+/// Draws the host's render model from <see cref="Camera.main"/> into the letterbox: sky, lit meshes (near to far),
+/// blob shadows, transparent meshes (far to near), sprites, trails, lines, particles, signs; then billboard labels as
+/// crisp outlined 2D text on top. The world is left-handed, which GL's clip space already is, so the view and
+/// projection are built here directly (no mirroring) and front faces are the clockwise ones.
+/// </summary>
+internal sealed class SceneDrawer : IDisposable
+{
+    private const int CullFront = 0, CullBack = 1;
+
+    private readonly GpuMeshes _meshes = new();
+    private readonly LitShader _lit = new();
+    private readonly Fonts _fonts;
+    private readonly Textures _textures;
+    private readonly RenderQuery _query = new();
+    private readonly EffectBatch _effects;
+    private readonly BlobShadows _shadows;
+    private readonly List<(float depth, WorldText text, Vector2 pos, float px)> _labels = new();
+    private readonly List<(Transform owner, Vector2 center, float radiusPx, float depth, float radius)> _balls = new();
+
+    private Matrix4x4 _view, _proj, _viewProj;
+    private Letterbox _box;
+    private float _focal;
+
+    public int drawnMeshes { get; private set; }
+
+    public SceneDrawer(Fonts fonts, Textures textures)
+    {
+        _fonts = fonts;
+        _textures = textures;
+        _effects = new EffectBatch(textures);
+        _shadows = new BlobShadows(textures);
+        if (!_lit.ok) Log.Error("The surface shader did not compile; meshes are drawn unlit.");
+    }
+
+    public void Draw(EngineHost host, Letterbox box, int windowHeight)
+    {
+        _box = box;
+        var cam = Camera.main;
+        var sky = cam?.backgroundColor ?? Color.Rgb(40, 44, 52);
+        DrawSky(box, sky);
+        if (cam is null) return;
+
+        _query.Collect(host, cam);
+        var fx = host.Effects;
+        var settings = fx.settings;
+
+        _view = cam.ViewMatrix();
+        float f = 1f / MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad * 0.5f);
+        _focal = f;
+        float n = cam.nearClipPlane, fa = cam.farClipPlane;
+        float aspect = box.width / box.height;
+        float a = (fa + n) / (fa - n), b = -2f * fa * n / (fa - n);
+        _proj = new Matrix4x4(f / aspect, 0, 0, 0, 0, f, 0, 0, 0, 0, a, 1, 0, 0, b, 0);
+        _viewProj = _view * _proj;
+
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.Viewport((int)box.x, (int)(windowHeight - box.y - box.height), (int)box.width, (int)box.height);
+        RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
+        RL.Rlgl.PushMatrix();
+        RL.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_proj));
+        RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
+        RL.Rlgl.LoadIdentity();
+        RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view));
+        RL.Rlgl.EnableDepthTest();
+
+        var light = fx.MainLight;
+        var lightDir = light is not null ? Vector3.Normalize(light.direction) : Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
+        var lc = light is not null ? light.color : Color.white;
+        float li = light?.intensity ?? 1f;
+        var fogColor = settings.fogColor ?? sky;
+        var fogRange = settings.fog ? new Vector2(settings.fogStartDistance, settings.fogEndDistance) : new Vector2(1e9f, 2e9f);
+        _lit.SetScene(lightDir, new Vector3(lc.r, lc.g, lc.b) * li, new Vector3(settings.ambientLight.r, settings.ambientLight.g, settings.ambientLight.b),
+            cam.transform.position, new Vector3(fogColor.r, fogColor.g, fogColor.b), fogRange);
+
+        drawnMeshes = 0;
+        foreach (var d in _query.opaque) DrawMesh(d, box);
+        _shadows.Draw(_query, cam.transform.position);
+        RL.Rlgl.DisableDepthMask();
+        foreach (var d in _query.transparent) DrawMesh(d, box);
+        RL.Rlgl.DisableBackfaceCulling();
+        _effects.Draw(_query, cam.transform.position, cam.transform.up);
+        RL.Rlgl.EnableDepthMask();
+        DrawSigns();
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.SetCullFace(CullBack);
+
+        RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
+        RL.Rlgl.PopMatrix();
+        RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
+        RL.Rlgl.LoadIdentity();
+        RL.Rlgl.DisableDepthTest();
+        RL.Rlgl.Viewport(0, 0, RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
+
+        DrawLabels();
+        _meshes.EndFrame();
+    }
+
+    private static void DrawSky(Letterbox box, Color sky)
+    {
+        var top = Color.Lerp(sky, Color.white, 0.18f);
+        var bottom = Color.Lerp(sky, Color.black, 0.06f);
+        RL.Raylib.DrawRectangleGradientV((int)box.x, (int)box.y, (int)MathF.Ceiling(box.width), (int)MathF.Ceiling(box.height), Colors.ToRaylib(top), Colors.ToRaylib(bottom));
+    }
+
+    private void DrawMesh(in MeshDraw d, Letterbox box)
+    {
+        // Small or far shapes use the low-detail mesh: a projected radius under ~45 px cannot show the difference.
+        float px = d.depth > 0.01f ? d.radius / d.depth * _focal * box.height * 0.5f : 1e6f;
+        if (!_meshes.TryGet(d.mesh, px < 45f, out var gpu)) return;
+        var m = d.material;
+        if (d.mesh.isPrimitive) { RL.Rlgl.EnableBackfaceCulling(); RL.Rlgl.SetCullFace(CullFront); }
+        else RL.Rlgl.DisableBackfaceCulling();
+
+        var mat = _lit.material;
+        unsafe
+        {
+            mat.Maps[0].Color = Colors.ToRaylib(m.color);
+            mat.Maps[0].Texture = _textures.Get(m.mainTexture);
+        }
+        _lit.SetSurface(new Vector3(m.emission.r, m.emission.g, m.emission.b) * m.emission.a, m.unlit,
+            new Vector4(m.mainTextureOffset.X, m.mainTextureOffset.Y, m.mainTextureScale.X, m.mainTextureScale.Y));
+        RL.Raylib.DrawMesh(gpu, mat, Matrix4x4.Transpose(d.world));
+        drawnMeshes++;
+    }
+
+    /// <summary>Labels that are not billboards lie in their object's plane and are drawn in the world.</summary>
+    private void DrawSigns()
+    {
+        foreach (var t in _query.texts)
+        {
+            if (t.billboard) continue;
+            var tr = t.transform;
+            float size = t.fontSize;
+            var font = _fonts.Pick(96f, t.bold);
+            var m = tr.localToWorldMatrix;
+            m.Translation += t.worldOffset;
+            // Glyph space: x right, y down, in font pixels; map to the object's plane, readable from -Z.
+            float k = size / 96f;
+            var dims = RL.Raylib.MeasureTextEx(font, t.text, 96f, Fonts.Spacing(96f));
+            float ox = t.alignment switch { WorldTextAlignment.Left => 0f, WorldTextAlignment.Right => -dims.X, _ => -dims.X * 0.5f };
+            var glyph = Matrix4x4.CreateTranslation(ox, -dims.Y * 0.5f, 0f) * Matrix4x4.CreateScale(k, -k, k);
+            RL.Rlgl.DrawRenderBatchActive();
+            RL.Rlgl.PushMatrix();
+            RL.Rlgl.MultMatrixf(Matrix4x4.Transpose(glyph * m));
+            if (t.outlineWidth > 0f && t.outlineColor.a > 0f)
+            {
+                float o = t.outlineWidth * 96f;
+                var oc = Colors.ToRaylib(t.outlineColor);
+                for (int i = 0; i < 8; i++)
+                {
+                    var dir = new Vector2(MathF.Cos(i * MathF.Tau / 8), MathF.Sin(i * MathF.Tau / 8)) * o;
+                    RL.Rlgl.PushMatrix();
+                    RL.Rlgl.Translatef(0f, 0f, 0.002f / k);
+                    _fonts.DrawRaw(font, t.text, dir, 96f, oc);
+                    RL.Rlgl.PopMatrix();
+                }
+            }
+            _fonts.DrawRaw(font, t.text, Vector2.Zero, 96f, Colors.ToRaylib(t.color));
+            RL.Rlgl.DrawRenderBatchActive();
+            RL.Rlgl.PopMatrix();
+        }
+    }
+
+    /// <summary>
+    /// Billboard labels: projected to the screen and drawn as 2D text, far ones first. A label whose centre is behind
+    /// another ball (not its own) is hidden, so a near ball never shows the number of one behind it.
+    /// </summary>
+    private void DrawLabels()
+    {
+        _labels.Clear();
+        _balls.Clear();
+        foreach (var d in _query.opaque)
+        {
+            if (d.mesh.primitive != PrimitiveType.Sphere || d.depth <= 0.05f) continue;
+            if (!Project(d.world.Translation, out var c, out float w)) continue;
+            _balls.Add((d.renderer.transform, c, d.radius / w * _focal * _box.height * 0.5f, d.depth, d.radius));
+        }
+        foreach (var t in _query.texts)
+        {
+            if (!t.billboard) continue;
+            var tr = t.transform;
+            if (!Project(tr.position + t.worldOffset, out var screen, out float depth)) continue;
+            float scale = RenderQuery.MaxScale(tr.localToWorldMatrix);
+            float px = t.fontSize * scale / depth * _focal * _box.height * 0.5f;
+            if (px < 4f || Hidden(tr, screen, depth)) continue;
+            _labels.Add((depth, t, screen, px));
+        }
+        _labels.Sort((x, y) => y.depth.CompareTo(x.depth));
+        RL.Raylib.BeginScissorMode((int)_box.x, (int)_box.y, (int)_box.width, (int)_box.height);
+        foreach (var (_, t, screen, px) in _labels)
+        {
+            var size = _fonts.Measure(t.text, px, t.bold);
+            float x = t.alignment switch { WorldTextAlignment.Left => screen.X, WorldTextAlignment.Right => screen.X - size.X, _ => screen.X - size.X * 0.5f };
+            _fonts.Draw(t.text, new Vector2(MathF.Round(x), MathF.Round(screen.Y - size.Y * 0.5f)), px, Colors.ToRaylib(t.color), t.bold,
+                Colors.ToRaylib(t.outlineColor), t.outlineWidth * px);
+        }
+        RL.Raylib.EndScissorMode();
+    }
+
+    private bool Project(Vector3 world, out Vector2 screen, out float depth)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), _viewProj);
+        depth = clip.W;
+        screen = default;
+        if (clip.W <= 0.05f) return false;
+        float sx = clip.X / clip.W, sy = clip.Y / clip.W;
+        if (sx < -1.5f || sx > 1.5f || sy < -1.5f || sy > 1.5f) return false;
+        screen = new Vector2(_box.x + (sx * 0.5f + 0.5f) * _box.width, _box.y + (0.5f - sy * 0.5f) * _box.height);
+        return true;
+    }
+
+    private bool Hidden(Transform label, Vector2 screen, float depth)
+    {
+        foreach (var b in _balls)
+        {
+            if (IsSelfOrAncestor(b.owner, label)) continue;
+            if (Vector2.DistanceSquared(b.center, screen) > b.radiusPx * b.radiusPx * 0.8f) continue;
+            // The label's own ball sits around it, so compare centres when it has one, else the ball's front.
+            if (b.depth < depth - 0.05f && b.depth - b.radius < depth) return true;
+        }
+        return false;
+    }
+
+    private static bool IsSelfOrAncestor(Transform candidate, Transform of)
+    {
+        for (var t = of; t is not null; t = t.parent) if (t == candidate) return true;
+        return false;
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _lit.Dispose();
+    }
+}
