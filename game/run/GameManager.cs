@@ -197,8 +197,7 @@ public partial class GameManager : Component
             var target = BallObjectForFollow.IsAlive() ? BallObjectForFollow.transform : null;
             VirtualCamera.Follow = target;
             VirtualCamera.LookAt = target;
-            var body = VirtualCamera.GetTransposer();
-            if (body is not null) body.m_BindingMode = Transposer.BindingMode.WorldSpace;
+            VirtualCamera.GetTransposer().m_BindingMode = BindingMode.WorldSpace;
         }
         else
         {
@@ -285,10 +284,10 @@ public partial class GameManager : Component
     /// <summary>The ball reached the finish: a wide camera and no power visuals on the way into the cannon.</summary>
     public void StageClear()
     {
-        var body = VirtualCamera.IsAlive() ? VirtualCamera.GetTransposer() : null;
-        if (body is not null)
+        if (VirtualCamera.IsAlive())
         {
-            body.m_BindingMode = Transposer.BindingMode.WorldSpace;
+            var body = VirtualCamera.GetTransposer();
+            body.m_BindingMode = BindingMode.WorldSpace;
             body.m_FollowOffset = new Vector3(0f, 8f, -29f);
         }
         var steering = Steering;
