@@ -10,7 +10,7 @@ internal sealed class BlobShadows
 {
     private const float MaxHeight = 6f;
     private readonly Textures _textures;
-    private readonly List<(Matrix4x4 inverse, Matrix4x4 world, float half)> _grounds = new();
+    private readonly List<(Matrix4x4 inverse, Matrix4x4 world, float half, Vector3 center, float radius)> _grounds = new();
 
     public BlobShadows(Textures textures) => _textures = textures;
 
@@ -21,7 +21,7 @@ internal sealed class BlobShadows
         {
             if (d.mesh.primitive is not (PrimitiveType.Cube or PrimitiveType.Plane)) continue;
             if (!Matrix4x4.Invert(d.world, out var inv)) continue;
-            _grounds.Add((inv, d.world, d.mesh.primitive == PrimitiveType.Cube ? 0.5f : 5f));
+            _grounds.Add((inv, d.world, d.mesh.primitive == PrimitiveType.Cube ? 0.5f : 5f, d.world.Translation, d.radius));
         }
         if (_grounds.Count == 0) return;
 
@@ -47,8 +47,11 @@ internal sealed class BlobShadows
         float bottomOffset = d.mesh.primitive == PrimitiveType.Sphere ? radius : d.radius * 0.9f;
         float bestY = float.NegativeInfinity;
         Vector3 point = default, normal = Vector3.UnitY;
-        foreach (var (inv, world, half) in _grounds)
+        foreach (var (inv, world, half, gc, gr) in _grounds)
         {
+            // Cheap reject first: most grounds are nowhere near this ball.
+            float dx = center.X - gc.X, dz = center.Z - gc.Z;
+            if (dx * dx + dz * dz > gr * gr || gc.Y - gr > center.Y) continue;
             var local = Vector3.Transform(center, inv);
             float top = half == 0.5f ? 0.5f : 0f;
             if (MathF.Abs(local.X) > half || MathF.Abs(local.Z) > half || local.Y < top - 0.01f) continue;

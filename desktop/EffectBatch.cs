@@ -132,7 +132,7 @@ internal sealed class EffectBatch
 
     private void DrawParticles(ParticleSystem ps, Vector3 camPos, Vector3 camUp)
     {
-        var tex = _textures.Get("circle");
+        var tex = _textures.Get(ps.material?.mainTexture ?? "circle");
         var parts = ps.particles;
         RL.Rlgl.SetTexture(tex.Id);
         RL.Rlgl.Begin(RL.DrawMode.Quads);

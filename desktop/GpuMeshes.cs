@@ -10,6 +10,7 @@ namespace MergeRoll.Desktop;
 internal sealed unsafe class GpuMeshes : IDisposable
 {
     private readonly Dictionary<PrimitiveType, (RL.Mesh high, RL.Mesh low)> _primitives = new();
+    private readonly Dictionary<PrimitiveType, (GeometryBuilder high, GeometryBuilder low)> _shapes = new();
     private readonly Dictionary<MergeRoll.Engine.Mesh, (RL.Mesh gpu, int version, int lastUsed)> _custom = new(ReferenceEqualityComparer.Instance);
     private readonly List<MergeRoll.Engine.Mesh> _evict = new();
     private int _frame;
@@ -18,11 +19,17 @@ internal sealed unsafe class GpuMeshes : IDisposable
     {
         foreach (var kind in Enum.GetValues<PrimitiveType>())
         {
-            var high = Upload(PrimitiveGeometry.Build(kind, 12));
-            var low = kind is PrimitiveType.Sphere or PrimitiveType.Capsule or PrimitiveType.Cylinder ? Upload(PrimitiveGeometry.Build(kind, 7)) : high;
+            var highShape = PrimitiveGeometry.Build(kind, 12);
+            var lowShape = kind is PrimitiveType.Sphere or PrimitiveType.Capsule or PrimitiveType.Cylinder ? PrimitiveGeometry.Build(kind, 7) : highShape;
+            var high = Upload(highShape);
+            var low = ReferenceEquals(lowShape, highShape) ? high : Upload(lowShape);
             _primitives[kind] = (high, low);
+            _shapes[kind] = (highShape, lowShape);
         }
     }
+
+    /// <summary>The CPU geometry of a primitive (for batching).</summary>
+    public GeometryBuilder Shape(PrimitiveType kind, bool lowDetail) => lowDetail ? _shapes[kind].low : _shapes[kind].high;
 
     /// <summary>The GPU mesh to draw; false for an empty or unusable custom mesh.</summary>
     public bool TryGet(MergeRoll.Engine.Mesh mesh, bool lowDetail, out RL.Mesh gpu)

@@ -13,6 +13,7 @@ internal sealed class SceneDrawer : IDisposable
     private const int CullFront = 0, CullBack = 1;
 
     private readonly GpuMeshes _meshes = new();
+    private readonly MeshBatcher _batch = new();
     private readonly LitShader _lit = new();
     private readonly Fonts _fonts;
     private readonly Textures _textures;
@@ -27,6 +28,7 @@ internal sealed class SceneDrawer : IDisposable
     private float _focal;
 
     public int drawnMeshes { get; private set; }
+    public int drawCalls => drawnMeshes + _batch.drawCalls;
 
     public SceneDrawer(Fonts fonts, Textures textures)
     {
@@ -78,7 +80,11 @@ internal sealed class SceneDrawer : IDisposable
             cam.transform.position, new Vector3(fogColor.r, fogColor.g, fogColor.b), fogRange);
 
         drawnMeshes = 0;
-        foreach (var d in _query.opaque) DrawMesh(d, box);
+        _batch.BeginFrame();
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.SetCullFace(CullFront);
+        foreach (var d in _query.opaque) DrawOpaque(d, box);
+        _batch.Flush(_lit);
         _shadows.Draw(_query, cam.transform.position);
         RL.Rlgl.DisableDepthMask();
         foreach (var d in _query.transparent) DrawMesh(d, box);
@@ -97,7 +103,7 @@ internal sealed class SceneDrawer : IDisposable
         RL.Rlgl.DisableDepthTest();
         RL.Rlgl.Viewport(0, 0, RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
 
-        DrawLabels();
+        DrawLabels(settings);
         _meshes.EndFrame();
     }
 
@@ -108,13 +114,32 @@ internal sealed class SceneDrawer : IDisposable
         RL.Raylib.DrawRectangleGradientV((int)box.x, (int)box.y, (int)MathF.Ceiling(box.width), (int)MathF.Ceiling(box.height), Colors.ToRaylib(top), Colors.ToRaylib(bottom));
     }
 
+    /// <summary>Small or far shapes use the low-detail mesh: a projected radius under ~45 px cannot show the difference.</summary>
+    private bool LowDetail(in MeshDraw d, Letterbox box)
+        => (d.depth > 0.01f ? d.radius / d.depth * _focal * box.height * 0.5f : 1e6f) < 45f;
+
+    private void DrawOpaque(in MeshDraw d, Letterbox box)
+    {
+        var m = d.material;
+        if (d.mesh.primitive is { } kind && m.emission.r + m.emission.g + m.emission.b <= 0.001f)
+        {
+            _batch.Add(_meshes.Shape(kind, LowDetail(d, box)), d.world, Colors.ToRaylib(m.color),
+                new Vector4(m.mainTextureOffset.X, m.mainTextureOffset.Y, m.mainTextureScale.X, m.mainTextureScale.Y),
+                _textures.Get(m.mainTexture).Id, m.unlit, _lit);
+            return;
+        }
+        _batch.Flush(_lit);
+        DrawMesh(d, box);
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.SetCullFace(CullFront);
+    }
+
     private void DrawMesh(in MeshDraw d, Letterbox box)
     {
-        // Small or far shapes use the low-detail mesh: a projected radius under ~45 px cannot show the difference.
-        float px = d.depth > 0.01f ? d.radius / d.depth * _focal * box.height * 0.5f : 1e6f;
-        if (!_meshes.TryGet(d.mesh, px < 45f, out var gpu)) return;
+        if (!_meshes.TryGet(d.mesh, LowDetail(d, box), out var gpu)) return;
         var m = d.material;
-        if (d.mesh.isPrimitive) { RL.Rlgl.EnableBackfaceCulling(); RL.Rlgl.SetCullFace(CullFront); }
+        // Custom meshes may wind either way, and a mirroring transform turns any winding around: draw those two-sided.
+        if (d.mesh.isPrimitive && d.world.GetDeterminant() > 0f) { RL.Rlgl.EnableBackfaceCulling(); RL.Rlgl.SetCullFace(CullFront); }
         else RL.Rlgl.DisableBackfaceCulling();
 
         var mat = _lit.material;
@@ -171,7 +196,7 @@ internal sealed class SceneDrawer : IDisposable
     /// Billboard labels: projected to the screen and drawn as 2D text, far ones first. A label whose centre is behind
     /// another ball (not its own) is hidden, so a near ball never shows the number of one behind it.
     /// </summary>
-    private void DrawLabels()
+    private void DrawLabels(RenderSettingsState settings)
     {
         _labels.Clear();
         _balls.Clear();
@@ -193,12 +218,15 @@ internal sealed class SceneDrawer : IDisposable
         }
         _labels.Sort((x, y) => y.depth.CompareTo(x.depth));
         RL.Raylib.BeginScissorMode((int)_box.x, (int)_box.y, (int)_box.width, (int)_box.height);
-        foreach (var (_, t, screen, px) in _labels)
+        foreach (var (depth, t, screen, px) in _labels)
         {
+            // Labels fade into the fog with the balls they sit on.
+            float fade = settings.fog ? 1f - Mathf.Clamp01((depth - settings.fogStartDistance) / MathF.Max(0.001f, settings.fogEndDistance - settings.fogStartDistance)) : 1f;
+            if (fade <= 0.01f) continue;
             var size = _fonts.Measure(t.text, px, t.bold);
             float x = t.alignment switch { WorldTextAlignment.Left => screen.X, WorldTextAlignment.Right => screen.X - size.X, _ => screen.X - size.X * 0.5f };
-            _fonts.Draw(t.text, new Vector2(MathF.Round(x), MathF.Round(screen.Y - size.Y * 0.5f)), px, Colors.ToRaylib(t.color), t.bold,
-                Colors.ToRaylib(t.outlineColor), t.outlineWidth * px);
+            _fonts.Draw(t.text, new Vector2(MathF.Round(x), MathF.Round(screen.Y - size.Y * 0.5f)), px, Colors.ToRaylib(t.color, fade), t.bold,
+                Colors.ToRaylib(t.outlineColor, fade * fade), t.outlineWidth * px);
         }
         RL.Raylib.EndScissorMode();
     }
@@ -236,6 +264,7 @@ internal sealed class SceneDrawer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _batch.Dispose();
         _lit.Dispose();
     }
 }

@@ -22,6 +22,8 @@ public sealed class ParticleSystem : Component
     public Gradient? colorOverLifetime;
     /// <summary>Size at the end of life as a fraction of the start size (sizes blend linearly).</summary>
     public float endSizeFactor = 1f;
+    /// <summary>Tints every particle; its main texture (a host picture name) is the particle's shape, a soft dot by default.</summary>
+    public Material? material;
     /// <summary>Fades alpha to zero over the last part of each particle's life.</summary>
     public bool fadeOut = true;
 
@@ -40,6 +42,7 @@ public sealed class ParticleSystem : Component
     public Color ColorOf(in Particle p)
     {
         var c = p.startColor;
+        if (material is not null) c = new Color(c.r * material.color.r, c.g * material.color.g, c.b * material.color.b, c.a * material.color.a);
         float t = p.normalizedAge;
         if (colorOverLifetime is not null)
         {

@@ -2,7 +2,8 @@ namespace MergeRoll.Engine;
 
 /// <summary>
 /// What a drawing host draws this frame, gathered from the live renderers of the active and persistent scenes (enabled,
-/// active in the hierarchy). Meshes outside the camera's view are left out; opaque meshes come near to far (so
+/// active in the hierarchy). Meshes outside the camera's view are left out; a renderer with several materials gives one draw per material (the
+/// later ones drawn over the first, with the transparent pass); opaque meshes come near to far (so
 /// the depth test rejects hidden pixels early) and transparent ones far to near. Reuse one query across frames:
 /// <see cref="Collect"/> clears and refills its lists without allocating.
 /// </summary>
@@ -40,7 +41,7 @@ public sealed class RenderQuery
         culledCount = 0;
         camera = cam;
         view = cam is not null ? cam.ViewMatrix() : Matrix4x4.Identity;
-        if (cam is not null) _frustum = new Frustum(view, cam.fieldOfView, cam.aspect, cam.nearClipPlane, cam.farClipPlane);
+        if (cam is not null) _frustum = new Frustum(view, cam.fieldOfView, cam.aspect, cam.nearClipPlane, ViewDistance(host.Effects.settings, cam));
 
         var fx = host.Effects;
         var meshes = fx.meshes;
@@ -58,9 +59,15 @@ public sealed class RenderQuery
             {
                 if (!_frustum.SphereVisible(center, radius, out depth)) { culledCount++; continue; }
             }
-            var mat = r.sharedMaterial ?? DefaultMaterial;
-            var draw = new MeshDraw(r, mesh, mat, world, depth, radius);
-            (mat.transparent || mat.color.a < 0.999f ? transparent : opaque).Add(draw);
+            var mats = r.sharedMaterialsView;
+            for (int m = 0; m < mats.Length; m++)
+            {
+                // Extra materials draw the same mesh again on top (an overlay), as the usual engines do.
+                var mat = mats[m] ?? (m == 0 ? DefaultMaterial : null);
+                if (mat is null) continue;
+                var draw = new MeshDraw(r, mesh, mat, world, depth, radius);
+                (mat.transparent || mat.color.a < 0.999f || m > 0 ? transparent : opaque).Add(draw);
+            }
         }
         opaque.Sort(NearToFar);
         transparent.Sort(FarToNear);
@@ -90,6 +97,16 @@ public sealed class RenderQuery
         for (int i = 0; i < fx.trails.Count; i++) if (fx.trails[i].positionCount >= 2) trails.Add(fx.trails[i]);
         for (int i = 0; i < fx.lines.Count; i++) if (fx.lines[i].positionCount >= 2) lines.Add(fx.lines[i]);
         for (int i = 0; i < fx.particles.Count; i++) if (fx.particles[i].particleCount > 0) particles.Add(fx.particles[i]);
+    }
+
+    /// <summary>
+    /// How far the camera sees: its far plane, or nearer where fog in the sky's colour has fully hidden everything
+    /// (past the fog's end a surface is drawn in exactly the background colour, so leaving it out changes nothing).
+    /// </summary>
+    public static float ViewDistance(RenderSettingsState settings, Camera cam)
+    {
+        bool fogIsSky = settings.fogColor is null || settings.fogColor == cam.backgroundColor;
+        return settings.fog && fogIsSky ? MathF.Min(cam.farClipPlane, settings.fogEndDistance) : cam.farClipPlane;
     }
 
     /// <summary>Largest axis scale of a world matrix.</summary>

@@ -58,6 +58,8 @@ public abstract class Renderer : Component
 
     public bool isVisible => isActiveAndEnabled;
 
+    internal Material?[] sharedMaterialsView => _shared;
+
     internal abstract void Register(EffectsSystem effects, bool add);
 
     protected internal override void OnEnable() => Register(gameObject.host.Effects, true);

@@ -8,5 +8,6 @@ public static class GameScenes
     public static void RegisterAll(SceneRegistry scenes)
     {
         scenes.Register("Demo", DemoScene.Build);
+        scenes.Register("DemoStress", DemoSceneStress.Build);
     }
 }

@@ -117,6 +117,26 @@ public sealed class RenderQueryTests
     }
 
     [Fact]
+    public void SecondMaterial_DrawsTheMeshAgainAsAnOverlay()
+    {
+        using var host = RenderHost.Make();
+        RenderHost.MainCamera(Vector3.Zero, Vector3.UnitZ);
+        var ball = RenderHost.Ball(new Vector3(0, 0, 5));
+        var baseMat = new Material(Color.white);
+        var overlay = new Material(Color.yellow);
+        ball.sharedMaterials = [baseMat, overlay];
+
+        var q = new RenderQuery();
+        q.Collect(host, Camera.main);
+        Assert.Same(baseMat, Assert.Single(q.opaque).material);
+        Assert.Same(overlay, Assert.Single(q.transparent).material);
+
+        ball.sharedMaterials = [baseMat];
+        q.Collect(host, Camera.main);
+        Assert.Empty(q.transparent);
+    }
+
+    [Fact]
     public void Lights_FirstLiveLightIsTheSun()
     {
         using var host = RenderHost.Make();
