@@ -168,9 +168,9 @@ public class TweenTests
         float resumedAt = -1f;
         runner.StartCoroutine(Routine());
         host.Run(8, Dt);
-        // Created at 0.5 s, moves from the next frame, completes in the tween phase at 1.5 s;
-        // coroutines run before tweens, so the wait ends in the next frame's update.
-        Assert.Equal(1.75f, resumedAt);
+        // Created at 0.25 s (the first frame), moves from the next frame, completes in the tween
+        // phase at 1.25 s; coroutines run before tweens, so the wait ends in the next frame's update.
+        Assert.Equal(1.5f, resumedAt);
         IEnumerator Routine()
         {
             yield return null;
