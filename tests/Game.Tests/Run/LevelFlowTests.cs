@@ -73,6 +73,8 @@ public class LevelFlowTests : GameTestBase
         int[] expectedFinales = [0, 2, 1, 3, 0, 2];
         for (int k = 0; k < expectedFinales.Length; k++)
         {
+            // The coin label is written 0.2 s into the level.
+            Host.Run(15);
             Assert.Equal(expectedFinales[k], GameManager.endingNumber);
             Assert.Equal(Enumerable.Range(0, 4).Select(i => i == expectedFinales[k]), scene.Finales.Select(f => f.activeSelf));
             Assert.Equal(150 * k, Coins);
@@ -122,12 +124,12 @@ public class LevelFlowTests : GameTestBase
 
     [Theory]
     [InlineData(13, 13, 1)]
-    [InlineData(14, 0, 0)]
+    [InlineData(14, 14, 1)]
     [InlineData(1, 1, 0)]
     public void InterstitialSwitch_IsReadAtLevelIndexMod14(int completed, int expectedIndex, int expectedSwitch)
     {
-        // Entry 13 on, everything else off.
-        AdsManager.RemoteSettings = new AdsRemoteSettings { Levels = Enumerable.Range(0, 14).Select(i => i == 13 ? 1 : 0).ToList() };
+        // Entries 0 and 13 on, everything else off: level index 14 reads entry 0.
+        AdsManager.RemoteSettings = new AdsRemoteSettings { Levels = Enumerable.Range(0, 14).Select(i => i is 0 or 13 ? 1 : 0).ToList() };
         Progress.SetLevel(false, completed);
         var scene = RunTestScene.Start(Host, levels: 15);
         Assert.Equal(expectedIndex, scene.Manager.levelIndex);
@@ -204,7 +206,8 @@ public class LevelFlowTests : GameTestBase
         var scene = RunTestScene.Start(Host, levels: 3);
         var ads = AdsManager.Instance!;
         Assert.True(ads.BannerStatus);
-        Host.Run(15 * Second - 10);
+        // The prompt shows 0.2 s in; the banner switch comes 15 s after that.
+        Host.Run(15 * Second + 12 - 10);
         Assert.False(ads.CollapStatus);
         Host.Run(12);
         Assert.True(ads.CollapStatus);
@@ -246,7 +249,7 @@ public class LevelFlowTests : GameTestBase
         scene.Manager.OpenSetting();
         Assert.False(scene.SettingPanel.activeSelf);
         Assert.Equal(1f, Time.timeScale);
-        Host.Run(10 * Second - 10);
+        Host.Run(10 * Second + 12 - 10);
         Assert.False(ads.CollapStatus);
         Host.Run(12);
         Assert.True(ads.CollapStatus);
@@ -297,7 +300,12 @@ public class LevelFlowTests : GameTestBase
     public void Levels12And13_FreezeTheBallAfterASecond(int level)
     {
         Progress.SetLevel(false, level);
-        var scene = RunTestScene.Start(Host, levels: 15, setUp: s => s.Manager.Level12Ads = new GameObject("Level12Ads"));
+        var scene = RunTestScene.Start(Host, levels: 15, setUp: s =>
+        {
+            s.Manager.Level12Ads = new GameObject("Level12Ads");
+            // Keeps the steering from freezing the ball for a ball-following camera.
+            foreach (var data in s.Manager.LevelsBaseBallWorking!.levelDatas) data.FollowBall = false;
+        });
         Assert.False(scene.Manager.Level12Ads!.activeSelf);
         Assert.Equal(RigidbodyConstraints.None, scene.Ball.MyRgd!.constraints);
         Host.Run(Second + 2);
