@@ -82,6 +82,7 @@ public class LevelFlowTests : GameTestBase
             scene = CompleteAndContinue(scene);
         }
         Assert.Equal(6, Progress.GetLevels());
+        Host.Run(15);
         Assert.Equal("900", scene.Coins.text);
     }
 
