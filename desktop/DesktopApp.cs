@@ -20,7 +20,7 @@ internal sealed class DesktopApp
         DesktopOptions.Autoplay = _o.autoplay;
         HostFlags.autoplay = _o.autoplay;
 
-        string data = DesktopDataFolder.Resolve(_o.dataFolder);
+        string data = string.IsNullOrWhiteSpace(_o.dataFolder) ? DataFolders.Default() : Path.GetFullPath(_o.dataFolder);
         try { Directory.CreateDirectory(data); }
         catch (Exception ex) { Console.Error.WriteLine($"warning: cannot create the data folder {data}: {ex.Message}"); }
         string screenshots = Path.Combine(data, "screenshots");
@@ -40,7 +40,7 @@ internal sealed class DesktopApp
         using var host = new EngineHost(new EngineOptions
         {
             seed = _o.seed,
-            store = new MemoryKeyValueStore(),
+            store = OpenStore(data),
             dataFolder = data,
             echoLogs = true,
         }).MakeCurrent();
@@ -115,6 +115,8 @@ internal sealed class DesktopApp
             frame++;
         }
         double seconds = clock.Elapsed.TotalSeconds;
+        try { host.Store.Save(); }
+        catch (Exception ex) { Console.Error.WriteLine($"error: saving the store at exit failed: {ex.Message}"); }
 
         if (screenshotFile is not null && lastFrame is { } img)
         {
@@ -129,6 +131,17 @@ internal sealed class DesktopApp
         double fps = seconds > 0 ? frame / seconds : 0;
         Console.WriteLine($"fps: {fps.ToString("0.0", CultureInfo.InvariantCulture)} ({frame} frames in {seconds.ToString("0.00", CultureInfo.InvariantCulture)} s)");
         return 0;
+    }
+
+    /// <summary>The player's store file in the data folder; in memory only when the folder cannot be used.</summary>
+    private static IKeyValueStore OpenStore(string data)
+    {
+        try { return FileKeyValueStore.Open(data); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"warning: cannot use the store in {data} ({ex.Message}); progress is not saved this time.");
+            return new MemoryKeyValueStore();
+        }
     }
 
     private static void SaveScreenshot(string path)

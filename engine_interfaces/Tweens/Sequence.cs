@@ -123,7 +123,7 @@ public sealed class Sequence : Tween
         }
         tween.parent = this;
         tween.playing = false;
-        runner.Remove(tween);
+        runner.NestedTweenLeft();
         _items.Add(new Item { start = at, tween = tween });
         duration = MathF.Max(duration, at + Length(tween));
         return true;

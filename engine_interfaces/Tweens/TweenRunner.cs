@@ -24,21 +24,19 @@ public sealed class TweenRunner
     /// <summary>Tweens that are alive (not killed), nested ones excluded.</summary>
     public int ActiveCount
     {
-        get { int n = 0; foreach (var t in _tweens) if (!t.killed) n++; return n; }
+        get { int n = 0; foreach (var t in _tweens) if (!t.killed && !t.IsNested) n++; return n; }
     }
 
     public int PlayingCount
     {
-        get { int n = 0; foreach (var t in _tweens) if (!t.killed && t.playing && !t.completedFired) n++; return n; }
+        get { int n = 0; foreach (var t in _tweens) if (!t.killed && !t.IsNested && t.playing && !t.completedFired) n++; return n; }
     }
 
     internal void Add(Tween tween) => _tweens.Add(tween);
 
-    internal void Remove(Tween tween)
-    {
-        int i = _tweens.IndexOf(tween);
-        if (i >= 0) _tweens.RemoveAt(i);
-    }
+    /// <summary>Drops a tween that joined a sequence; it leaves the list at the next compaction,
+    /// so a callback that nests tweens mid-update cannot shift the list under the loop.</summary>
+    internal void NestedTweenLeft() => _needsCompact = true;
 
     internal void Update(float scaledDt, float unscaledDt)
     {
@@ -47,7 +45,7 @@ public sealed class TweenRunner
         for (int i = 0; i < count; i++)
         {
             var tw = _tweens[i];
-            if (tw.killed) { _needsCompact = true; continue; }
+            if (tw.killed || tw.IsNested) { _needsCompact = true; continue; }
             if (!tw.playing || tw.createdFrame == frame) continue;
             if (!tw.TargetAlive()) { tw.KillSilently(); _needsCompact = true; continue; }
             float dt = (tw.unscaled ? unscaledDt : scaledDt) * tw.timeScale;
@@ -72,7 +70,7 @@ public sealed class TweenRunner
         }
         if (_needsCompact)
         {
-            _tweens.RemoveAll(static t => t.killed);
+            _tweens.RemoveAll(static t => t.killed || t.IsNested);
             _needsCompact = false;
         }
         Animation.Update(scaledDt, unscaledDt);
@@ -85,7 +83,7 @@ public sealed class TweenRunner
         var found = new List<Tween>();
         foreach (var t in _tweens)
         {
-            if (t.killed) continue;
+            if (t.killed || t.IsNested) continue;
             if (targetOrId is null) { found.Add(t); continue; }
             if (Equals(t.target, targetOrId) || Equals(t.id, targetOrId)
                 || (targetOrId is GameObject go && t.target is Component c && !c.IsDestroyed && c.gameObject == go))

@@ -84,4 +84,26 @@ public class SequenceTests
         move.Kill(); // controlled by its sequence
         Assert.True(move.IsActive());
     }
+
+    [Fact]
+    public void Reentrancy_CallbacksThatKillOrBuildTweensMidUpdate_LeaveTheOthersRunning()
+    {
+        using var host = TestHost.Create();
+        var a = new GameObject("a").transform;
+        var b = new GameObject("b").transform;
+        Tween? self = null;
+        self = a.DOMoveX(10f, 1f).SetEase(Ease.Linear).OnUpdate(() => { if (a.position.X >= 5f) self.Kill(); });
+        a.DOMoveY(1f, 0.25f).OnComplete(() =>
+            Tweens.Sequence().Append(b.DOMoveX(1f, 0.25f).SetEase(Ease.Linear)).Append(b.DOMoveZ(1f, 0.25f).SetEase(Ease.Linear)));
+        var bystander = a.DOScale(2f, 1f).SetEase(Ease.Linear);
+        host.Step(0.25f);
+        host.Run(2, 0.25f);
+        Assert.Equal(5f, a.position.X, 4); // killed itself half way
+        Assert.Equal(1f, b.position.X, 4); // the sequence built in a callback started on the next frame
+        host.Run(2, 0.25f);
+        Assert.Equal(new Vector3(1, 0, 1), b.position);
+        Assert.Equal(2f, a.localScale.X, 4);
+        Assert.False(bystander.IsActive());
+        Assert.Equal(0, host.Tweens.ActiveCount);
+    }
 }
