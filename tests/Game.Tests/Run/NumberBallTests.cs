@@ -116,7 +116,7 @@ public class NumberBallTests : GameTestBase
         }
     }
 
-    private int Played(AudioClip clip) => Host.Audio.Played.Count(p => p.clip == clip);
+    private int Played(AudioClip clip) => Host.Audio.CountPlayed(clip.name);
 
     [Fact]
     public void EqualBallAhead_MergesUpToTwoUnitsBeforeContact()
@@ -210,7 +210,7 @@ public class NumberBallTests : GameTestBase
         SoundsController.Vibrate = vibrate;
         var rig = BuildPlayer(index: 2);
         float trailHeight = rig.Trail.transform.position.Y;
-        int vibrations = Handheld.VibrateCount;
+        int vibrations = ApplicationState.For(Host).vibrationCount;
         var obstacle = Obstacle(new Vector3(0f, 0.5f, 1.5f));
         Advance(rig, 10);
         Host.Run(15);
@@ -220,7 +220,7 @@ public class NumberBallTests : GameTestBase
         Assert.False(rig.Ball.Balls[2].activeSelf);
         Assert.True(rig.Ball.Balls[1].activeSelf);
         Assert.Equal(sound ? 1 : 0, Played(rig.Split));
-        Assert.Equal(vibrations + (vibrate ? 1 : 0), Handheld.VibrateCount);
+        Assert.Equal(vibrations + (vibrate ? 1 : 0), ApplicationState.For(Host).vibrationCount);
         Assert.Equal(trailHeight - MergeData.TrailStep, rig.Trail.transform.position.Y, 4);
 
         // The thrown-out ball of number 4 flies off, then comes back hidden under the steering.
