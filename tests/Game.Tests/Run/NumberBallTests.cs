@@ -309,11 +309,11 @@ public class NumberBallTests : GameTestBase
     [Fact]
     public void Shield_LetsObstaclesPass()
     {
-        var rig = BuildPlayer(index: 0);
+        var rig = BuildPlayer(index: 2);
         rig.Steering.ObstacleCross = true;
         var obstacle = Obstacle(new Vector3(0f, 0.5f, 1f));
         Advance(rig, 20);
-        Assert.Equal(0, rig.Ball.BallIndex);
+        Assert.Equal(2, rig.Ball.BallIndex);
         Assert.True(obstacle.GetComponent<BoxCollider>()!.enabled);
         Assert.Equal(0, Played(rig.Split));
     }
