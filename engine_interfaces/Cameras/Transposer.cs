@@ -18,7 +18,10 @@ public sealed class Transposer
     private Transform? _assignedFor;
 
     internal static float Damp(float damping, float dt, bool snap)
-        => snap || damping <= 0f ? 1f : dt <= 0f ? 0f : 1f - MathF.Exp(-dt / damping);
+        => snap || damping <= 0f ? 1f : dt <= 0f ? 0f : 1f - MathF.Exp(-dt * SettleRate / damping);
+
+    // Damping reads as the seconds the camera takes to close about 99 % of the gap (e^-4.6 ≈ 1 %).
+    private const float SettleRate = 4.6f;
 
     /// <summary>The goal position for a target, before damping.</summary>
     public Vector3 DesiredPosition(Transform target, Vector3 currentPosition)

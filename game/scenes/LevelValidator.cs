@@ -109,16 +109,13 @@ public sealed class LevelValidator
             else if (MathF.Abs(d.Y) > 0.25f * flat) { Fail($"path[{i}]", "the track must not climb or drop more than 1 in 4"); ok = false; }
         }
         if (!ok) return false;
-        var a = p[^3];
-        var b = p[^2];
-        var c = p[^1];
-        bool straight = Same(a.X, b.X) && Same(b.X, c.X) && Same(a.Y, b.Y) && Same(b.Y, c.Y) && a.Z < b.Z && b.Z < c.Z;
-        if (!straight)
+        int run = FinalRunStart(p);
+        if (p.Length - run < 3)
         {
             Fail($"path[{p.Length - 1}]", "the last three points must run straight along +z (same x and y) into the finish area");
             return false;
         }
-        if (c.Z - b.Z < LevelRules.MinFinalStraight)
+        if (FinalStraight(p) < LevelRules.MinFinalStraight)
         {
             Fail($"path[{p.Length - 1}]", $"the final straight must be at least {LevelRules.MinFinalStraight} long");
             return false;
@@ -129,7 +126,7 @@ public sealed class LevelValidator
     private bool CheckEnd()
     {
         var p = _level.path;
-        float straightFrom = _length - (p[^1].Z - p[^2].Z);
+        float straightFrom = _length - FinalStraight(p);
         bool ok = true;
         if (_level.autoControl < straightFrom + 1f || _level.autoControl > _length - 8f)
         {
@@ -242,6 +239,20 @@ public sealed class LevelValidator
     }
 
     private static bool Same(float a, float b) => MathF.Abs(a - b) < 1e-3f;
+
+    /// <summary>First point of the run of points at the end that share x and y and go forward along +z.</summary>
+    private static int FinalRunStart(Vector3[] p)
+    {
+        int k = p.Length - 1;
+        while (k > 0 && Same(p[k - 1].X, p[^1].X) && Same(p[k - 1].Y, p[^1].Y) && p[k - 1].Z < p[k].Z) k--;
+        return k;
+    }
+
+    /// <summary>
+    /// Length of the end that is surely straight: the smooth curve leaves the run's first point along
+    /// a tangent that still depends on the point before, so the straight begins at the run's second point.
+    /// </summary>
+    private static float FinalStraight(Vector3[] p) => p[^1].Z - p[FinalRunStart(p) + 1].Z;
 
     private void Fail(string path, string message) => _errors.Add($"{_level.file}: {path}: {message}");
 }

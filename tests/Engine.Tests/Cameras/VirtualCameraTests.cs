@@ -100,7 +100,7 @@ public class VirtualCameraTests
     }
 
     [Fact]
-    public void Damping_ApproachesWithItsTimeConstant_AndConverges()
+    public void Damping_SettlesInAboutItsSeconds_AndConverges()
     {
         using var host = TestHost.Create();
         var main = MainCamera();
@@ -114,8 +114,10 @@ public class VirtualCameraTests
         host.Step(); // switched on: starts at the goal
         AssertNear(Vector3.Zero, main.transform.position);
         target.position = new Vector3(10, 10, 0);
-        host.Run(60);
-        Assert.Equal(10f * (1f - MathF.Exp(-1f)), main.transform.position.X, 2); // one time constant: 63 %
+        host.Run(15);
+        Assert.Equal(10f * (1f - MathF.Exp(-4.6f * 0.25f)), main.transform.position.X, 2); // a quarter of the damping time: 68 %
+        host.Run(45);
+        Assert.InRange(main.transform.position.X, 9.85f, 9.95f);                             // after the damping time: ~99 %
         Assert.Equal(10f, main.transform.position.Y, 4);                         // undamped axis is exact
         host.Run(600);
         Assert.Equal(10f, main.transform.position.X, 3);
