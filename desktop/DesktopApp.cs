@@ -73,12 +73,14 @@ internal sealed class DesktopApp
         var fonts = new Fonts(Path.Combine(assets, "fonts"));
         var textures = new Textures(assets);
         var drawer = new SceneDrawer(fonts, textures);
+        var ui = new UiDrawer(fonts, textures);
         var bridge = new InputBridge();
         var box = Letterbox.Fit(RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
 
         host.Draw = h =>
         {
             drawer.Draw(h, box, RL.Raylib.GetRenderHeight());
+            ui.Draw(h, box);
         };
 
         host.Scenes.Load(scene);

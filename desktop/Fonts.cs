@@ -13,7 +13,8 @@ internal sealed class Fonts : IDisposable
     private readonly RL.Font[] _regular;
     private readonly RL.Font[] _bold;
     private static readonly Vector2[] Ring = MakeRing(8);
-    private static readonly Vector2[] InnerRing = MakeRing(8, 0.5f, MathF.PI / 8);
+    private static readonly Vector2[] WideRing = MakeRing(16, 1f, MathF.PI / 16);
+    private static readonly Vector2[] InnerRing = MakeRing(8, 0.55f, MathF.PI / 8);
 
     public Fonts(string folder)
     {
@@ -29,7 +30,9 @@ internal sealed class Fonts : IDisposable
         {
             if (!File.Exists(path)) { fonts[i] = RL.Raylib.GetFontDefault(); continue; }
             fonts[i] = RL.Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
-            RL.Raylib.SetTextureFilter(fonts[i].Texture, RL.TextureFilter.Bilinear);
+            // Mipmaps keep text clean when an atlas is drawn smaller than its size (signs seen from afar).
+            RL.Raylib.GenTextureMipmaps(ref fonts[i].Texture);
+            RL.Raylib.SetTextureFilter(fonts[i].Texture, RL.TextureFilter.Trilinear);
         }
         if (!File.Exists(path)) Log.Error($"Font file missing: {path}; using the built-in bitmap font.");
         return fonts;
@@ -51,6 +54,14 @@ internal sealed class Fonts : IDisposable
         return r;
     }
 
+    /// <summary>Directions to stamp an outline of <paramref name="outlinePx"/>: more of them as it gets thicker, so its edge stays round.</summary>
+    public static IEnumerable<Vector2> OutlineOffsets(float outlinePx)
+    {
+        if (outlinePx <= 2f) return Ring;
+        if (outlinePx <= 4f) return Ring.Concat(InnerRing);
+        return WideRing.Concat(InnerRing);
+    }
+
     public RL.Font Pick(float px, bool bold)
     {
         var set = bold ? _bold : _regular;
@@ -69,8 +80,7 @@ internal sealed class Fonts : IDisposable
         float sp = Spacing(px);
         if (outlinePx > 0.3f && outline.A > 0)
         {
-            foreach (var d in Ring) RL.Raylib.DrawTextEx(font, text, pos + d * outlinePx, px, sp, outline);
-            if (outlinePx > 2f) foreach (var d in InnerRing) RL.Raylib.DrawTextEx(font, text, pos + d * outlinePx, px, sp, outline);
+            foreach (var d in OutlineOffsets(outlinePx)) RL.Raylib.DrawTextEx(font, text, pos + d * outlinePx, px, sp, outline);
         }
         RL.Raylib.DrawTextEx(font, text, pos, px, sp, color);
     }

@@ -27,6 +27,8 @@ internal sealed class SceneDrawer : IDisposable
     private Letterbox _box;
     private float _focal;
 
+    private float _shakeLeft, _shakeLength, _shakeStrength, _shakeClock;
+
     public int drawnMeshes { get; private set; }
     public int drawCalls => drawnMeshes + _batch.drawCalls;
 
@@ -51,7 +53,7 @@ internal sealed class SceneDrawer : IDisposable
         var fx = host.Effects;
         var settings = fx.settings;
 
-        _view = cam.ViewMatrix();
+        _view = cam.ViewMatrix() * ShakeOffset();
         float f = 1f / MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad * 0.5f);
         _focal = f;
         float n = cam.nearClipPlane, fa = cam.farClipPlane;
@@ -90,9 +92,11 @@ internal sealed class SceneDrawer : IDisposable
         foreach (var d in _query.transparent) DrawMesh(d, box);
         RL.Rlgl.DisableBackfaceCulling();
         _effects.Draw(_query, cam.transform.position, cam.transform.up);
-        RL.Rlgl.EnableDepthMask();
+        // Signs are depth-tested but not depth-written: their glyph quads overlap, and a written transparent corner
+        // would punch holes in the next glyph or outline stamp.
         DrawSigns();
         RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableDepthMask();
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.SetCullFace(CullBack);
 
@@ -105,6 +109,30 @@ internal sealed class SceneDrawer : IDisposable
 
         DrawLabels(settings);
         _meshes.EndFrame();
+    }
+
+    /// <summary>Shakes the view for a moment (the desktop's stand-in for the phone vibrating).</summary>
+    public void Shake(float strength = 0.12f, float seconds = 0.25f)
+    {
+        _shakeStrength = MathF.Max(_shakeStrength * (_shakeLeft > 0f ? 1f : 0f), strength);
+        _shakeLength = seconds;
+        _shakeLeft = seconds;
+    }
+
+    /// <summary>Advances the shake by a real-time frame.</summary>
+    public void Tick(float realDt)
+    {
+        _shakeClock += realDt;
+        _shakeLeft = MathF.Max(0f, _shakeLeft - realDt);
+    }
+
+    /// <summary>A small sideways and vertical jitter in view space, fading out; smooth noise, not the game's random numbers.</summary>
+    private Matrix4x4 ShakeOffset()
+    {
+        if (_shakeLeft <= 0f || _shakeLength <= 0f) return Matrix4x4.Identity;
+        float k = _shakeStrength * (_shakeLeft / _shakeLength);
+        float t = _shakeClock * 60f;
+        return Matrix4x4.CreateTranslation(MathF.Sin(t * 1.7f) * k, MathF.Sin(t * 2.3f + 1f) * k, 0f);
     }
 
     private static void DrawSky(Letterbox box, Color sky)
@@ -162,12 +190,17 @@ internal sealed class SceneDrawer : IDisposable
             if (t.billboard) continue;
             var tr = t.transform;
             float size = t.fontSize;
-            var font = _fonts.Pick(96f, t.bold);
             var m = tr.localToWorldMatrix;
             m.Translation += t.worldOffset;
+            // The atlas is picked by how tall the sign looks on screen, like the 2D labels.
+            var depth = Vector3.Transform(m.Translation, _view).Z;
+            float screenPx = depth > 0.05f ? size * RenderQuery.MaxScale(m) / depth * _focal * _box.height * 0.5f : 64f;
+            var font = _fonts.Pick(screenPx, t.bold);
+            float fpx = font.BaseSize;
             // Glyph space: x right, y down, in font pixels; map to the object's plane, readable from -Z.
-            float k = size / 96f;
-            var dims = RL.Raylib.MeasureTextEx(font, t.text, 96f, Fonts.Spacing(96f));
+            float k = size / fpx;
+            var dims = RL.Raylib.MeasureTextEx(font, t.text, fpx, Fonts.Spacing(fpx));
+            if (t.maxWidth > 0f && dims.X * k > t.maxWidth) k = t.maxWidth / dims.X;
             float ox = t.alignment switch { WorldTextAlignment.Left => 0f, WorldTextAlignment.Right => -dims.X, _ => -dims.X * 0.5f };
             var glyph = Matrix4x4.CreateTranslation(ox, -dims.Y * 0.5f, 0f) * Matrix4x4.CreateScale(k, -k, k);
             RL.Rlgl.DrawRenderBatchActive();
@@ -175,18 +208,18 @@ internal sealed class SceneDrawer : IDisposable
             RL.Rlgl.MultMatrixf(Matrix4x4.Transpose(glyph * m));
             if (t.outlineWidth > 0f && t.outlineColor.a > 0f)
             {
-                float o = t.outlineWidth * 96f;
+                float o = t.outlineWidth * fpx;
                 var oc = Colors.ToRaylib(t.outlineColor);
-                for (int i = 0; i < 8; i++)
+                foreach (var unit in Fonts.OutlineOffsets(t.outlineWidth * screenPx))
                 {
-                    var dir = new Vector2(MathF.Cos(i * MathF.Tau / 8), MathF.Sin(i * MathF.Tau / 8)) * o;
+                    var dir = unit * o;
                     RL.Rlgl.PushMatrix();
                     RL.Rlgl.Translatef(0f, 0f, 0.002f / k);
-                    _fonts.DrawRaw(font, t.text, dir, 96f, oc);
+                    _fonts.DrawRaw(font, t.text, dir, fpx, oc);
                     RL.Rlgl.PopMatrix();
                 }
             }
-            _fonts.DrawRaw(font, t.text, Vector2.Zero, 96f, Colors.ToRaylib(t.color));
+            _fonts.DrawRaw(font, t.text, Vector2.Zero, fpx, Colors.ToRaylib(t.color));
             RL.Rlgl.DrawRenderBatchActive();
             RL.Rlgl.PopMatrix();
         }
@@ -218,12 +251,22 @@ internal sealed class SceneDrawer : IDisposable
         }
         _labels.Sort((x, y) => y.depth.CompareTo(x.depth));
         RL.Raylib.BeginScissorMode((int)_box.x, (int)_box.y, (int)_box.width, (int)_box.height);
-        foreach (var (depth, t, screen, px) in _labels)
+        foreach (var (depth, t, screen, labelPx) in _labels)
         {
             // Labels fade into the fog with the balls they sit on.
             float fade = settings.fog ? 1f - Mathf.Clamp01((depth - settings.fogStartDistance) / MathF.Max(0.001f, settings.fogEndDistance - settings.fogStartDistance)) : 1f;
             if (fade <= 0.01f) continue;
+            float px = labelPx;
             var size = _fonts.Measure(t.text, px, t.bold);
+            if (t.maxWidth > 0f)
+            {
+                float maxPx = t.maxWidth * RenderQuery.MaxScale(t.transform.localToWorldMatrix) / depth * _focal * _box.height * 0.5f;
+                if (size.X > maxPx && size.X > 0f)
+                {
+                    px *= maxPx / size.X;
+                    size = _fonts.Measure(t.text, px, t.bold);
+                }
+            }
             float x = t.alignment switch { WorldTextAlignment.Left => screen.X, WorldTextAlignment.Right => screen.X - size.X, _ => screen.X - size.X * 0.5f };
             _fonts.Draw(t.text, new Vector2(MathF.Round(x), MathF.Round(screen.Y - size.Y * 0.5f)), px, Colors.ToRaylib(t.color, fade), t.bold,
                 Colors.ToRaylib(t.outlineColor, fade * fade), t.outlineWidth * px);

@@ -252,6 +252,7 @@ public sealed class EngineHost : IDisposable
     public void Dispose()
     {
         foreach (var go in Scenes.active.objects.ToArray()) if (go.transform.parent is null) DestroyNow(go);
+        Physics.Dispose(); // the solver keeps its data in unmanaged memory
         if (s_current == this) s_current = null;
     }
 }

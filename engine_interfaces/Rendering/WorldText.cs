@@ -10,6 +10,8 @@ public sealed class WorldText : Component
     public string text = "";
     public Color color = Color.white;
     public float fontSize = 0.5f;
+    /// <summary>Widest the text may be, in world units (times the object's scale); longer text shrinks to fit. 0 for no limit.</summary>
+    public float maxWidth;
     public Color outlineColor = Color.black;
     /// <summary>Outline thickness as a fraction of the font size; 0 for none.</summary>
     public float outlineWidth = 0.08f;

@@ -94,13 +94,19 @@ public sealed class UiSystem
             if (c is not Graphic graphic || !graphic.isActiveAndEnabled) continue;
             var color = graphic.color;
             foreach (var other in go.components)
-                if (other is Selectable sel && !sel.destroyed && ReferenceEquals(sel.targetGraphic, graphic)) { color = Multiply(color, sel.tint); break; }
+                if (other is Selectable sel && !sel.destroyed && ReferenceEquals(sel.targetGraphic ?? FirstGraphic(go), graphic)) { color = Multiply(color, sel.tint); break; }
             color = color with { a = color.a * alpha };
             into.Add(new UiDrawable(graphic, canvas, draw.Apply(local), hit.Apply(local), color, alpha, MathF.Abs(draw.scale.Y), blocks, interactable));
         }
 
         foreach (var child in go.transform.children)
             Walk(child.gameObject, canvas, local, hit, draw, alpha, interactable, blocks, root: false, into);
+    }
+
+    private static Graphic? FirstGraphic(GameObject go)
+    {
+        foreach (var c in go.components) if (c is Graphic g && !g.destroyed) return g;
+        return null;
     }
 
     private static Color Multiply(Color a, Color b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);

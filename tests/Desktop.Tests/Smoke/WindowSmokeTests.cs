@@ -29,6 +29,25 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal((540, 960), (img.width, img.height));
         int colors = img.DistinctColors();
         Assert.True(colors >= 50, $"the picture has only {colors} distinct colours: blank or broken drawing");
+
+        // The demo's pause button (orange while time runs) sits at the bottom centre.
+        var (red, green, blue) = img.Pixel(190, 875);
+        Assert.True(red > green + 40 && red > blue + 80, $"expected the orange pause button at (190, 875), found ({red}, {green}, {blue})");
+    }
+
+    [XvfbFact]
+    public void ScriptedTap_OnThePauseButton_PausesTheDemo()
+    {
+        var script = Path.Combine(_dir, "tap.txt");
+        // Logical pixels, origin bottom-left: the button's centre is at (540, 170).
+        File.WriteAllLines(script, ["# tap the pause button", "60 down 0 540 170", "63 up 0 540 170"]);
+        var png = Path.Combine(_dir, "paused.png");
+        var r = DesktopProcess.RunUnderXvfb(TimeSpan.FromSeconds(120),
+            "--scene", "Demo", "--frames", "90", "--fixed-dt", "--input", script, "--screenshot", png, "--data", Path.Combine(_dir, "data"));
+
+        Assert.True(r.exitCode == 0, $"exit code {r.exitCode}.\nstdout:\n{r.stdout}\nstderr:\n{r.stderr}");
+        var (red, green, blue) = PngImage.Load(png).Pixel(190, 875);
+        Assert.True(green > red + 40 && green > blue + 40, $"expected the green resume button after the tap, found ({red}, {green}, {blue})");
     }
 
     [XvfbFact]

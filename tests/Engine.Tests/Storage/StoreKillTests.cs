@@ -22,8 +22,13 @@ public class StoreKillTests(ITestOutputHelper output)
         {
             using (var child = Start(writer, path))
             {
-                if (child.StandardOutput.ReadLine() != "ready")
+                var ready = child.StandardOutput.ReadLineAsync();
+                if (!ready.Wait(TimeSpan.FromSeconds(30)) || ready.Result != "ready")
+                {
+                    child.Kill();
+                    child.WaitForExit();
                     Assert.Fail($"writer did not start: {child.StandardError.ReadToEnd()}");
+                }
                 // Busy-wait a random 0–20 ms so the kill lands anywhere in the save cycle.
                 var until = Stopwatch.GetTimestamp() + (long)(rng.NextDouble() * 0.020 * Stopwatch.Frequency);
                 while (Stopwatch.GetTimestamp() < until) Thread.SpinWait(50);

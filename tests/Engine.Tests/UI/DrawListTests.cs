@@ -65,5 +65,12 @@ public class DrawListTests
         b.interactable = false;
         var d = host.Ui.GetDrawables(canvas).Single();
         Assert.Equal(b.disabledColor.a, d.color.a, 4);
+
+        // A button added before its image still tints it.
+        var go = new GameObject("late", canvas.transform);
+        var late = go.AddComponent<Button>();
+        go.AddComponent<Image>();
+        late.interactable = false;
+        Assert.Equal(late.disabledColor.a, host.Ui.GetDrawables(canvas).Last().color.a, 4);
     }
 }

@@ -17,12 +17,56 @@ public class InAppReviewTests : GameTestBase
         Assert.True(Service.IsDialogOpen);
         Assert.False(Host.Logs.Contains("In app Review Successfull!"));
 
-        Service.Dismiss();
+        Assert.True(Host.Ui.Click("ReviewNotNow"));
         Host.Step();
 
         Assert.False(Service.IsDialogOpen);
+        Assert.Null(Host.Ui.FindButton("ReviewStar1"));
         Assert.True(Host.Logs.Contains("In app Review Successfull!"));
         Assert.Equal(0, Service.LastRating);
+    }
+
+    [Fact]
+    public void Dialog_CoversTheGameAndTakesAStarRating()
+    {
+        NewPrompt().ShowInGameRating();
+        Host.Run(2);
+
+        Assert.True(Host.Ui.IsPointerOverUi(new Vector2(40, 40)));
+        Assert.True(Host.Ui.Click("ReviewStar4"));
+        Host.Step();
+
+        Assert.Equal(4, Service.LastRating);
+        Assert.False(Service.IsDialogOpen);
+        Assert.False(Host.Ui.IsPointerOverUi(new Vector2(40, 40)));
+        Assert.True(Host.Logs.Contains("In app Review Successfull!"));
+    }
+
+    [Fact]
+    public void SecondPromptWhileOpen_KeepsOneDialog()
+    {
+        var prompt = NewPrompt();
+        prompt.ShowInGameRating();
+        Host.Run(2);
+        prompt.ShowInGameRating();
+        Host.Run(2);
+
+        Assert.Equal(1, Service.DialogsShown);
+        Assert.Single(Host.Ui.Canvases);
+    }
+
+    [Fact]
+    public void SceneLoadWhileOpen_CountsAsDismissed()
+    {
+        Host.Scenes.Register("Next", () => new GameObject("Level"));
+        NewPrompt().ShowInGameRating();
+        Host.Run(2);
+
+        SceneManager.LoadScene("Next");
+        Host.Step();
+
+        Assert.False(Service.IsDialogOpen);
+        Assert.Equal(0, Host.Logs.ErrorCount);
     }
 
     [Fact]

@@ -1,0 +1,252 @@
+using Jitter2.LinearMath;
+
+namespace MergeRoll.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>A follower that moves farther than this in one step is placed, not swept.</summary>
+    internal const float TeleportDistance = 5f;
+
+    /// <summary>
+    /// One fixed step: commit adds and changes, take poses from the transforms, apply pending
+    /// forces and drag, step the solver, freeze constrained axes, write dynamic bodies back to their
+    /// transforms, then find trigger overlaps and contacts and send their messages.
+    /// </summary>
+    internal void Step(float dt)
+    {
+        if (_world is null && _dirtyColliders.Count == 0 && _dirtyRigidbodies.Count == 0)
+        {
+            DispatchMessages(); // exits left by removals
+            return;
+        }
+        CommitChanges();
+        if (_world is null) { DispatchMessages(); return; }
+
+        SyncFromTransforms(dt, forQuery: false);
+        ApplyPendingForces(dt);
+        ApplyDrag(dt);
+        CapturePreStepState();
+        _world.Step(dt, multithreaded);
+        EnforceConstraints();
+        WriteBack();
+        SettleFollowers();
+        FindTriggerOverlaps();
+        FindContacts();
+        EndStalePairs();
+        DispatchMessages();
+    }
+
+    /// <summary>Brings the simulation up to date with the transforms before a query.</summary>
+    internal void SyncForQuery()
+    {
+        CommitChanges();
+        if (_world is not null) SyncFromTransforms(0f, forQuery: true);
+    }
+
+    /// <summary>
+    /// Finds transforms changed by code since the last look. A changed size, offset or owner queues
+    /// the collider for a rebuild; a moved dynamic body is placed at its transform; a moved follower
+    /// (kinematic or static) gets the velocity that carries it to its transform during the step, or
+    /// is placed there for a query (and travels from its last step pose at the next step).
+    /// </summary>
+    private void SyncFromTransforms(float dt, bool forQuery)
+    {
+        bool rebuilt = false;
+        foreach (var b in _bodies)
+        {
+            float bounciness = 0f;
+            foreach (var c in b.colliders)
+            {
+                if (!c.isTrigger) bounciness = MathF.Max(bounciness, c.effectiveMaterial.bounciness);
+                if (c.transform.version == c.syncedVersion) continue;
+                if (ColliderChanged(b, c)) { QueueCollider(c); rebuilt = true; }
+            }
+            // The solver fixes a contact's bounce when it begins, from the larger value of the two bodies.
+            bounciness = Math.Clamp(bounciness, 0f, 1f);
+            if (b.jbody.Restitution != bounciness) b.jbody.Restitution = bounciness;
+        }
+        if (rebuilt) CommitChanges();
+
+        foreach (var b in _bodies)
+        {
+            bool moved = b.transform.version != b.syncedVersion;
+            if (b.kind == BodyKind.Dynamic)
+            {
+                if (!moved) continue;
+                b.Place(b.transform.position, b.transform.rotation);
+                RecordPose(b);
+            }
+            else if (forQuery)
+            {
+                if (!moved) continue;
+                b.Place(b.transform.position, b.transform.rotation);
+                b.queryPlaced = true;
+                RecordPose(b);
+            }
+            else if (moved || b.queryPlaced) StartFollowing(b, dt);
+        }
+    }
+
+    /// <summary>True when a collider's size, place in its body or owner no longer matches what was built.</summary>
+    private static bool ColliderChanged(PhysicsBody b, Collider c)
+    {
+        var t = c.transform;
+        var scale = Vector3.Abs(t.lossyScale);
+        bool changed = !Near(scale, c.builtScale, 1e-5f);
+        if (t != b.transform)
+        {
+            RelativePose(b.transform, t, out var offset, out var rotation);
+            changed |= !Near(offset, c.builtOffset, 1e-5f) || MathF.Abs(Quaternion.Dot(rotation, c.builtRotation)) < 0.999999f;
+        }
+        else _ = t.position;
+        // A reparenting may hand the collider to another body.
+        if (!changed && !OwnedBy(c, b)) changed = true;
+        c.syncedVersion = t.version;
+        if (changed) c.shapeDirty = true;
+        return changed;
+    }
+
+    private static bool OwnedBy(Collider c, PhysicsBody b)
+    {
+        for (var t = c.transform; t is not null; t = t.parent)
+        {
+            foreach (var comp in t.gameObject.components)
+                if (comp is Rigidbody rb && !rb.destroyed && rb.isActiveAndEnabled && rb.body is not null) return rb.body == b;
+        }
+        return b.owner is null;
+    }
+
+    private static bool Near(Vector3 a, Vector3 b, float eps) => Vector3.DistanceSquared(a, b) <= eps * eps;
+
+    private static void StartFollowing(PhysicsBody b, float dt)
+    {
+        var target = b.transform.position;
+        var targetRot = b.transform.rotation;
+        RecordPose(b);
+        b.queryPlaced = false;
+        var from = b.stepPosition;
+        var fromRot = b.stepRotation;
+        b.Place(from, fromRot);
+
+        var delta = target - from;
+        if (dt <= 0f || delta.LengthSquared() > TeleportDistance * TeleportDistance)
+        {
+            b.Place(target, targetRot);
+            b.stepPosition = target;
+            b.stepRotation = targetRot;
+            return;
+        }
+        if (b.kind == BodyKind.Static)
+        {
+            // A moving static collider becomes kinematic in the solver so that it pushes instead of jumping.
+            b.jbody.MotionType = Jitter2.Dynamics.MotionType.Kinematic;
+        }
+        b.jbody.Velocity = delta / dt;
+        b.jbody.AngularVelocity = AngularVelocityBetween(fromRot, targetRot, dt);
+        b.targetPosition = target;
+        b.targetRotation = targetRot;
+        b.following = true;
+    }
+
+    private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
+    {
+        var dq = Quaternion.Normalize(to * Quaternion.Inverse(from));
+        if (dq.W < 0f) dq = Quaternion.Negate(dq);
+        float sinHalf = MathF.Sqrt(dq.X * dq.X + dq.Y * dq.Y + dq.Z * dq.Z);
+        if (sinHalf < 1e-7f) return Vector3.Zero;
+        float angle = 2f * MathF.Atan2(sinHalf, dq.W);
+        return new Vector3(dq.X, dq.Y, dq.Z) / sinHalf * (angle / dt);
+    }
+
+    /// <summary>Turns the forces queued by <see cref="Rigidbody.AddForce(Vector3, ForceMode)"/> into velocity changes for this step.</summary>
+    private void ApplyPendingForces(float dt)
+    {
+        foreach (var b in _bodies)
+        {
+            var rb = b.owner;
+            if (rb is null || !rb.hasPendingForces) continue;
+            if (b.kind == BodyKind.Dynamic)
+            {
+                float invMass = 1f / rb.mass;
+                var dv = rb.pendingForce * (invMass * dt) + rb.pendingAcceleration * dt + rb.pendingImpulse * invMass + rb.pendingVelocityChange;
+                if (dv != Vector3.Zero) b.jbody.Velocity = (Vector3)b.jbody.Velocity + dv;
+
+                JVector angularImpulse = rb.pendingTorque * dt + rb.pendingAngularImpulse;
+                var dw = (Vector3)JVector.Transform(angularImpulse, b.jbody.Data.InverseInertiaWorld)
+                    + rb.pendingAngularAcceleration * dt + rb.pendingAngularVelocityChange;
+                if (dw != Vector3.Zero) b.jbody.AngularVelocity = (Vector3)b.jbody.AngularVelocity + dw;
+            }
+            rb.ClearPendingForces();
+        }
+    }
+
+    private void ApplyDrag(float dt)
+    {
+        foreach (var b in _bodies)
+        {
+            if (b.owner is not { } rb || b.dampingDt == dt) continue;
+            b.dampingDt = dt;
+            b.jbody.Damping = (PhysicsBody.DampingFor(rb.drag, dt), PhysicsBody.DampingFor(rb.angularDrag, dt));
+        }
+    }
+
+    private void CapturePreStepState()
+    {
+        foreach (var b in _bodies)
+        {
+            if (b.kind == BodyKind.Static && !b.following) continue;
+            b.preStepVelocity = b.jbody.Velocity;
+            if (b.owner is { constraints: not RigidbodyConstraints.None } && b.kind == BodyKind.Dynamic)
+            {
+                b.frozenPosition = b.jbody.Position;
+                b.frozenRotation = b.jbody.Orientation;
+            }
+        }
+    }
+
+    /// <summary>The solver locks frozen axes already; this puts back any drift on them.</summary>
+    private void EnforceConstraints()
+    {
+        foreach (var b in _bodies)
+        {
+            if (b.kind != BodyKind.Dynamic || b.owner is not { constraints: var c and not RigidbodyConstraints.None }) continue;
+            Vector3 pos = b.jbody.Position;
+            var fixedPos = new Vector3(
+                (c & RigidbodyConstraints.FreezePositionX) != 0 ? b.frozenPosition.X : pos.X,
+                (c & RigidbodyConstraints.FreezePositionY) != 0 ? b.frozenPosition.Y : pos.Y,
+                (c & RigidbodyConstraints.FreezePositionZ) != 0 ? b.frozenPosition.Z : pos.Z);
+            if (fixedPos != pos) b.jbody.Position = fixedPos;
+            if ((c & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation
+                && (Quaternion)b.jbody.Orientation != b.frozenRotation)
+                b.jbody.Orientation = b.frozenRotation;
+        }
+    }
+
+    /// <summary>Dynamic bodies that moved hand their pose to their transforms.</summary>
+    private void WriteBack()
+    {
+        foreach (var b in _bodies)
+        {
+            if (b.kind != BodyKind.Dynamic || !b.jbody.IsActive) continue;
+            b.transform.SetPositionAndRotation(b.jbody.Position, b.jbody.Orientation);
+            RecordPose(b);
+        }
+    }
+
+    /// <summary>Followers stop at their targets; their velocity only lives during the step.</summary>
+    private void SettleFollowers()
+    {
+        foreach (var b in _bodies)
+        {
+            if (!b.following) continue;
+            b.following = false;
+            b.jbody.Velocity = JVector.Zero;
+            b.jbody.AngularVelocity = JVector.Zero;
+            // Integration leaves a rounding residue; close it so the body sits exactly at its transform.
+            if (!Near(b.jbody.Position, b.targetPosition, 1e-5f) || MathF.Abs(Quaternion.Dot(b.jbody.Orientation, b.targetRotation)) < 0.9999999f)
+                b.Place(b.targetPosition, b.targetRotation);
+            b.stepPosition = b.targetPosition;
+            b.stepRotation = b.targetRotation;
+        }
+    }
+}
