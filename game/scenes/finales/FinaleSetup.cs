@@ -15,7 +15,6 @@ public static class FinaleSetup
     {
         numbers ??= new FinaleNumbers();
         var root = new GameObject("Finale Area", parent);
-        root.AddComponent<FinaleAnchor>();
 
         var finishObject = new GameObject("Finish Line", root.transform);
         var finish = finishObject.AddComponent<FinishLineController>();
