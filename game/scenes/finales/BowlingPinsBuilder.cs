@@ -59,7 +59,9 @@ public static class BowlingPinsBuilder
             var pos = new Vector3((k - row * 0.5f) * 0.85f, PinSize.Y * 0.5f, row * 0.7f);
             pins.Add(BuildPin(group.transform, pos, white, stripe));
         }
-        FinaleParts.Sign("Number", group.transform, new Vector3(0f, 3.3f, 0f), BallPalette.Label(index), 1.5f, color, Color.white);
+        // The number hangs on a board above the group; boards hide the numbers of the groups behind them.
+        FinaleParts.Box("Board", group.transform, new Vector3(0f, 3.2f, 0.1f), new Vector3(2.3f, 1.3f, 0.12f), stripe, PartCollider.None);
+        FinaleParts.Sign("Number", group.transform, new Vector3(0f, 3.2f, 0f), BallPalette.Label(index), 1f, Color.white, BallPalette.Outline(index));
 
         var component = group.AddComponent<BowlingPins>();
         component.pinNumber = number;

@@ -9,8 +9,8 @@ public static class CurvePathBuilder
     public static readonly Vector3 Start = new(0f, 0f, 6f);
     public static readonly Vector3 Bend = new(7f, 0f, 31f);
     public static readonly Vector3 End = new(0f, 0f, 58f);
-    public const float HalfWidth = 2.6f;
-    public static readonly Vector3 BoxSize = new(1.8f, 1.8f, 1.4f);
+    public const float HalfWidth = 2.3f;
+    public static readonly Vector3 BoxSize = new(1.6f, 1.6f, 1.2f);
     public const int Segments = 26;
     /// <summary>Speed of a 2048 ball flung on from the 2048 box toward the chest.</summary>
     public const float FlingSpeed = 8f;
@@ -101,7 +101,7 @@ public static class CurvePathBuilder
         int index = FinaleLook.IndexOf(number);
         // The boxes line the path outside its rails, on alternate sides; each one's trigger spans the path beside it.
         float side = order % 2 == 0 ? -1f : 1f;
-        float reach = HalfWidth + 0.35f + BoxSize.X * 0.5f;
+        float reach = HalfWidth + 0.3f + BoxSize.X * 0.5f;
         var along = Tangent(curve, t);
         var across = new Vector3(along.Z, 0f, -along.X);
         var box = new GameObject($"Path Box {number}", root);
