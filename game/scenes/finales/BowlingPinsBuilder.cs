@@ -33,6 +33,13 @@ public static class BowlingPinsBuilder
                 new Vector3(0f, 3f, (from + to) * 0.5f), new Vector3(LaneHalfWidth * 2f, 6f, to - from), trigger: true);
             blockers.Add(blocker.AddComponent<PinBlocker>());
         }
+        // Pins pass through each other: a pin caught heavy by a blocker must never wall in another one that the ball
+        // is pushing, or the ball would stall against the pair.
+        var pinColliders = groups.SelectMany(g => g.Pins).Select(p => p.GetComponent<BoxCollider>()!).ToArray();
+        for (int a = 0; a < pinColliders.Length; a++)
+            for (int b = a + 1; b < pinColliders.Length; b++)
+                Physics.IgnoreCollision(pinColliders[a], pinColliders[b], true);
+
         var chest = withChest ? ChestBuilder.Build(root.transform, new Vector3(0f, 0f, chestZ), finishLine) : null;
         return new Parts(root, groups, blockers, chest);
     }

@@ -91,8 +91,10 @@ public static class CurvePathBuilder
             part.GetComponent<BoxCollider>()!.sharedMaterial = slick;
         }
         FinaleParts.Box("End Wall", root, new Vector3(0f, 1.5f, chestZ + 4f), new Vector3(HalfWidth * 2f + 4f, 3f, 0.4f), FinaleLook.WallGlass());
-        // Behind the cannon, so a ball thrown back stays on the floor.
-        FinaleParts.Box("Back Wall", root, new Vector3(2.5f, 1f, -3.5f), new Vector3(16f, 2f, 0.4f), FinaleLook.WallGlass());
+        // Across the start of the floor, behind the cannon: a ball thrown back stays in the area.
+        FinaleParts.Box("Back Wall", root, new Vector3(2.5f, 1.5f, -0.8f), new Vector3(16f, 3f, 0.4f), FinaleLook.WallGlass());
+        foreach (float x in new[] { -5.3f, 10.3f })
+            FinaleParts.Box("Side Wall", root, new Vector3(x, 1f, (chestZ + 4f) * 0.5f), new Vector3(0.4f, 2f, chestZ + 5f), FinaleLook.WallGlass());
     }
 
     private static CurvePathNumbers BuildBox(Transform root, FinishLineController finishLine, ParabolicCurve curve, int number, float t, int order)
