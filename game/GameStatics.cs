@@ -17,7 +17,6 @@ public static class GameStatics
     {
         ArcadeIdle.SaveSystem.Instance = null;
         ArcadeIdle.ResourcesSystem.Instance = null;
-        ArcadeIdle.Settings.Register(null);
     }
 
     /// <summary>Ads facade, ad settings and analytics.</summary>
@@ -33,5 +32,20 @@ public static class GameStatics
     /// <summary>The number-ball runner: level flow, sound flags, finales.</summary>
     public static void ResetRun()
     {
+        ResetRunCore();
+    }
+
+    /// <summary>The runner's core: level flow statics, number ball, steering, sound and vibration switches.</summary>
+    public static void ResetRunCore()
+    {
+        Pyra.Gameplay.GameManager.instance = null;
+        Pyra.Gameplay.GameManager.endingNumber = 0;
+        Pyra.Gameplay.GameManager.InfiniteModeActive = false;
+        Pyra.Gameplay.GameManager.FailCount = 0;
+        Pyra.Gameplay.GameManager.LevelRetry = false;
+        MergeData.Instance = null;
+        Pyra.PlayerMove.PlayerMovement.instance = null;
+        Pyra.Sounds.SoundsController.Sound = true;
+        Pyra.Sounds.SoundsController.Vibrate = true;
     }
 }

@@ -11,6 +11,13 @@ public class AdsRemoteSettings
     /// <summary>Per-level interstitial switch, read at level index mod 14; an entry the list lacks reads 0.</summary>
     [JsonInclude, JsonPropertyOrder(4)] public List<int> Levels = new();
 
+    /// <summary>The interstitial switch of a level: entry (level index mod 14), 0 when the list lacks it.</summary>
+    public int LevelSwitch(int levelIndex)
+    {
+        int i = ((levelIndex % 14) + 14) % 14;
+        return Levels is not null && i < Levels.Count ? Levels[i] : 0;
+    }
+
     public string ToJson() => JsonSerializer.Serialize(this);
 
     /// <summary>

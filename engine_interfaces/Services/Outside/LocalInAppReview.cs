@@ -12,11 +12,14 @@ public sealed class LocalInAppReview(EngineHost host) : IInAppReviewService
     public const string Message = "Rate this game";
 
     private ReviewOperation? _launch;
+    private LocalReviewDialog? _dialog;
 
     /// <summary>Makes requests fail, as the store does when a review cannot be offered.</summary>
     public bool requestFails;
 
     public bool IsDialogOpen => _launch is not null;
+    /// <summary>The dialog on screen, or null.</summary>
+    public LocalReviewDialog? Dialog => _dialog;
     public int DialogsShown { get; private set; }
     /// <summary>The stars of the last rating, 0 when the last dialog was dismissed.</summary>
     public int LastRating { get; private set; }
@@ -41,6 +44,7 @@ public sealed class LocalInAppReview(EngineHost host) : IInAppReviewService
         if (_launch is not null) { op.Finish(null); return op; }
         _launch = op;
         DialogsShown++;
+        _dialog = LocalReviewDialog.Build(host, this);
         return op;
     }
 
@@ -56,6 +60,9 @@ public sealed class LocalInAppReview(EngineHost host) : IInAppReviewService
         LastRating = stars;
         var op = _launch;
         _launch = null;
+        var dialog = _dialog;
+        _dialog = null;
+        if (dialog.IsAlive()) dialog.Close();
         op.Finish(null);
     }
 }

@@ -7,11 +7,13 @@ namespace MergeRoll.Engine;
 /// later, through the main-thread queue, by reading a JSON object of keys from
 /// <see cref="configPath"/> ("remote_config.json" in the data folder unless set). Each key holds
 /// either a JSON value or a string of JSON. No file, or one that is not a JSON object, is a
-/// failed fetch that keeps the values of the last good one.
+/// failed fetch that keeps the values of the last good one. The environment variable
+/// MERGEROLL_REMOTE_CONFIG, when set, names another file.
 /// </summary>
 public sealed class LocalRemoteConfig : IRemoteConfig
 {
     public const string DefaultFileName = "remote_config.json";
+    public const string PathVariable = "MERGEROLL_REMOTE_CONFIG";
 
     private readonly EngineHost _host;
     private Dictionary<string, string> _values = new(StringComparer.Ordinal);
@@ -28,7 +30,9 @@ public sealed class LocalRemoteConfig : IRemoteConfig
     public LocalRemoteConfig(EngineHost host)
     {
         _host = host;
-        configPath = host.DataFolder is null ? null : Path.Combine(host.DataFolder, DefaultFileName);
+        string? overridden = Environment.GetEnvironmentVariable(PathVariable);
+        configPath = !string.IsNullOrWhiteSpace(overridden) ? overridden
+            : host.DataFolder is null ? null : Path.Combine(host.DataFolder, DefaultFileName);
     }
 
     public void FetchConfigs()

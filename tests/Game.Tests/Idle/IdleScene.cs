@@ -21,7 +21,11 @@ internal sealed class IdleScene
             wallet._resources = new ResourcesSystem.ResourceSettings[shownResources];
             for (int i = 0; i < shownResources; i++)
             {
-                counters[i] = new GameObject("Counter" + i, root.transform).AddComponent<ResourceCounter>();
+                var widget = new GameObject("Counter" + i, root.transform);
+                counters[i] = widget.AddComponent<ResourceCounter>();
+                counters[i]._text = new GameObject("Count", widget.transform).AddComponent<Text>();
+                counters[i]._image = new GameObject("Icon", widget.transform).AddComponent<Image>();
+                counters[i]._icon = new Sprite("banknote");
                 wallet._resources[i] = new() { Type = (ResourcesSystem.ResourceType)i, Counter = counters[i] };
             }
             setUp?.Invoke(wallet);

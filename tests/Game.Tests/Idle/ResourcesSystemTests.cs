@@ -116,19 +116,35 @@ public class ResourcesSystemTests : GameTestBase
         Assert.DoesNotContain(Host.Logs.Errors, e => e.Contains("Resources System: resources settings is empty."));
 
         Restart();
-        Settings.Register(new Settings { ShowWarnings = true });
+        DataAssets.Register(Settings.AssetName, new Settings { ShowWarnings = true });
         IdleScene.Boot(Host, shownResources: 0);
         Assert.Contains("Resources System: resources settings is empty.", Host.Logs.Errors);
     }
 
     [Fact]
-    public void Counter_NeverShowsBelowZero()
+    public void Counter_ShowsTheCountNeverBelowZeroWithItsIcon()
     {
         var counter = IdleScene.Boot(Host).Counters[0];
+        counter.SetValue(1250);
+        Assert.Equal("1250", counter._text!.text);
 
         counter.SetValue(-3);
 
         Assert.Equal(0, counter._value);
-        Assert.Equal("0", counter.DisplayText);
+        Assert.Equal("0", counter._text.text);
+        Assert.Equal("banknote", counter._image!.sprite!.name);
+    }
+
+    [Fact]
+    public void Counter_SetUpChecksNameWhatIsMissingWithWarningsOn()
+    {
+        DataAssets.Register(Settings.AssetName, new Settings { ShowWarnings = true });
+        Host.Build(() => new GameObject("Bare").AddComponent<ResourceCounter>());
+
+        Host.Step();
+
+        Assert.Equal(
+            ["Resource Counter: counter text is null.", "Resource Counter: icon image is null.", "Resource Counter: icon sprite is null."],
+            Host.Logs.Errors);
     }
 }

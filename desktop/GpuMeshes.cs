@@ -1,0 +1,145 @@
+using RL = Raylib_cs;
+
+namespace MergeRoll.Desktop;
+
+/// <summary>
+/// GPU copies of meshes: each primitive at two levels of detail, shared by every renderer, and custom meshes uploaded
+/// on first use and again when their <see cref="MergeRoll.Engine.Mesh.version"/> changes. Custom meshes unused for a
+/// while are freed.
+/// </summary>
+internal sealed unsafe class GpuMeshes : IDisposable
+{
+    private readonly Dictionary<PrimitiveType, (RL.Mesh high, RL.Mesh low)> _primitives = new();
+    private readonly Dictionary<PrimitiveType, (GeometryBuilder high, GeometryBuilder low)> _shapes = new();
+    private readonly Dictionary<MergeRoll.Engine.Mesh, (RL.Mesh gpu, int version, int lastUsed)> _custom = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MergeRoll.Engine.Mesh> _evict = new();
+    private int _frame;
+
+    public GpuMeshes()
+    {
+        foreach (var kind in Enum.GetValues<PrimitiveType>())
+        {
+            var highShape = PrimitiveGeometry.Build(kind, 12);
+            var lowShape = kind is PrimitiveType.Sphere or PrimitiveType.Capsule or PrimitiveType.Cylinder ? PrimitiveGeometry.Build(kind, 7) : highShape;
+            var high = Upload(highShape);
+            var low = ReferenceEquals(lowShape, highShape) ? high : Upload(lowShape);
+            _primitives[kind] = (high, low);
+            _shapes[kind] = (highShape, lowShape);
+        }
+    }
+
+    /// <summary>The CPU geometry of a primitive (for batching).</summary>
+    public GeometryBuilder Shape(PrimitiveType kind, bool lowDetail) => lowDetail ? _shapes[kind].low : _shapes[kind].high;
+
+    /// <summary>The GPU mesh to draw; false for an empty or unusable custom mesh.</summary>
+    public bool TryGet(MergeRoll.Engine.Mesh mesh, bool lowDetail, out RL.Mesh gpu)
+    {
+        if (mesh.primitive is { } kind)
+        {
+            var p = _primitives[kind];
+            gpu = lowDetail ? p.low : p.high;
+            return true;
+        }
+        if (_custom.TryGetValue(mesh, out var entry) && entry.version == mesh.version)
+        {
+            _custom[mesh] = (entry.gpu, entry.version, _frame);
+            gpu = entry.gpu;
+            return gpu.VertexCount > 0;
+        }
+        if (_custom.ContainsKey(mesh)) RL.Raylib.UnloadMesh(entry.gpu);
+        gpu = FromCustom(mesh);
+        _custom[mesh] = (gpu, mesh.version, _frame);
+        return gpu.VertexCount > 0;
+    }
+
+    /// <summary>Frees custom meshes nobody drew for a few seconds.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 120 != 0) return;
+        foreach (var (m, e) in _custom) if (_frame - e.lastUsed > 300) _evict.Add(m);
+        foreach (var m in _evict)
+        {
+            RL.Raylib.UnloadMesh(_custom[m].gpu);
+            _custom.Remove(m);
+        }
+        _evict.Clear();
+    }
+
+    private static RL.Mesh FromCustom(MergeRoll.Engine.Mesh mesh)
+    {
+        var v = mesh.vertices;
+        var t = mesh.triangles;
+        if (v.Length == 0 || t.Length < 3) return default;
+        if (v.Length > ushort.MaxValue)
+        {
+            Log.Error($"Mesh '{mesh.name}' has {v.Length} vertices; at most {ushort.MaxValue} can be drawn.");
+            return default;
+        }
+        var g = new GeometryBuilder();
+        var n = mesh.normals.Length == v.Length ? mesh.normals : SmoothNormals(v, t);
+        var uv = mesh.uv;
+        for (int i = 0; i < v.Length; i++) g.Add(v[i], n[i], i < uv.Length ? uv[i] : Vector2.Zero);
+        if (mesh.colors.Length == v.Length) g.colors.AddRange(mesh.colors);
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            if ((uint)t[i] >= v.Length || (uint)t[i + 1] >= v.Length || (uint)t[i + 2] >= v.Length)
+            {
+                Log.Error($"Mesh '{mesh.name}': triangle {i / 3} uses a vertex index outside 0..{v.Length - 1}.");
+                return default;
+            }
+            g.indices.Add(t[i]); g.indices.Add(t[i + 1]); g.indices.Add(t[i + 2]);
+        }
+        return Upload(g);
+    }
+
+    private static Vector3[] SmoothNormals(Vector3[] v, int[] t)
+    {
+        var n = new Vector3[v.Length];
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            int a = t[i], b = t[i + 1], c = t[i + 2];
+            if ((uint)a >= v.Length || (uint)b >= v.Length || (uint)c >= v.Length) continue;
+            var f = Vector3.Cross(v[b] - v[a], v[c] - v[a]);
+            n[a] += f; n[b] += f; n[c] += f;
+        }
+        for (int i = 0; i < n.Length; i++) n[i] = n[i].LengthSquared() > 1e-12f ? Vector3.Normalize(n[i]) : Vector3.UnitY;
+        return n;
+    }
+
+    public static RL.Mesh Upload(GeometryBuilder g)
+    {
+        var m = new RL.Mesh(g.positions.Count, g.indices.Count / 3);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        m.AllocIndices();
+        var pos = m.VerticesAs<Vector3>();
+        var nor = m.NormalsAs<Vector3>();
+        var tex = m.TexCoordsAs<Vector2>();
+        for (int i = 0; i < g.positions.Count; i++) { pos[i] = g.positions[i]; nor[i] = g.normals[i]; tex[i] = g.uvs[i]; }
+        var idx = m.IndicesAs<ushort>();
+        for (int i = 0; i < g.indices.Count; i++) idx[i] = (ushort)g.indices[i];
+        if (g.colors.Count == g.positions.Count)
+        {
+            m.AllocColors();
+            var col = m.ColorsAs<RL.Color>();
+            for (int i = 0; i < g.colors.Count; i++) col[i] = Colors.ToRaylib(g.colors[i]);
+        }
+        RL.Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    public void Dispose()
+    {
+        var done = new HashSet<uint>();
+        foreach (var (h, l) in _primitives.Values)
+        {
+            if (done.Add(h.VaoId)) RL.Raylib.UnloadMesh(h);
+            if (done.Add(l.VaoId)) RL.Raylib.UnloadMesh(l);
+        }
+        foreach (var e in _custom.Values) if (e.gpu.VertexCount > 0) RL.Raylib.UnloadMesh(e.gpu);
+        _primitives.Clear();
+        _custom.Clear();
+    }
+}

@@ -1,0 +1,4 @@
+namespace MergeRoll.Engine;
+
+/// <summary>One test on a parameter; a transition fires when all of its conditions hold.</summary>
+public readonly record struct AnimatorCondition(AnimatorConditionMode mode, string parameter, float threshold = 0f);

@@ -1,0 +1,3 @@
+namespace MergeRoll.Engine;
+
+public enum AnimatorParameterType { Float, Int, Bool, Trigger }

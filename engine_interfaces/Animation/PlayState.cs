@@ -1,0 +1,3 @@
+namespace MergeRoll.Engine;
+
+public enum PlayState { Stopped, Playing, Paused }

@@ -1,0 +1,4 @@
+namespace MergeRoll.Engine;
+
+/// <summary>Oscillator shape of synthesized tones.</summary>
+public enum Waveform { Sine, Square, Triangle, Saw }

@@ -1,0 +1,335 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+
+namespace MergeRoll.Engine;
+
+/// <summary>
+/// The persistent store: one JSON file <c>{"version":1,"ints":{},"floats":{},"strings":{}}</c>.
+/// <para>Saving writes a temp file beside the real one, flushes it to disk and renames it over
+/// the old file, so a crash at any moment leaves either the previous or the new complete file.
+/// <see cref="Save"/> writes only when something changed.</para>
+/// <para>Loading keeps every value it can read. A damaged file (bad JSON, truncated, or a value of
+/// the wrong JSON type) is moved aside to <c>&lt;name&gt;.corrupt-&lt;timestamp&gt;</c>, never deleted,
+/// and each problem is logged as an error naming the file and, where it is one value, the field.</para>
+/// </summary>
+public sealed class FileKeyValueStore : MemoryKeyValueStore
+{
+    public const string DefaultFileName = "prefs.json";
+    private const int FormatVersion = 1;
+    private const string TempMarker = ".tmp-";
+
+    private readonly object _writeGate = new();
+    private readonly List<string> _loadProblems = new();
+    private bool _failing;
+    private bool _keepOffDisk;
+
+    /// <summary>Full path of the store file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>Every problem found while loading, as logged.</summary>
+    public IReadOnlyList<string> LoadProblems => _loadProblems;
+
+    /// <summary>Where a damaged file was moved to on load; null when the file was sound or absent.</summary>
+    public string? MovedAsideTo { get; private set; }
+
+    /// <summary>Opens (or starts) the store at <paramref name="filePath"/>; the folder is created if missing.</summary>
+    public FileKeyValueStore(string filePath)
+    {
+        FilePath = Path.GetFullPath(filePath);
+        Load();
+    }
+
+    /// <summary>The store file <see cref="DefaultFileName"/> inside <paramref name="folder"/> (the default data folder when null).</summary>
+    public static FileKeyValueStore Open(string? folder = null)
+        => new(Path.Combine(folder ?? DataFolders.Default(), DefaultFileName));
+
+    /// <summary>Writes the values when they changed since the last save. Failures are logged, not thrown, and retried on the next call.</summary>
+    public override void Save()
+    {
+        lock (_writeGate)
+        {
+            KeyValuePair<string, object>[] snapshot;
+            lock (gate)
+            {
+                if (!IsDirty) return;
+                if (_keepOffDisk) { IsDirty = false; return; }
+                snapshot = values.ToArray();
+                IsDirty = false;
+            }
+            try
+            {
+                WriteAtomically(Serialize(snapshot));
+                if (_failing) Log.Info($"Store file '{FilePath}' saved again.");
+                _failing = false;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                lock (gate) IsDirty = true;
+                // One line per failure streak: the host retries every frame while dirty.
+                if (!_failing) Log.Error($"Store file '{FilePath}' could not be saved ({ex.Message}); the values are kept in memory and saving is retried.");
+                _failing = true;
+            }
+        }
+    }
+
+    // ---- writing ----
+
+    private static byte[] Serialize(KeyValuePair<string, object>[] snapshot)
+    {
+        Array.Sort(snapshot, (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", FormatVersion);
+            w.WriteStartObject("ints");
+            foreach (var (k, v) in snapshot) if (v is int i) w.WriteNumber(k, i);
+            w.WriteEndObject();
+            w.WriteStartObject("floats");
+            foreach (var (k, v) in snapshot)
+            {
+                if (v is not float f) continue;
+                if (float.IsFinite(f)) w.WriteNumber(k, f);
+                else w.WriteString(k, f.ToString(CultureInfo.InvariantCulture)); // JSON has no NaN or infinity
+            }
+            w.WriteEndObject();
+            w.WriteStartObject("strings");
+            foreach (var (k, v) in snapshot) if (v is string s) w.WriteString(k, s);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    private void WriteAtomically(byte[] bytes)
+    {
+        var folder = Path.GetDirectoryName(FilePath)!;
+        Directory.CreateDirectory(folder);
+        var temp = $"{FilePath}{TempMarker}{Environment.ProcessId}";
+        try
+        {
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(temp, FilePath, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    // ---- loading ----
+
+    private void Load()
+    {
+        RemoveStaleTempFiles();
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(FilePath)) return;
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            MovedAsideTo = MoveAside();
+            Problem($"Store file '{FilePath}' could not be read ({ex.Message}); {Fate()}; starting with an empty store.");
+            return;
+        }
+
+        var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
+        var problems = new List<string>();
+        Parse(bytes, loaded, problems);
+        lock (gate)
+        {
+            foreach (var (k, v) in loaded) values[k] = v;
+        }
+        if (problems.Count == 0) return;
+
+        MovedAsideTo = MoveAside();
+        foreach (var p in problems) Problem($"Store file '{FilePath}': {p}.");
+        Problem($"Store file '{FilePath}' is damaged; {Fate()}; starting with the {loaded.Count} value(s) that could be read.");
+        // Write the readable values back at the next save, so the store file is whole again.
+        lock (gate) IsDirty = true;
+    }
+
+    private string Fate() => _keepOffDisk
+        ? "it could not be moved aside, so it is left in place and this session's changes are kept in memory only"
+        : $"it was moved aside to '{MovedAsideTo}'";
+
+    private void Problem(string message)
+    {
+        _loadProblems.Add(message);
+        Log.Error(message);
+    }
+
+    /// <summary>Reads what it can: values before a syntax error and every well-typed value are kept.</summary>
+    private static void Parse(byte[] bytes, Dictionary<string, object> into, List<string> problems)
+    {
+        ReadOnlySpan<byte> span = bytes;
+        if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) span = span[3..];
+        if (span.IsEmpty || span.Trim((ReadOnlySpan<byte>)" \t\r\n"u8).IsEmpty)
+        {
+            problems.Add("the file is empty");
+            return;
+        }
+        var reader = new Utf8JsonReader(span, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
+        try
+        {
+            reader.Read();
+            if (reader.TokenType != JsonTokenType.StartObject)
+            {
+                problems.Add($"the top level is {Describe(reader.TokenType)}, not an object");
+                return;
+            }
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                string section = reader.GetString()!;
+                reader.Read();
+                switch (section)
+                {
+                    case "version":
+                        if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out var version))
+                            problems.Add($"field 'version' is {Describe(reader.TokenType)}, not an integer");
+                        else if (version > FormatVersion)
+                            problems.Add($"field 'version' is {version}, newer than this program's {FormatVersion}");
+                        reader.Skip();
+                        break;
+                    case "ints" or "floats" or "strings":
+                        ReadSection(ref reader, section, into, problems);
+                        break;
+                    default:
+                        problems.Add($"unknown field '{section}'");
+                        reader.Skip();
+                        break;
+                }
+            }
+            if (reader.TokenType != JsonTokenType.EndObject) problems.Add("the file ends early");
+            else if (reader.Read()) problems.Add("there is data after the end");
+        }
+        catch (JsonException ex)
+        {
+            problems.Add($"not valid JSON (truncated or damaged) at line {ex.LineNumber + 1}, byte {ex.BytePositionInLine + 1}");
+        }
+    }
+
+    private static void ReadSection(ref Utf8JsonReader reader, string section, Dictionary<string, object> into, List<string> problems)
+    {
+        if (reader.TokenType != JsonTokenType.StartObject)
+        {
+            problems.Add($"field '{section}' is {Describe(reader.TokenType)}, not an object");
+            reader.Skip();
+            return;
+        }
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            string key = reader.GetString()!;
+            reader.Read();
+            object? value = section switch
+            {
+                "ints" => reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var i) ? i : null,
+                "floats" => ReadFloat(ref reader),
+                _ => reader.TokenType == JsonTokenType.String ? reader.GetString() : null,
+            };
+            if (value is null)
+            {
+                string wanted = section switch { "ints" => "a 32-bit integer", "floats" => "a number", _ => "a string" };
+                problems.Add($"field '{section}.{key}' is {Describe(ref reader)}, not {wanted}");
+                reader.Skip();
+                continue;
+            }
+            into[key] = value;
+        }
+    }
+
+    private static object? ReadFloat(ref Utf8JsonReader reader)
+    {
+        if (reader.TokenType == JsonTokenType.Number) return reader.TryGetSingle(out var f) && float.IsFinite(f) ? f : null;
+        if (reader.TokenType == JsonTokenType.String)
+            return reader.GetString() switch { "NaN" => float.NaN, "Infinity" => float.PositiveInfinity, "-Infinity" => float.NegativeInfinity, _ => null };
+        return null;
+    }
+
+    private static string Describe(ref Utf8JsonReader reader)
+    {
+        if (reader.TokenType == JsonTokenType.Number)
+        {
+            var text = System.Text.Encoding.UTF8.GetString(reader.ValueSpan);
+            return $"the number {text}";
+        }
+        return Describe(reader.TokenType);
+    }
+
+    private static string Describe(JsonTokenType t) => t switch
+    {
+        JsonTokenType.StartObject => "an object",
+        JsonTokenType.StartArray => "an array",
+        JsonTokenType.String => "a string",
+        JsonTokenType.Number => "a number",
+        JsonTokenType.True or JsonTokenType.False => "a boolean",
+        JsonTokenType.Null => "null",
+        _ => t.ToString(),
+    };
+
+    private string? MoveAside()
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = $"{FilePath}.corrupt-{stamp}";
+        for (int n = 2; File.Exists(target); n++) target = $"{FilePath}.corrupt-{stamp}-{n}";
+        try
+        {
+            File.Move(FilePath, target);
+            return target;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        try
+        {
+            File.Copy(FilePath, target);
+            return target;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Saving now would overwrite the only copy of what could not be read.
+            _keepOffDisk = true;
+            return null;
+        }
+    }
+
+    /// <summary>Temp files left by a process that was killed mid-save hold nothing that the real file lacks.</summary>
+    private void RemoveStaleTempFiles()
+    {
+        var folder = Path.GetDirectoryName(FilePath)!;
+        if (!Directory.Exists(folder)) return;
+        string prefix = Path.GetFileName(FilePath) + TempMarker;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, prefix + "*"))
+            {
+                if (!int.TryParse(Path.GetFileName(file).AsSpan(prefix.Length), out int pid)) continue;
+                if (pid == Environment.ProcessId || IsRunning(pid)) continue;
+                TryDelete(file);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var p = Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (Exception) { return false; }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
+}

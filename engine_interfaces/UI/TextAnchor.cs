@@ -1,0 +1,4 @@
+namespace MergeRoll.Engine;
+
+/// <summary>Where a <see cref="Text"/> sits in its rectangle.</summary>
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }

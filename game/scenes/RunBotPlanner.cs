@@ -1,0 +1,127 @@
+/// <summary>
+/// The steering bot's head: from the level data ahead of the ball it picks the sideways offset to
+/// head for — the next ball with the player's number, moved aside only as far as the next obstacle,
+/// hole or bridge asks. It reads only what a player sees (the track ahead, the bars' motion) and
+/// decides nothing about the ball itself; <see cref="RunBot"/> turns the choice into touches.
+/// </summary>
+public sealed class RunBotPlanner
+{
+    private readonly LevelDesign _level;
+    private readonly List<TrackHazard> _hazards;
+
+    /// <summary>Sideways speed the bot allows itself when judging what it can still reach (units a second).</summary>
+    public float lateralSpeed = 8f;
+    /// <summary>Room kept from the edge of any blocked range.</summary>
+    public float margin = 0.15f;
+
+    public RunBotPlanner(LevelDesign level)
+    {
+        _level = level;
+        _hazards = LevelHazards.For(level).OrderBy(h => h.from).ToList();
+    }
+
+    public LevelDesign level => _level;
+
+    /// <summary>The offset to head for now.</summary>
+    /// <param name="distance">Distance travelled along the track.</param>
+    /// <param name="speed">Forward speed along the track.</param>
+    /// <param name="offset">The ball's sideways offset.</param>
+    /// <param name="index">The ball's number index.</param>
+    /// <param name="barClock">The moving bars' clock now, in seconds.</param>
+    /// <param name="ballPresent">Whether the track ball at a position of <see cref="LevelDesign.balls"/> still stands.</param>
+    public float Target(float distance, float speed, float offset, int index, float barClock, Func<int, bool> ballPresent)
+    {
+        float lane = _level.mapWidth;
+        speed = MathF.Max(speed, 0.5f);
+        var (goal, goalAt) = Goal(distance, speed, offset, index, ballPresent);
+
+        // Hazards we are in or about to meet, with those following closely merged into one passage.
+        var ahead = _hazards.Where(h => h.to >= distance - 0.1f && h.from <= distance + speed * 1.6f + 4f).ToList();
+        if (ahead.Count == 0) return Avoid(goal, distance, speed, index, ballPresent);
+        var first = ahead[0];
+        var group = ahead.Where(h => h.from <= first.to + 3f).ToList();
+        var blocked = new List<(float lo, float hi)>();
+        foreach (var h in group) blocked.AddRange(BlockedWhilePassing(h, distance, speed, barClock));
+        var free = LevelHazards.Free(lane, blocked.Select(b => (b.lo - margin, b.hi + margin)));
+        if (free.Count == 0)
+        {
+            // No safe passage over the whole window: keep to the widest gap we would see at arrival.
+            free = LevelHazards.Free(lane, group.SelectMany(h => h.BlockedAt(barClock + MathF.Max(0f, (h.from + h.to) / 2f - distance) / speed)));
+            if (free.Count == 0) return offset;
+        }
+
+        bool inside = group.Any(h => h.Covers(distance));
+        if (inside)
+        {
+            // Never cut across a blocked range while inside it: stay within the open range we are in.
+            var here = free.Where(f => offset >= f.lo - 0.05f && offset <= f.hi + 0.05f).ToList();
+            if (here.Count > 0) return Math.Clamp(goal, here[0].lo, here[0].hi);
+        }
+        if (free.Any(f => goal >= f.lo && goal <= f.hi)) return Avoid(goal, distance, speed, index, ballPresent);
+
+        float best = Passage(free, goal, offset, lateralSpeed * MathF.Max(0.05f, (first.from - distance) / speed));
+        // A ball before the hazard is worth taking when the passage can still be reached after it.
+        if (goalAt < first.from && MathF.Abs(best - goal) <= lateralSpeed * 0.8f * (first.from - goalAt) / speed)
+            return Avoid(goal, distance, speed, index, ballPresent);
+        return best;
+    }
+
+    /// <summary>The point of the open ranges nearest the goal, preferring what can be reached in time.</summary>
+    private static float Passage(List<(float lo, float hi)> free, float goal, float offset, float reach)
+    {
+        float best = offset, bestCost = float.MaxValue;
+        foreach (var (lo, hi) in free)
+        {
+            float p = Math.Clamp(goal, lo, hi);
+            float cost = MathF.Abs(p - goal) + (MathF.Abs(p - offset) > reach ? 100f + MathF.Abs(p - offset) : 0f);
+            if (cost < bestCost) { bestCost = cost; best = p; }
+        }
+        return best;
+    }
+
+    /// <summary>The next standing ball with the player's number, nearest in reach; otherwise stay.</summary>
+    private (float offset, float distance) Goal(float distance, float speed, float offset, int index, Func<int, bool> ballPresent)
+    {
+        float horizon = distance + speed * 3.5f + 10f;
+        float bestDistance = float.MaxValue, best = offset, at = float.MaxValue;
+        for (int i = 0; i < _level.balls.Length; i++)
+        {
+            var b = _level.balls[i];
+            if (b.distance < distance + 0.3f || b.distance > horizon) continue;
+            if (b.index != index || !ballPresent(i)) continue;
+            float key = b.distance + MathF.Abs(b.offset - offset) * 0.5f;
+            if (key < bestDistance) { bestDistance = key; best = b.offset; at = b.distance; }
+        }
+        return (best, at);
+    }
+
+    /// <summary>Keeps clear of balls with another number close ahead: they only bump the player aside.</summary>
+    private float Avoid(float target, float distance, float speed, int index, Func<int, bool> ballPresent)
+    {
+        for (int i = 0; i < _level.balls.Length; i++)
+        {
+            var b = _level.balls[i];
+            if (b.distance < distance || b.distance > distance + speed * 0.8f + 2f) continue;
+            if (b.index == index || !ballPresent(i)) continue;
+            if (MathF.Abs(target - b.offset) < 1.15f)
+            {
+                float lane = _level.mapWidth;
+                float left = b.offset - 1.2f, right = b.offset + 1.2f;
+                bool leftOk = left >= -lane, rightOk = right <= lane;
+                target = leftOk && (!rightOk || MathF.Abs(left - target) <= MathF.Abs(right - target)) ? left : right;
+            }
+        }
+        return target;
+    }
+
+    /// <summary>A hazard's blocked ranges over the time the ball needs to pass it.</summary>
+    private static IEnumerable<(float lo, float hi)> BlockedWhilePassing(TrackHazard h, float distance, float speed, float clock)
+    {
+        if (!h.moving) return h.blocked;
+        float t0 = clock + MathF.Max(0f, h.from - distance) / speed - 0.08f;
+        float t1 = clock + MathF.Max(0f, h.to - distance) / speed + 0.08f;
+        var list = new List<(float, float)>();
+        for (float t = t0; t <= t1 + 1e-4f; t += 0.04f) list.AddRange(h.BlockedAt(t));
+        return list;
+    }
+}

@@ -1,0 +1,36 @@
+namespace MergeRoll.Desktop.Tests.Host;
+
+public sealed class DesktopOptionsTests
+{
+    [Fact]
+    public void Parse_ReadsEveryOption()
+    {
+        var o = DesktopOptions.Parse(["--scene", "Demo", "--frames", "150", "--fixed-dt", "--screenshot", "a.png", "--seed", "-4",
+            "--input", "in.txt", "--autoplay", "--data", "/tmp/x", "--size", "720x1280"], out var error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal(("Demo", 150, true, "a.png", -4, "in.txt", true, "/tmp/x", 720, 1280),
+            (o.scene, o.frames, o.fixedDt, o.screenshot, o.seed, o.inputFile, o.autoplay, o.dataFolder, o.width, o.height));
+    }
+
+    [Fact]
+    public void Parse_Defaults()
+    {
+        var o = DesktopOptions.Parse([], out _)!;
+        Assert.Equal((null, null, false, 12345, 540, 960), (o.scene, o.frames, o.fixedDt, o.seed, o.width, o.height));
+    }
+
+    [Theory]
+    [InlineData("--frames", "many", "--frames")]
+    [InlineData("--frames", "-1", "--frames")]
+    [InlineData("--seed", "x", "--seed")]
+    [InlineData("--size", "100", "--size")]
+    [InlineData("--scene", null, "--scene")]
+    [InlineData("--bogus", null, "--bogus")]
+    public void Parse_RejectsBadArguments_NamingTheOption(string option, string? value, string named)
+    {
+        string[] args = value is null ? [option] : [option, value];
+        Assert.Null(DesktopOptions.Parse(args, out var error));
+        Assert.Contains(named, error);
+    }
+}

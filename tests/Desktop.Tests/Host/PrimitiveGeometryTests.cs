@@ -1,0 +1,61 @@
+namespace MergeRoll.Desktop.Tests.Host;
+
+public sealed class PrimitiveGeometryTests
+{
+    public static TheoryData<PrimitiveType, int> Shapes()
+    {
+        var data = new TheoryData<PrimitiveType, int>();
+        foreach (var kind in Enum.GetValues<PrimitiveType>()) { data.Add(kind, 12); data.Add(kind, 7); }
+        return data;
+    }
+
+    /// <summary>Back faces are culled, so a triangle wound the wrong way is a hole in the shape.</summary>
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void EveryTriangle_IsClockwiseSeenFromOutside(PrimitiveType kind, int detail)
+    {
+        var g = PrimitiveGeometry.Build(kind, detail);
+        Assert.Equal(0, g.indices.Count % 3);
+        int degenerate = 0;
+        for (int i = 0; i < g.indices.Count; i += 3)
+        {
+            var a = g.positions[g.indices[i]];
+            var b = g.positions[g.indices[i + 1]];
+            var c = g.positions[g.indices[i + 2]];
+            var face = Vector3.Cross(b - a, c - a);
+            if (face.LengthSquared() < 1e-12f) { degenerate++; continue; }
+            var outward = g.normals[g.indices[i]] + g.normals[g.indices[i + 1]] + g.normals[g.indices[i + 2]];
+            Assert.True(Vector3.Dot(face, outward) > 0f, $"{kind} triangle {i / 3} faces inwards");
+        }
+        // Only the pole rows of a latitude-longitude sphere collapse.
+        Assert.True(degenerate <= g.indices.Count / 3 / 4);
+    }
+
+    [Theory]
+    [InlineData(PrimitiveType.Sphere, 1f, 1f, 1f)]
+    [InlineData(PrimitiveType.Cube, 1f, 1f, 1f)]
+    [InlineData(PrimitiveType.Cylinder, 1f, 2f, 1f)]
+    [InlineData(PrimitiveType.Capsule, 1f, 2f, 1f)]
+    [InlineData(PrimitiveType.Plane, 10f, 0f, 10f)]
+    [InlineData(PrimitiveType.Quad, 1f, 1f, 0f)]
+    public void Sizes_MatchTheEnginesPrimitives_AndFitTheirBoundingSphere(PrimitiveType kind, float x, float y, float z)
+    {
+        var g = PrimitiveGeometry.Build(kind, 12);
+        var min = g.positions.Aggregate(Vector3.Min);
+        var max = g.positions.Aggregate(Vector3.Max);
+        var size = max - min;
+        Assert.Equal(x, size.X, 2);
+        Assert.Equal(y, size.Y, 2);
+        Assert.Equal(z, size.Z, 2);
+        Assert.True(((min + max) * 0.5f).Length() < 1e-3f, "primitives are centred on their origin");
+        var (c, r) = Mesh.For(kind).LocalBoundingSphere();
+        Assert.All(g.positions, p => Assert.True(Vector3.Distance(p, c) <= r + 1e-3f, $"{kind}: {p} outside its bounding sphere"));
+    }
+
+    [Fact]
+    public void Quad_FacesTheViewerLookingAlongPlusZ_AndPlaneFacesUp()
+    {
+        Assert.All(PrimitiveGeometry.Build(PrimitiveType.Quad, 12).normals, n => Assert.Equal(-Vector3.UnitZ, n));
+        Assert.All(PrimitiveGeometry.Build(PrimitiveType.Plane, 12).normals, n => Assert.Equal(Vector3.UnitY, n));
+    }
+}

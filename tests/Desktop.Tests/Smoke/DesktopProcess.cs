@@ -1,0 +1,55 @@
+using System.Diagnostics;
+
+namespace MergeRoll.Desktop.Tests.Smoke;
+
+/// <summary>Runs the built desktop program under a virtual X display and collects what it printed.</summary>
+internal static class DesktopProcess
+{
+    public static string? FindOnPath(string program)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (dir.Length == 0) continue;
+            var p = Path.Combine(dir, program);
+            if (File.Exists(p)) return p;
+        }
+        return null;
+    }
+
+    /// <summary>The desktop program's main assembly, copied beside the tests by the project reference.</summary>
+    public static string DesktopDll()
+    {
+        var here = Path.Combine(AppContext.BaseDirectory, "MergeRoll.Desktop.dll");
+        if (File.Exists(here) && File.Exists(Path.Combine(AppContext.BaseDirectory, "MergeRoll.Desktop.runtimeconfig.json"))) return here;
+        throw new FileNotFoundException("MergeRoll.Desktop.dll (with its runtimeconfig) is not beside the tests; build the desktop project.", here);
+    }
+
+    public sealed record Result(int exitCode, string stdout, string stderr, bool timedOut);
+
+    public static Result RunUnderXvfb(TimeSpan timeout, params string[] args)
+    {
+        var psi = new ProcessStartInfo("xvfb-run")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 720x1280x24", "dotnet", DesktopDll() }) psi.ArgumentList.Add(a);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        // Software GL everywhere, so the picture is the same with or without a GPU.
+        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start xvfb-run");
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        bool done = p.WaitForExit(timeout);
+        if (!done)
+        {
+            try { p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+            p.WaitForExit();
+        }
+        else p.WaitForExit();
+        return new Result(done ? p.ExitCode : -1, stdout.Result, stderr.Result, !done);
+    }
+}

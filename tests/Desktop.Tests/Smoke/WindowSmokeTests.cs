@@ -1,0 +1,61 @@
+namespace MergeRoll.Desktop.Tests.Smoke;
+
+/// <summary>Starts the real program in a window on a virtual display and checks it draws a real picture and exits cleanly.</summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "mergeroll-smoke-" + Guid.NewGuid().ToString("N"));
+
+    public WindowSmokeTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    [XvfbFact]
+    public void Demo_RunsFixedFrames_ExitsCleanly_AndDrawsADetailedPicture()
+    {
+        var png = Path.Combine(_dir, "demo.png");
+        var r = DesktopProcess.RunUnderXvfb(TimeSpan.FromSeconds(120),
+            "--scene", "Demo", "--frames", "150", "--fixed-dt", "--screenshot", png, "--data", Path.Combine(_dir, "data"));
+
+        Assert.False(r.timedOut, $"the program did not exit within 120 s.\nstdout:\n{r.stdout}\nstderr:\n{r.stderr}");
+        Assert.True(r.exitCode == 0, $"exit code {r.exitCode}.\nstdout:\n{r.stdout}\nstderr:\n{r.stderr}");
+        Assert.Contains("fps: ", r.stdout);
+        Assert.DoesNotContain("[Error]", r.stderr);
+        Assert.True(File.Exists(png), $"no screenshot was written.\nstdout:\n{r.stdout}\nstderr:\n{r.stderr}");
+
+        var img = PngImage.Load(png);
+        Assert.Equal((540, 960), (img.width, img.height));
+        int colors = img.DistinctColors();
+        Assert.True(colors >= 50, $"the picture has only {colors} distinct colours: blank or broken drawing");
+
+        // The demo's pause button (orange while time runs) sits at the bottom centre.
+        var (red, green, blue) = img.Pixel(190, 875);
+        Assert.True(red > green + 40 && red > blue + 80, $"expected the orange pause button at (190, 875), found ({red}, {green}, {blue})");
+    }
+
+    [XvfbFact]
+    public void ScriptedTap_OnThePauseButton_PausesTheDemo()
+    {
+        var script = Path.Combine(_dir, "tap.txt");
+        // Logical pixels, origin bottom-left: the button's centre is at (540, 170).
+        File.WriteAllLines(script, ["# tap the pause button", "60 down 0 540 170", "63 up 0 540 170"]);
+        var png = Path.Combine(_dir, "paused.png");
+        var r = DesktopProcess.RunUnderXvfb(TimeSpan.FromSeconds(120),
+            "--scene", "Demo", "--frames", "90", "--fixed-dt", "--input", script, "--screenshot", png, "--data", Path.Combine(_dir, "data"));
+
+        Assert.True(r.exitCode == 0, $"exit code {r.exitCode}.\nstdout:\n{r.stdout}\nstderr:\n{r.stderr}");
+        var (red, green, blue) = PngImage.Load(png).Pixel(190, 875);
+        Assert.True(green > red + 40 && green > blue + 40, $"expected the green resume button after the tap, found ({red}, {green}, {blue})");
+    }
+
+    [XvfbFact]
+    public void UnknownScene_ExitsWithUsageError_WithoutOpeningAWindow()
+    {
+        var r = DesktopProcess.RunUnderXvfb(TimeSpan.FromSeconds(60), "--scene", "NoSuchScene", "--frames", "1", "--data", Path.Combine(_dir, "data"));
+        Assert.Equal(2, r.exitCode);
+        Assert.Contains("no scene named 'NoSuchScene'", r.stderr);
+        Assert.Contains("Demo", r.stderr);
+    }
+}
