@@ -61,9 +61,11 @@ public class RobustnessTests
         EngineObject.DontDestroyOnLoad(ball);
         host.Fixed(2);
         host.Dispose();
+        host.MakeCurrent(); // so that anything logged lands in this host's log
         zone.SetActive(false);
         ball.GetComponent<Rigidbody>()!.enabled = false;
         Assert.Equal(0, host.Logs.ErrorCount);
+        EngineHost.Current?.Dispose();
     }
 
     [Fact]
