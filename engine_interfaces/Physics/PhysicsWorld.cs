@@ -14,7 +14,7 @@ namespace MergeRoll.Engine;
 /// before the next step or query; removals (a collider disabled, its object deactivated or
 /// destroyed, a body removed) take effect at once.</item>
 /// <item>Messages go out after each step, to every component of both objects and of their bodies'
-/// objects. A pair reports when at least one side has a body (kinematic counts), triggers included.
+/// objects (disabled components included, so a handler can switch its component on). A pair reports when at least one side has a body (kinematic counts), triggers included.
 /// A collider that leaves the world ends its pairs with exit messages, sent with the next batch
 /// (the same batch when it leaves inside a handler).</item>
 /// </list>
