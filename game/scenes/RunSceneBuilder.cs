@@ -61,7 +61,6 @@ public sealed class RunSceneBuilder
             data.Add(new LevelData { mapWidth = level.mapWidth, FollowBall = level.FollowBall, RotateBall = level.RotateBall, ChangeSpeed = level.ChangeSpeed, Speed = level.Speed });
         }
 
-        Water(classic.transform);
         var finish = FinishArea(classic.transform);
         var player = PlayerBall(classic.transform, finish);
         var finales = Finales(classic.transform);
@@ -194,25 +193,6 @@ public sealed class RunSceneBuilder
         boot._scriptsToInitializeOnAwake.Add(wallet);
         if (!AdsManager.Instance.IsAlive()) new GameObject("Ads").AddComponent<AdsManager>();
         if (!InAppReview.Instance.IsAlive()) new GameObject("Review").AddComponent<InAppReview>();
-    }
-
-    private static void Water(Transform parent)
-    {
-        var water = Primitives.Create(PrimitiveType.Plane, "Water", new Material(Color.Rgb(64, 170, 240), "Water")
-        {
-            mainTexture = "grid",
-            mainTextureScale = new Vector2(120f, 120f),
-        }, parent);
-        water.transform.position = new Vector3(0f, RunScene.WaterLevel, -150f);
-        water.transform.localScale = new Vector3(80f, 1f, 80f);
-        water.GetComponent<MeshRenderer>()!.castShadows = false;
-        water.AddComponent<WaterFlow>();
-
-        var failed = new GameObject("Water Volume", parent) { tag = "Failed" };
-        failed.transform.position = new Vector3(0f, RunScene.WaterLevel + 1f, -150f);
-        var box = failed.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.size = new Vector3(1600f, 2f, 1600f);
     }
 
     /// <summary>The stretch after every track: a platform, the auto-move target and the cannon stand-in.</summary>
