@@ -75,7 +75,7 @@ public static class LevelTrackBuilder
         return track;
     }
 
-    private static readonly Material s_water = new(Color.Rgb(64, 170, 240), "Water") { mainTexture = "grid", mainTextureScale = new Vector2(120f, 120f) };
+    private static readonly Material s_water = new(Color.Rgb(72, 178, 246), "Water") { mainTexture = "stripes", mainTextureScale = new Vector2(60f, 60f) };
 
     /// <summary>The sea under the track, and just above it the "Failed" volume a falling ball ends in.</summary>
     private static void Water(TrackCurve curve, Transform parent)
