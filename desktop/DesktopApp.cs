@@ -74,6 +74,11 @@ internal sealed class DesktopApp
         var textures = new Textures(assets);
         var drawer = new SceneDrawer(fonts, textures);
         var ui = new UiDrawer(fonts, textures);
+        var sound = new SoundOutput();
+        sound.Attach(host.Audio);
+        var app = ApplicationState.For(host);
+        app.Vibrated += () => drawer.Shake();
+        int frameCap = _o.fixedDt ? 0 : 60;
         var bridge = new InputBridge();
         var box = Letterbox.Fit(RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
 
@@ -89,8 +94,11 @@ internal sealed class DesktopApp
         RL.Image? lastFrame = null;
         int frame = 0;
         var clock = Stopwatch.StartNew();
-        while (!RL.Raylib.WindowShouldClose() && (_o.frames is null || frame < _o.frames))
+        while (!RL.Raylib.WindowShouldClose() && (_o.frames is null || frame < _o.frames) && !app.quitRequested)
         {
+            // The game may ask for another frame rate; --fixed-dt always runs uncapped.
+            int wanted = _o.fixedDt ? 0 : app.targetFrameRate > 0 ? app.targetFrameRate : 60;
+            if (wanted != frameCap) { RL.Raylib.SetTargetFPS(wanted); frameCap = wanted; }
             box = Letterbox.Fit(RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
             if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)) RL.Raylib.ToggleFullscreen();
             bool shot = RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12);
@@ -102,7 +110,9 @@ internal sealed class DesktopApp
 
             RL.Raylib.BeginDrawing();
             RL.Raylib.ClearBackground(new RL.Color(12, 12, 16, 255));
+            drawer.Tick(_o.fixedDt ? FixedFrame : RL.Raylib.GetFrameTime());
             host.Step(dt);
+            sound.Update();
 
             bool last = _o.frames is not null && frame + 1 >= _o.frames;
             if (shot) SaveScreenshot(Path.Combine(screenshots, $"mergeroll-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
@@ -117,6 +127,8 @@ internal sealed class DesktopApp
             frame++;
         }
         double seconds = clock.Elapsed.TotalSeconds;
+        try { app.NotifyQuitting(); }
+        catch (Exception ex) { Console.Error.WriteLine($"error: a quit listener failed: {ex.Message}"); }
         try { host.Store.Save(); }
         catch (Exception ex) { Console.Error.WriteLine($"error: saving the store at exit failed: {ex.Message}"); }
 
@@ -125,6 +137,7 @@ internal sealed class DesktopApp
             WriteImage(img, screenshotFile);
             RL.Raylib.UnloadImage(img);
         }
+        sound.Dispose();
         drawer.Dispose();
         textures.Dispose();
         fonts.Dispose();
