@@ -15,9 +15,6 @@ public partial class GameManager : Component
 {
     public const string MyLevelIndexKey = "MyLevelIndex";
 
-    /// <summary>Number of entries of the remote per-level interstitial list.</summary>
-    public const int InterstitialSwitchCount = 14;
-
     /// <summary>The manager of the current classic scene; not set in the infinity mode.</summary>
     public static GameManager? instance;
 
@@ -236,12 +233,8 @@ public partial class GameManager : Component
             PlayerBall.MyRgd.constraints = RigidbodyConstraints.FreezeRotation;
     }
 
-    private void ReadInterstitialSwitch()
-    {
-        var list = AdsManager.RemoteSettings.Levels;
-        int i = levelIndex % InterstitialSwitchCount;
-        ShowIntersitial = list is not null && i >= 0 && i < list.Count ? list[i] : 0;
-    }
+    /// <summary>The level's interstitial switch; an entry the remote list lacks reads as off.</summary>
+    private void ReadInterstitialSwitch() => ShowIntersitial = AdsManager.RemoteSettings.LevelSwitch(levelIndex);
 
     /// <summary>Start screen: lane width, ball held still, drag prompt; after 15 s idle the collapsible banner.</summary>
     private IEnumerator StartScreenSequence()

@@ -70,7 +70,8 @@ public class PowerUp : Component
                 break;
             case PowerUpType.Magnet:
                 steering.transform.rotation = Quaternion.Identity;
-                if (steering.rb.IsAlive()) steering.rb.constraints = RigidbodyConstraints.FreezeRotation;
+                var body = steering.rb.IsAlive() ? steering.rb : steering.GetComponent<Rigidbody>();
+                if (body.IsAlive()) body.constraints = RigidbodyConstraints.FreezeRotation;
                 steering.Magnet = true;
                 steering.RemoveBridgeDetector();
                 break;

@@ -116,6 +116,9 @@ public class NumberBallTests : GameTestBase
         }
     }
 
+    /// <summary>Trail height above the ball's centre (the ball itself lifts on a split).</summary>
+    private static float TrailLift(Rig rig) => rig.Trail.transform.position.Y - rig.Ball.transform.position.Y;
+
     private int Played(AudioClip clip) => Host.Audio.CountPlayed(clip.name);
 
     [Fact]
@@ -123,7 +126,7 @@ public class NumberBallTests : GameTestBase
     {
         var rig = BuildPlayer(index: 0);
         var track = TrackBall(new Vector3(0f, 0.5f, 4f), index: 0);
-        float trailHeight = rig.Trail.transform.position.Y;
+        float trailHeight = TrailLift(rig);
 
         // The ray reaches 2 units from the ball's centre: the track ball's near side is at z = 3.5.
         Advance(rig, 13);
@@ -136,7 +139,6 @@ public class NumberBallTests : GameTestBase
         Assert.True(rig.Ball.Balls[1].activeSelf);
         Assert.False(track.gameObject.activeSelf);
         Assert.Equal(1, Played(rig.Merge));
-        Assert.Equal(trailHeight + MergeData.TrailStep, rig.Trail.transform.position.Y, 4);
         Assert.Equal(rig.Ball.TrailColors[1], rig.Trail.startColor);
         Assert.Equal(rig.Ball.TrailWidth[1], rig.Trail.startWidth);
 
@@ -145,6 +147,7 @@ public class NumberBallTests : GameTestBase
         Assert.True(rig.Ball.transform.localScale.X > 1.1f);
         Host.Run(30);
         Assert.Equal(1f, rig.Ball.transform.localScale.X, 3);
+        Assert.Equal(trailHeight + MergeData.TrailStep, TrailLift(rig), 4);
     }
 
     [Fact]
@@ -209,11 +212,11 @@ public class NumberBallTests : GameTestBase
         SoundsController.Sound = sound;
         SoundsController.Vibrate = vibrate;
         var rig = BuildPlayer(index: 2);
-        float trailHeight = rig.Trail.transform.position.Y;
+        float trailHeight = TrailLift(rig);
         int vibrations = ApplicationState.For(Host).vibrationCount;
         var obstacle = Obstacle(new Vector3(0f, 0.5f, 1.5f));
         Advance(rig, 10);
-        Host.Run(15);
+        Host.Run(20);
 
         Assert.Equal(1, rig.Ball.BallIndex);
         Assert.False(obstacle.GetComponent<BoxCollider>()!.enabled);
@@ -221,7 +224,6 @@ public class NumberBallTests : GameTestBase
         Assert.True(rig.Ball.Balls[1].activeSelf);
         Assert.Equal(sound ? 1 : 0, Played(rig.Split));
         Assert.Equal(vibrations + (vibrate ? 1 : 0), ApplicationState.For(Host).vibrationCount);
-        Assert.Equal(trailHeight - MergeData.TrailStep, rig.Trail.transform.position.Y, 4);
 
         // The thrown-out ball of number 4 flies off, then comes back hidden under the steering.
         var thrown = rig.Ball.EnjectedBalls[1];
@@ -229,6 +231,7 @@ public class NumberBallTests : GameTestBase
         Assert.Null(thrown.transform.parent);
         Assert.False(rig.Ball.EnjectedBallSpawn!.activeSelf);
         Assert.Equal(1f, rig.Ball.transform.localScale.X, 3);
+        Assert.Equal(trailHeight - MergeData.TrailStep, TrailLift(rig), 4);
         Host.Run(2 * 60);
         Assert.False(thrown.activeSelf);
         Assert.Same(rig.Steering.transform, thrown.transform.parent);
@@ -259,7 +262,7 @@ public class NumberBallTests : GameTestBase
     public void TrailHeight_RisesOnSmallMerges_AndFallsOnSmallSplits()
     {
         var rig = BuildPlayer(index: 0);
-        float start = rig.Trail.transform.position.Y;
+        float start = TrailLift(rig);
         for (int i = 0; i < 4; i++)
         {
             var track = TrackBall(rig.Ball.transform.position + new Vector3(0f, 0f, 1.5f), index: i);
@@ -269,13 +272,13 @@ public class NumberBallTests : GameTestBase
             Host.Run(40);
         }
         // 2→4, 4→8 and 8→16 raise the trail; 16→32 does not.
-        Assert.Equal(start + 3 * MergeData.TrailStep, rig.Trail.transform.position.Y, 4);
+        Assert.Equal(start + 3 * MergeData.TrailStep, TrailLift(rig), 4);
 
         Obstacle(rig.Ball.transform.position + new Vector3(0f, 0f, 0.6f));
-        Host.Run(3);
+        Host.Run(30);
         Assert.Equal(3, rig.Ball.BallIndex);
         // The split 32→16 lowers it although the merge 16→32 did not raise it.
-        Assert.Equal(start + 2 * MergeData.TrailStep, rig.Trail.transform.position.Y, 4);
+        Assert.Equal(start + 2 * MergeData.TrailStep, TrailLift(rig), 4);
     }
 
     [Fact]
@@ -306,11 +309,11 @@ public class NumberBallTests : GameTestBase
     [Fact]
     public void Shield_LetsObstaclesPass()
     {
-        var rig = BuildPlayer(index: 0);
+        var rig = BuildPlayer(index: 2);
         rig.Steering.ObstacleCross = true;
         var obstacle = Obstacle(new Vector3(0f, 0.5f, 1f));
         Advance(rig, 20);
-        Assert.Equal(0, rig.Ball.BallIndex);
+        Assert.Equal(2, rig.Ball.BallIndex);
         Assert.True(obstacle.GetComponent<BoxCollider>()!.enabled);
         Assert.Equal(0, Played(rig.Split));
     }

@@ -171,22 +171,22 @@ public class SteeringTests : GameTestBase
         var equalA = Track("Equal A", new Vector3(-1.5f, 0.5f, 0.5f), 2);
         var equalB = Track("Equal B", new Vector3(1.5f, 0.5f, 0.5f), 2);
         var other = Track("Other", new Vector3(0f, 0.5f, -1.2f), 3);
-        var startA = equalA.transform.position;
-        var startB = equalB.transform.position;
 
         rig.Steering.Magnet = true;
         Host.Step();
-        Host.Step();
 
+        // One frame: one equal ball is grown to touch and sent toward the player, nothing else changes.
         Assert.True(rig.Steering.MagnetObj!.activeSelf);
-        bool movedA = equalA.transform.position != startA;
-        bool movedB = equalB.transform.position != startB;
-        Assert.True(movedA ^ movedB, "exactly one equal ball is pulled");
-        var pulled = movedA ? equalA : equalB;
-        var left = movedA ? equalB : equalA;
-        Assert.Equal(PlayerMovement.MagnetBallRadius, pulled.GetComponent<SphereCollider>()!.radius);
-        Assert.Equal(0.5f, left.GetComponent<SphereCollider>()!.radius);
+        float radiusA = equalA.GetComponent<SphereCollider>()!.radius;
+        float radiusB = equalB.GetComponent<SphereCollider>()!.radius;
+        Assert.Equal(new[] { 0.5f, PlayerMovement.MagnetBallRadius }, new[] { radiusA, radiusB }.Order());
+        var pulled = radiusA > radiusB ? equalA : equalB;
+        var pulledStart = pulled.transform.position;
         Assert.Equal(0.5f, other.GetComponent<SphereCollider>()!.radius);
+
+        Host.Step();
+        Assert.True(Vector3.Distance(pulled.transform.position, rig.Ball.transform.position)
+            < Vector3.Distance(pulledStart, rig.Ball.transform.position));
         Assert.Equal(new Vector3(0f, 0.5f, -1.2f), other.transform.position);
     }
 
