@@ -41,6 +41,11 @@ internal sealed unsafe class SoundOutput : IDisposable
     {
         if (_tried) return _ready;
         _tried = true;
+        if (!LooksLikeSoundIsThere())
+        {
+            Console.Error.WriteLine("note: no sound device found; the game runs silently.");
+            return false;
+        }
         try
         {
             RL.Raylib.InitAudioDevice();
@@ -52,6 +57,19 @@ internal sealed unsafe class SoundOutput : IDisposable
         }
         if (!_ready) Console.Error.WriteLine("note: no audio device; the game runs silently.");
         return _ready;
+    }
+
+    /// <summary>
+    /// On Linux, a machine with no sound card and no sound server (a virtual display, a CI runner) makes the audio
+    /// library print a page of errors before failing; look first and stay quiet.
+    /// </summary>
+    private static bool LooksLikeSoundIsThere()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     private void Start(AudioVoice voice)
