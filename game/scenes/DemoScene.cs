@@ -216,9 +216,9 @@ public static class DemoScene
         sign.color = Color.white;
         sign.outlineColor = Color.Rgb(40, 53, 147);
         sign.outlineWidth = 0.1f;
-        sign.transform.position = new Vector3(-2.6f, 1.6f, 19f);
+        sign.transform.position = new Vector3(-2.6f, 0.9f, 17f);
         sign.transform.rotation = Rotation.Euler(20f, 0f, 0f);
-        sign.transform.DOMoveY(3.8f, 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        sign.transform.DOMoveY(1.35f, 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         sign.transform.DOScale(1.08f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
