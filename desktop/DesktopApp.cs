@@ -55,7 +55,8 @@ internal sealed class DesktopApp
 
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow);
-        // Raylib saves its own F12 capture into the folder that is current at start-up: make that our screenshots folder.
+        // Raylib saves its own F12 capture into the folder that is current at start-up: make that our screenshots
+        // folder, so nothing lands in the user's working folder (the copy is removed after ours is written).
         string cwd = Directory.GetCurrentDirectory();
         try { Directory.CreateDirectory(screenshots); Directory.SetCurrentDirectory(screenshots); } catch (Exception) { }
         RL.Raylib.InitWindow(_o.width, _o.height, "MergeRoll");
@@ -92,6 +93,7 @@ internal sealed class DesktopApp
         host.Scenes.ProcessPending();
 
         RL.Image? lastFrame = null;
+        DateTime? tidyAfter = null;
         int frame = 0;
         var clock = Stopwatch.StartNew();
         while (!RL.Raylib.WindowShouldClose() && (_o.frames is null || frame < _o.frames) && !app.quitRequested)
@@ -115,7 +117,12 @@ internal sealed class DesktopApp
             sound.Update();
 
             bool last = _o.frames is not null && frame + 1 >= _o.frames;
-            if (shot) SaveScreenshot(Path.Combine(screenshots, $"mergeroll-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            if (shot)
+            {
+                SaveScreenshot(Path.Combine(screenshots, $"mergeroll-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+                tidyAfter = DateTime.UtcNow.AddSeconds(-1);
+            }
+            else if (tidyAfter is { } since) { RemoveRaylibCopies(screenshots, since); tidyAfter = null; }
             if (screenshotFile is not null && (last || _o.frames is null))
             {
                 // Without --frames the window may close any time, so keep each frame until then.
@@ -157,6 +164,17 @@ internal sealed class DesktopApp
             Console.Error.WriteLine($"warning: cannot use the store in {data} ({ex.Message}); progress is not saved this time.");
             return new MemoryKeyValueStore();
         }
+    }
+
+    /// <summary>Raylib saves its own copy on F12 (screenshotNNN.png, numbered from 000 every run); ours is the one kept.</summary>
+    private static void RemoveRaylibCopies(string folder, DateTime sinceUtc)
+    {
+        try
+        {
+            foreach (var f in Directory.EnumerateFiles(folder, "screenshot???.png"))
+                if (File.GetLastWriteTimeUtc(f) >= sinceUtc) File.Delete(f);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 
     private static void SaveScreenshot(string path)
