@@ -17,7 +17,6 @@ public static class GameStatics
     {
         ArcadeIdle.SaveSystem.Instance = null;
         ArcadeIdle.ResourcesSystem.Instance = null;
-        ArcadeIdle.Settings.Register(null);
     }
 
     /// <summary>Ads facade, ad settings and analytics.</summary>

@@ -1,9 +1,11 @@
 namespace MergeRoll.Engine;
 
 /// <summary>
-/// Surface values of a collider. A contact uses one friction coefficient (the combined
-/// <see cref="dynamicFriction"/>; the solver has no separate static coefficient, so the larger of
-/// the two is used) and the combined <see cref="bounciness"/>. Values are read when a contact begins.
+/// Surface values of a collider, read when a contact begins. Friction: the solver has one
+/// coefficient per contact, so each side offers the larger of its two frictions and the two sides
+/// combine by <see cref="frictionCombine"/>. Bounce: the solver takes the larger
+/// <see cref="bounciness"/> of the two bodies (a body with several colliders offers its largest), so
+/// <see cref="bounceCombine"/> is kept for the game's data but does not change the result.
 /// </summary>
 public sealed class PhysicMaterial
 {

@@ -193,9 +193,9 @@ public sealed partial class PhysicsWorld
             if (p.ended) return;
             if (e.phase == ContactPhase.Enter) p.announced = true;
         }
-        // Normals and velocities are stored from a's point of view of b; each side sees the other.
-        DeliverSide(e, p.a, p.aBody, p.b, p.bBody, -e.normal, -e.relativeVelocity);
-        DeliverSide(e, p.b, p.bBody, p.a, p.aBody, e.normal, e.relativeVelocity);
+        // The pair stores b as seen from a; each side gets the other side as seen from itself.
+        DeliverSide(e, p.a, p.aBody, p.b, p.bBody, -e.normal, e.relativeVelocity);
+        DeliverSide(e, p.b, p.bBody, p.a, p.aBody, e.normal, -e.relativeVelocity);
     }
 
     private void DeliverSide(in ContactEvent e, Collider self, Rigidbody? selfBody, Collider other, Rigidbody? otherBody, Vector3 normal, Vector3 relativeVelocity)

@@ -54,11 +54,16 @@ public sealed partial class PhysicsWorld
         bool rebuilt = false;
         foreach (var b in _bodies)
         {
+            float bounciness = 0f;
             foreach (var c in b.colliders)
             {
+                if (!c.isTrigger) bounciness = MathF.Max(bounciness, c.effectiveMaterial.bounciness);
                 if (c.transform.version == c.syncedVersion) continue;
                 if (ColliderChanged(b, c)) { QueueCollider(c); rebuilt = true; }
             }
+            // The solver fixes a contact's bounce when it begins, from the larger value of the two bodies.
+            bounciness = Math.Clamp(bounciness, 0f, 1f);
+            if (b.jbody.Restitution != bounciness) b.jbody.Restitution = bounciness;
         }
         if (rebuilt) CommitChanges();
 

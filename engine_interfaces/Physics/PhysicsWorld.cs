@@ -473,6 +473,5 @@ public sealed partial class PhysicsWorld : IDisposable
         var m1 = c1.effectiveMaterial;
         var m2 = c2.effectiveMaterial;
         data.Friction = MathF.Max(0f, PhysicMaterial.Combine(m1.Friction, m1.frictionCombine, m2.Friction, m2.frictionCombine));
-        data.Restitution = Math.Clamp(PhysicMaterial.Combine(m1.bounciness, m1.bounceCombine, m2.bounciness, m2.bounceCombine), 0f, 1f);
     }
 }

@@ -8,10 +8,9 @@ public class Settings
     /// <summary>When true, the framework's set-up checks log what is missing.</summary>
     public bool ShowWarnings;
 
-    /// <summary>The registered asset, or the defaults when none is registered.</summary>
-    public static Settings Load() => s_registered ?? new Settings();
-
-    // Stands in for the data-asset registry until the engine's lands.
-    private static Settings? s_registered;
-    public static void Register(Settings? settings) => s_registered = settings;
+    /// <summary>The registered asset, or the defaults (warnings off) when the content registered none.</summary>
+    public static Settings Load()
+        => EngineHost.Current is not null && DataAssets.Contains(AssetName)
+            ? DataAssets.Load<Settings>(AssetName) ?? new Settings()
+            : new Settings();
 }

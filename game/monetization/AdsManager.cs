@@ -165,9 +165,20 @@ public class AdsManager : Component
 
     public AdFormat InterstitialType => OnRewardComplete is not null ? AdFormat.RewardedInt : AdFormat.Interstitial;
 
-    /// <summary>Holds <paramref name="UserReward"/> until a network reports the reward earned.</summary>
+    public const string NoInternetMessage = "Sorry, No Internet Connection!";
+
+    /// <summary>
+    /// Holds <paramref name="UserReward"/> until a network reports the reward earned. Without
+    /// internet the player is told so and nothing is held.
+    /// </summary>
     public void ShowRewarded(Action? UserReward, string placementName)
     {
+        if (Application.internetReachability == NetworkReachability.NotReachable)
+        {
+            // Shown as a long toast once the platform's toasts are wired; the log keeps it visible meanwhile.
+            Log.Info(NoInternetMessage);
+            return;
+        }
         OnRewardComplete = UserReward;
         AnalyticsManager.PlacementName = placementName;
     }
@@ -209,6 +220,6 @@ public class AdsManager : Component
             Log.Info("PrivacyPolicy is missing!");
             return;
         }
-        // TODO: open PrivacyPolicy in the system browser once the engine's Application.OpenURL lands.
+        Application.OpenURL(PrivacyPolicy);
     }
 }

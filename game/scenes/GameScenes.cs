@@ -3,11 +3,12 @@
 public static class GameScenes
 {
     /// <summary>The scene a fresh start opens.</summary>
-    public const string DefaultScene = "Demo";
+    public const string DefaultScene = RunScene.Name;
 
     public static void RegisterAll(SceneRegistry scenes)
     {
         scenes.Register("Demo", DemoScene.Build);
+        scenes.Register(RunScene.Name, RunScene.Build);
         scenes.Register("DemoStress", DemoSceneStress.Build);
     }
 }

@@ -4,8 +4,8 @@ namespace MergeRoll.Game.Tests;
 
 /// <summary>
 /// Base of every game test: resets the game statics, then makes a headless host current with a
-/// memory store and an empty temporary data folder. <see cref="Restart"/> plays a second launch on
-/// the same store and folder.
+/// memory store and an empty temporary data folder, online (the device's connectivity is not
+/// asked). <see cref="Restart"/> plays a second launch on the same store and folder.
 /// </summary>
 public abstract class GameTestBase : IDisposable
 {
@@ -23,7 +23,11 @@ public abstract class GameTestBase : IDisposable
     }
 
     private EngineHost NewHost()
-        => new EngineHost(new EngineOptions { seed = 1, store = Store, dataFolder = DataFolder }).MakeCurrent();
+    {
+        var host = new EngineHost(new EngineOptions { seed = 1, store = Store, dataFolder = DataFolder }).MakeCurrent();
+        ApplicationState.For(host).reachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
+        return host;
+    }
 
     /// <summary>Ends this launch (store saved, statics cleared) and starts a new host on the same data.</summary>
     protected EngineHost Restart(IKeyValueStore? store = null)

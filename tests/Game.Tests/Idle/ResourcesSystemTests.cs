@@ -116,7 +116,7 @@ public class ResourcesSystemTests : GameTestBase
         Assert.DoesNotContain(Host.Logs.Errors, e => e.Contains("Resources System: resources settings is empty."));
 
         Restart();
-        Settings.Register(new Settings { ShowWarnings = true });
+        DataAssets.Register(Settings.AssetName, new Settings { ShowWarnings = true });
         IdleScene.Boot(Host, shownResources: 0);
         Assert.Contains("Resources System: resources settings is empty.", Host.Logs.Errors);
     }
@@ -138,7 +138,7 @@ public class ResourcesSystemTests : GameTestBase
     [Fact]
     public void Counter_SetUpChecksNameWhatIsMissingWithWarningsOn()
     {
-        Settings.Register(new Settings { ShowWarnings = true });
+        DataAssets.Register(Settings.AssetName, new Settings { ShowWarnings = true });
         Host.Build(() => new GameObject("Bare").AddComponent<ResourceCounter>());
 
         Host.Step();

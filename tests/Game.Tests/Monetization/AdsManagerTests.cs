@@ -160,4 +160,33 @@ public class AdsManagerTests : GameTestBase
 
         Assert.True(_ads.ReadyForNextInterstitial);
     }
+
+    [Fact]
+    public void RewardedWithoutInternet_TellsThePlayerAndHoldsNothing()
+    {
+        var paid = new List<string>();
+        _ads.ShowRewarded(() => paid.Add("online"), "ShieldReward");
+        ApplicationState.For(Host).reachabilityOverride = NetworkReachability.NotReachable;
+
+        _ads.ShowRewarded(() => paid.Add("offline"), "MagnetReward");
+        _ads.InvokeReward();
+
+        Assert.Equal(["online"], paid);
+        Assert.True(Host.Logs.Contains(AdsManager.NoInternetMessage));
+        Assert.Equal("ShieldReward", AnalyticsManager.PlacementName);
+    }
+
+    [Theory]
+    [InlineData("https://example.org/privacy", true)]
+    [InlineData("", false)]
+    public void PrivacyPolicy_OpensTheAddressWhenThereIsOne(string address, bool opened)
+    {
+        _ads.PrivacyPolicy = address;
+
+        _ads.VisitPrivacyPolicy();
+
+        Assert.Equal(opened ? [address] : [], ApplicationState.For(Host).OpenedUrls);
+        Assert.Equal(!opened, Host.Logs.Contains("PrivacyPolicy is missing!"));
+        Assert.True(_ads.AppOpenTimer > 0f);
+    }
 }

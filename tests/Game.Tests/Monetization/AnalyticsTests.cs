@@ -188,6 +188,19 @@ public class AnalyticsTests : GameTestBase
     }
 
     [Fact]
+    public void UnwritableAnalyticsFolder_SaysSoOnceAndKeepsLinesInMemory()
+    {
+        File.WriteAllText(Path.Combine(DataFolder, "analytics"), "a file where the folder should be");
+
+        AnalyticsManager.ReportCustomEvent(AnalyticsType.GameData, ["Level_Start", "1"]);
+        AnalyticsManager.ReportCustomEvent(AnalyticsType.GameData, ["Level_Start", "2"]);
+
+        var events = (LocalEventAnalytics)OutsideServices.For(Host).Events!;
+        Assert.Equal(2, events.Sent.Lines.Count);
+        Assert.Contains("appmetrica.jsonl", Assert.Single(Host.Logs.Errors));
+    }
+
+    [Fact]
     public void MissingService_MakesReportsDoNothing()
     {
         OutsideServices.For(Host).Events = null;
