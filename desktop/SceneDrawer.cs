@@ -38,6 +38,7 @@ internal sealed class SceneDrawer : IDisposable
         _textures = textures;
         _effects = new EffectBatch(textures);
         _shadows = new BlobShadows(textures);
+        _batch.plainTexture = textures.White.Id;
         if (!_lit.ok) Log.Error("The surface shader did not compile; meshes are drawn unlit.");
     }
 
@@ -177,7 +178,7 @@ internal sealed class SceneDrawer : IDisposable
             mat.Maps[0].Texture = _textures.Get(m.mainTexture);
         }
         _lit.SetSurface(new Vector3(m.emission.r, m.emission.g, m.emission.b) * m.emission.a, m.unlit,
-            new Vector4(m.mainTextureOffset.X, m.mainTextureOffset.Y, m.mainTextureScale.X, m.mainTextureScale.Y));
+            new Vector4(m.mainTextureOffset.X, m.mainTextureOffset.Y, m.mainTextureScale.X, m.mainTextureScale.Y), _textures.Has(m.mainTexture));
         RL.Raylib.DrawMesh(gpu, mat, Matrix4x4.Transpose(d.world));
         drawnMeshes++;
     }

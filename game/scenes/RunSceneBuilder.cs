@@ -63,7 +63,6 @@ public sealed class RunSceneBuilder
 
         var finish = FinishArea(classic.transform);
         var player = PlayerBall(classic.transform, finish);
-        var finales = Finales(classic.transform);
 
         // Camera rig: the gameplay camera behind the ball, the finish camera for the run into the cannon.
         var rig = new GameObject("Camera Rig");
@@ -98,6 +97,11 @@ public sealed class RunSceneBuilder
         finishCam.LookAt = player.ball.transform;
         finish.root.AddComponent<FinishCutScene>().finishCamera = finishCam;
 
+        // The cannon and the four finales, at the end the tracks share.
+        var finaleRig = FinaleSetup.Build(classic.transform, player.ball, finishCam);
+        finaleRig.Root.transform.position = RunScene.FinalesOrigin;
+        var finales = finaleRig.Scenes;
+
         var ui = RunUiBuilder.Build();
 
         var managerGo = new GameObject("Game Manager");
@@ -113,6 +117,7 @@ public sealed class RunSceneBuilder
         manager.pinsScene = finales[1];
         manager.CurvePathFinishScene = finales[2];
         manager.BoxStepsFinishScene = finales[3];
+        finaleRig.Wire(manager, player.steering);
         manager.InfinityModeBtn = ui.infinityButton;
         manager.ClassicModeObject = classic;
         manager.infinityModeObject = infinity;
@@ -175,6 +180,7 @@ public sealed class RunSceneBuilder
             finishCamera = finishCam,
             finish = finish,
             finales = finales,
+            finaleRig = finaleRig,
         };
         return parts;
     }
@@ -197,54 +203,22 @@ public sealed class RunSceneBuilder
         if (!InAppReview.Instance.IsAlive()) new GameObject("Review").AddComponent<InAppReview>();
     }
 
-    /// <summary>The stretch after every track: a platform, the auto-move target and the cannon stand-in.</summary>
+    /// <summary>The stretch after every track, up to the cannon: a platform, the auto-move target and the camera's look-at point.</summary>
     private static FinishArea FinishArea(Transform parent)
     {
         var root = new GameObject("Finish Area", parent);
-        var platform = Primitives.Create(PrimitiveType.Cube, "Platform", new Material(Color.Rgb(250, 247, 255)) { mainTexture = "checker", mainTextureScale = new Vector2(5f, 8f) }, root.transform);
-        platform.transform.position = TrackCurve.FinishOrigin + new Vector3(0f, -0.5f, 8f);
-        platform.transform.localScale = new Vector3(11f, 1f, 18f);
+        var platform = Primitives.Create(PrimitiveType.Cube, "Platform", new Material(Color.Rgb(250, 247, 255)) { mainTexture = "checker", mainTextureScale = new Vector2(5f, 4f) }, root.transform);
+        // Ends where the finale floors begin (the finale area's origin less one).
+        platform.transform.position = TrackCurve.FinishOrigin + new Vector3(0f, -0.5f, (RunScene.FinalesOrigin.Z - 2f) * 0.5f);
+        platform.transform.localScale = new Vector3(11f, 1f, RunScene.FinalesOrigin.Z);
         platform.AddComponent<BoxCollider>();
 
         var target = new GameObject("Auto Move Target", root.transform);
         target.transform.position = TrackCurve.FinishOrigin + new Vector3(0f, LevelRules.BallRadius, 0f);
 
-        var cannon = new GameObject("Cannon", root.transform);
-        cannon.transform.position = TrackCurve.FinishOrigin + new Vector3(0f, 0f, 11f);
-        var dark = new Material(Color.Rgb(60, 64, 92), "Cannon");
-        var baseGo = Primitives.Create(PrimitiveType.Cylinder, "Cannon Base", dark, cannon.transform);
-        baseGo.transform.localPosition = new Vector3(0f, 0.35f, 0f);
-        baseGo.transform.localScale = new Vector3(2.6f, 0.35f, 2.6f);
-        var barrel = Primitives.Create(PrimitiveType.Cylinder, "Barrel", new Material(Color.Rgb(255, 92, 150), "Barrel") { mainTexture = "stripes" }, cannon.transform);
-        barrel.transform.localPosition = new Vector3(0f, 1.6f, 0.6f);
-        barrel.transform.localRotation = Rotation.Euler(60f, 0f, 0f);
-        barrel.transform.localScale = new Vector3(1.5f, 1.4f, 1.5f);
-        var mouth = new GameObject("Cannon Mouth", cannon.transform);
-        mouth.transform.localPosition = new Vector3(0f, LevelRules.BallRadius, -1.2f);
-        var trigger = mouth.AddComponent<BoxCollider>();
-        trigger.isTrigger = true;
-        trigger.size = new Vector3(2f, 2f, 1.2f);
-        mouth.AddComponent<PlaceholderCannon>();
-
         var lookAt = new GameObject("Finish Look At", root.transform);
         lookAt.transform.position = TrackCurve.FinishOrigin + new Vector3(0f, 1f, 6f);
-        return new FinishArea(root, target, mouth, lookAt);
-    }
-
-    /// <summary>The four finale set-ups, one switched on per level by the finale cycle.</summary>
-    private static GameObject[] Finales(Transform parent)
-    {
-        var root = new GameObject("Finales", parent);
-        root.transform.position = RunScene.FinalesOrigin;
-        string[] names = ["Glass Scene", "Pins Scene", "Curve Path Finish Scene", "Box Steps Finish Scene"];
-        var roots = new GameObject[names.Length];
-        for (int i = 0; i < names.Length; i++)
-        {
-            roots[i] = new GameObject(names[i], root.transform);
-            roots[i].transform.localPosition = Vector3.Zero;
-            roots[i].SetActive(false);
-        }
-        return roots;
+        return new FinishArea(root, target, lookAt);
     }
 
     private PlayerParts PlayerBall(Transform parent, FinishArea finish)
@@ -358,7 +332,6 @@ public sealed class RunSceneBuilder
         steering.AutoMoveTarget = finish.target;
         steering.AutoMoveSpeed = 11;
         steering.computerSpeed = 11f;
-        steering.canon = finish.cannonMouth;
         steering.lookAt = finish.lookAt;
         steering.camYoffset = 6f;
         steering.camYdamping = 0.8f;

@@ -70,6 +70,6 @@ public sealed class LevelPlaythroughTests : GameTestBase
         Assert.Equal(0, GameManager.FailCount);
         Assert.True(manager.LevelCompletePanel!.activeSelf);
         Assert.True(reached >= RunBotPlannerTests.DesignedFinalIndex(design) - 1, $"{file}: reached only index {reached}");
-        Assert.Empty(Host.Logs.Errors);
+        Assert.Empty(UnexpectedErrors());
     }
 }

@@ -10,9 +10,6 @@ namespace MergeRoll.Game.Tests.Scenes;
 /// </summary>
 public sealed class RunMonkeyTests : GameTestBase
 {
-    // The sound switch writes these at error level by design.
-    private static readonly string[] s_prescribed = ["SoundIsOff", "SoundIsOn"];
-
     private readonly ITestOutputHelper _out;
 
     public RunMonkeyTests(ITestOutputHelper output) => _out = output;
@@ -64,7 +61,7 @@ public sealed class RunMonkeyTests : GameTestBase
             Host.Step();
         }
 
-        var unexpected = Host.Logs.Errors.Where(e => !s_prescribed.Contains(e)).ToList();
+        var unexpected = UnexpectedErrors();
         _out.WriteLine($"{frames} frames, {loads} scene loads, {completions} levels completed, {GameManager.FailCount} failures");
         Assert.Empty(unexpected);
         Assert.True(loads > 5, "the monkey should have been through several scene loads");
