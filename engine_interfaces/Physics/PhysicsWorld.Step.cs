@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld
         ApplyDrag(dt);
         CapturePreStepState();
         _world.Step(dt, multithreaded);
+        foreach (var b in _bodies) b.wakePending = false;
         EnforceConstraints();
         WriteBack();
         SettleFollowers();
@@ -158,26 +159,42 @@ public sealed partial class PhysicsWorld
         return new Vector3(dq.X, dq.Y, dq.Z) / sinHalf * (angle / dt);
     }
 
-    /// <summary>Turns the forces queued by <see cref="Rigidbody.AddForce(Vector3, ForceMode)"/> into velocity changes for this step.</summary>
+    /// <summary>
+    /// Gravity, and the forces queued by <see cref="Rigidbody.AddForce(Vector3, ForceMode)"/>, become
+    /// velocity changes of this step. Gravity goes straight into the solver's data so that it does not
+    /// keep resting bodies awake, and skips sleeping ones.
+    /// </summary>
     private void ApplyPendingForces(float dt)
     {
+        var gravityStep = _gravity * dt;
         foreach (var b in _bodies)
         {
             var rb = b.owner;
-            if (rb is null || !rb.hasPendingForces) continue;
-            if (b.kind == BodyKind.Dynamic)
+            if (rb is null) continue;
+            if (rb.hasPendingForces) ApplyForces(b, rb, dt);
+            if (rb.useGravity && b.kind == BodyKind.Dynamic && b.Awake && gravityStep != Vector3.Zero)
             {
-                float invMass = 1f / rb.mass;
-                var dv = rb.pendingForce * (invMass * dt) + rb.pendingAcceleration * dt + rb.pendingImpulse * invMass + rb.pendingVelocityChange;
-                if (dv != Vector3.Zero) b.jbody.Velocity = (Vector3)b.jbody.Velocity + dv;
-
-                JVector angularImpulse = rb.pendingTorque * dt + rb.pendingAngularImpulse;
-                var dw = (Vector3)JVector.Transform(angularImpulse, b.jbody.Data.InverseInertiaWorld)
-                    + rb.pendingAngularAcceleration * dt + rb.pendingAngularVelocityChange;
-                if (dw != Vector3.Zero) b.jbody.AngularVelocity = (Vector3)b.jbody.AngularVelocity + dw;
+                ref var data = ref b.jbody.Data;
+                data.Velocity += (JVector)(gravityStep * b.linearFreedom);
             }
-            rb.ClearPendingForces();
         }
+    }
+
+    private static void ApplyForces(PhysicsBody b, Rigidbody rb, float dt)
+    {
+        if (b.kind == BodyKind.Dynamic)
+        {
+            float invMass = 1f / rb.mass;
+            var dv = rb.pendingForce * (invMass * dt) + rb.pendingAcceleration * dt + rb.pendingImpulse * invMass + rb.pendingVelocityChange;
+            if (dv != Vector3.Zero) b.jbody.Velocity = (Vector3)b.jbody.Velocity + dv;
+
+            JVector angularImpulse = rb.pendingTorque * dt + rb.pendingAngularImpulse;
+            var dw = (Vector3)JVector.Transform(angularImpulse, b.jbody.Data.InverseInertiaWorld)
+                + rb.pendingAngularAcceleration * dt + rb.pendingAngularVelocityChange;
+            if (dw != Vector3.Zero) b.jbody.AngularVelocity = (Vector3)b.jbody.AngularVelocity + dw;
+            b.wakePending = true;
+        }
+        rb.ClearPendingForces();
     }
 
     private void ApplyDrag(float dt)

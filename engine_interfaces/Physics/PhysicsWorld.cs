@@ -41,11 +41,7 @@ public sealed partial class PhysicsWorld : IDisposable
     public Vector3 gravity
     {
         get => _gravity;
-        set
-        {
-            _gravity = value;
-            if (_world is not null) _world.Gravity = value;
-        }
+        set => _gravity = float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z) ? value : _gravity;
     }
 
     /// <summary>Simulated bodies: one per <see cref="Rigidbody"/> and one per static collider.</summary>
@@ -54,7 +50,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private World EnsureWorld()
     {
         if (_world is not null) return _world;
-        _world = new World { Gravity = _gravity };
+        // Gravity is applied by the step itself (see ApplyPendingForces), so it acts in the step it is set.
+        _world = new World { Gravity = Jitter2.LinearMath.JVector.Zero };
         _world.BroadPhaseFilter = new PhysicsPairFilter(this);
         return _world;
     }
@@ -280,12 +277,17 @@ public sealed partial class PhysicsWorld : IDisposable
             b.kind = kind;
             b.jbody.MotionType = MotionOf(kind);
         }
-        b.jbody.AffectedByGravity = rb.useGravity;
+        b.jbody.AffectedByGravity = false;
         var axes = kind == BodyKind.Dynamic ? PhysicsBody.AllowedAxes(rb.constraints) : MotionAxes.All;
+        b.linearFreedom = new Vector3(
+            (axes & MotionAxes.LinearX) != 0 ? 1f : 0f,
+            (axes & MotionAxes.LinearY) != 0 ? 1f : 0f,
+            (axes & MotionAxes.LinearZ) != 0 ? 1f : 0f);
         if (b.jbody.AllowedMotion != axes) b.jbody.AllowedMotion = axes;
         b.dampingDt = -1f;
         MarkMass(b);
         RefreshFilter(b);
+        b.SetActive(true);
     }
 
     private void MarkMass(PhysicsBody b)

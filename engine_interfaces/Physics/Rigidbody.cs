@@ -174,8 +174,8 @@ public sealed class Rigidbody : Component
         AddTorque(Vector3.Cross(point - position, force), mode);
     }
 
-    /// <summary>Sleeps until something wakes it (a contact, a force, a velocity or a move).</summary>
-    public void Sleep() => body?.SetActive(false);
+    /// <summary>Stops the body and lets it sleep (with the bodies it touches) until something wakes it: a contact, a force, a velocity or a move.</summary>
+    public void Sleep() => body?.Sleep();
 
     public void WakeUp() => body?.SetActive(true);
 

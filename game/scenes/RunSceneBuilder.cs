@@ -17,7 +17,7 @@ public sealed class RunSceneBuilder
 
     public RunSceneParts Build()
     {
-        RenderSettings.ambientLight = Color.Rgb(150, 150, 175);
+        RenderSettings.ambientLight = Color.Rgb(112, 112, 134);
         RenderSettings.fog = true;
         RenderSettings.fogColor = Sky;
         RenderSettings.fogStartDistance = 70f;
@@ -33,7 +33,7 @@ public sealed class RunSceneBuilder
 
         var sun = new GameObject("Sun");
         var light = sun.AddComponent<Light>();
-        light.intensity = 1.1f;
+        light.intensity = 0.88f;
         light.color = Color.Rgb(255, 248, 235);
         sun.transform.rotation = Rotation.Euler(52f, -28f, 0f);
 
@@ -61,7 +61,6 @@ public sealed class RunSceneBuilder
             data.Add(new LevelData { mapWidth = level.mapWidth, FollowBall = level.FollowBall, RotateBall = level.RotateBall, ChangeSpeed = level.ChangeSpeed, Speed = level.Speed });
         }
 
-        Water(classic.transform);
         var finish = FinishArea(classic.transform);
         var player = PlayerBall(classic.transform, finish);
         var finales = Finales(classic.transform);
@@ -196,25 +195,6 @@ public sealed class RunSceneBuilder
         if (!InAppReview.Instance.IsAlive()) new GameObject("Review").AddComponent<InAppReview>();
     }
 
-    private static void Water(Transform parent)
-    {
-        var water = Primitives.Create(PrimitiveType.Plane, "Water", new Material(Color.Rgb(64, 170, 240), "Water")
-        {
-            mainTexture = "grid",
-            mainTextureScale = new Vector2(120f, 120f),
-        }, parent);
-        water.transform.position = new Vector3(0f, RunScene.WaterLevel, -150f);
-        water.transform.localScale = new Vector3(80f, 1f, 80f);
-        water.GetComponent<MeshRenderer>()!.castShadows = false;
-        water.AddComponent<WaterFlow>();
-
-        var failed = new GameObject("Water Volume", parent) { tag = "Failed" };
-        failed.transform.position = new Vector3(0f, RunScene.WaterLevel + 1f, -150f);
-        var box = failed.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.size = new Vector3(1600f, 2f, 1600f);
-    }
-
     /// <summary>The stretch after every track: a platform, the auto-move target and the cannon stand-in.</summary>
     private static FinishArea FinishArea(Transform parent)
     {
@@ -319,12 +299,34 @@ public sealed class RunSceneBuilder
         ball.TrailWidth = Enumerable.Range(0, n).Select(BallPalette.TrailWidth).ToArray();
         ball.SkinsScaleIndex = Enumerable.Range(0, n).Select(BallKit.PlayerScale).ToArray();
 
-        // Merge glow, carried along with the ball.
-        var ringGo = Primitives.Create(PrimitiveType.Quad, "Light Ring", new Material(Color.Rgb(255, 238, 140)) { mainTexture = "ring", transparent = true, unlit = true }, carrierGo.transform);
-        ringGo.GetComponent<MeshRenderer>()!.castShadows = false;
-        ringGo.AddComponent<GlowRing>().ring = ringGo.GetComponent<MeshRenderer>();
+        // Merge glow, carried along with the ball, and the sparks of a merge.
+        var ringGo = new GameObject("Light Ring", carrierGo.transform);
+        var glowGo = Primitives.Create(PrimitiveType.Quad, "Glow", new Material(Color.Rgb(255, 230, 130)) { mainTexture = "glow", transparent = true, unlit = true }, ringGo.transform);
+        glowGo.transform.localPosition = new Vector3(0f, 0.1f, -0.7f);
+        var circleGo = Primitives.Create(PrimitiveType.Quad, "Ring", new Material(Color.Rgb(255, 242, 150)) { mainTexture = "ring", transparent = true, unlit = true }, ringGo.transform);
+        circleGo.transform.localPosition = new Vector3(0f, -LevelRules.BallRadius + 0.06f, 0f);
+        foreach (var r in new[] { glowGo, circleGo }) r.GetComponent<MeshRenderer>()!.castShadows = false;
+        var glowRing = ringGo.AddComponent<GlowRing>();
+        glowRing.ball = ballGo.transform;
+        glowRing.ring = circleGo.GetComponent<MeshRenderer>();
+        glowRing.glow = glowGo.GetComponent<MeshRenderer>();
         ringGo.SetActive(false);
         ball.lightRing = ringGo;
+
+        var sparksGo = new GameObject("Merge Sparks", ballGo.transform);
+        var sparks = sparksGo.AddComponent<ParticleSystem>();
+        sparks.main.playOnAwake = false;
+        sparks.main.loop = false;
+        sparks.main.startSpeed = 5f;
+        sparks.main.startLifetime = 0.55f;
+        sparks.main.startSize = 0.22f;
+        sparks.main.gravityModifier = 0.4f;
+        sparks.shape.shapeType = ParticleShapeType.Sphere;
+        sparks.endSizeFactor = 0.2f;
+        sparks.material = new Material(Color.white) { mainTexture = "glow" };
+        var burst = ballGo.AddComponent<MergeBurst>();
+        burst.ball = ball;
+        burst.sparks = sparks;
 
         // Thrown-out balls, one per number (and one more for the next index).
         ball.EnjectedBalls = new GameObject[n + 1];
