@@ -148,6 +148,8 @@ public sealed class RunSceneBuilder
         ui.rateUs.onClick.AddListener(manager.RateUs);
         ui.infinity.onClick.AddListener(manager.InfiniteModeState);
         ui.continueButton.onClick.AddListener(() => manager.ReloadScene(RunScene.Name));
+        var back = RunUiBuilder.InfinityPlaceholder(infinity.transform);
+        back.onClick.AddListener(manager.InfiniteModeState);
         var sounds = ui.settingPanel.AddComponent<SoundsController>();
         sounds.SoundOn = ui.soundOn;
         sounds.SoundOff = ui.soundOff;
@@ -155,7 +157,7 @@ public sealed class RunSceneBuilder
         sounds.VibrateOff = ui.vibrateOff;
         ui.soundToggle.onClick.AddListener(sounds.SoundStateCheck);
         ui.vibrateToggle.onClick.AddListener(sounds.VibrateStateCheck);
-        foreach (var b in new[] { ui.settings, ui.settingsClose, ui.rateUs, ui.infinity, ui.continueButton, ui.soundToggle, ui.vibrateToggle })
+        foreach (var b in new[] { ui.settings, ui.settingsClose, ui.rateUs, ui.infinity, ui.continueButton, ui.soundToggle, ui.vibrateToggle, back })
             b.gameObject.AddComponent<ClickSound>();
 
         if (HostFlags.autoplay)

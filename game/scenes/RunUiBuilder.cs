@@ -164,6 +164,25 @@ public static class RunUiBuilder
         };
     }
 
+    /// <summary>
+    /// What the infinity mode shows until its endless tracks exist: a note and a way back to the
+    /// classic levels (the main canvas is hidden in that mode).
+    /// </summary>
+    public static Button InfinityPlaceholder(Transform infinityRoot)
+    {
+        var canvasGo = new GameObject("Infinity Canvas", infinityRoot);
+        canvasGo.AddComponent<RectTransform>().Stretch();
+        canvasGo.AddComponent<Canvas>().sortingOrder = 1;
+        var back = Stretch("Backdrop", canvasGo.transform);
+        back.AddComponent<Image>().color = Color.Rgb(70, 46, 150);
+        var sign = Label("Infinity Sign", canvasGo.transform, "∞", 260, Color.white, new Vector2(0.5f, 0.5f), new Vector2(500, 320), new Vector2(0, 330));
+        sign.outline = true;
+        sign.outlineColor = Ink;
+        Label("Heading", canvasGo.transform, "INFINITY MODE", 84, Color.Rgb(255, 214, 51), new Vector2(0.5f, 0.5f), new Vector2(1000, 130), new Vector2(0, 110));
+        Label("Note", canvasGo.transform, "Endless tracks are on their way!", 46, Color.white, new Vector2(0.5f, 0.5f), new Vector2(1000, 90), new Vector2(0, -10));
+        return WideButton("Back To Levels", canvasGo.transform, "BACK TO LEVELS", Color.Rgb(46, 204, 113), new Vector2(0.5f, 0.5f), new Vector2(620, 150), new Vector2(0, -250), Color.white);
+    }
+
     private static GameObject Stretch(string name, Transform parent)
     {
         var go = new GameObject(name, parent);
