@@ -32,6 +32,19 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Steps the solver on worker threads. Off by default: steps of different worlds then run side by side.</summary>
     public bool multithreaded;
 
+    private bool _allowSleeping = true;
+
+    /// <summary>Whether bodies that come to rest may sleep (true by default).</summary>
+    public bool allowSleeping
+    {
+        get => _allowSleeping;
+        set
+        {
+            _allowSleeping = value;
+            if (_world is not null) _world.AllowDeactivation = value;
+        }
+    }
+
     internal PhysicsWorld(EngineHost host)
     {
         _host = host;
@@ -51,7 +64,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (_world is not null) return _world;
         // Gravity is applied by the step itself (see ApplyPendingForces), so it acts in the step it is set.
-        _world = new World { Gravity = Jitter2.LinearMath.JVector.Zero };
+        _world = new World { Gravity = Jitter2.LinearMath.JVector.Zero, AllowDeactivation = _allowSleeping };
         _world.BroadPhaseFilter = new PhysicsPairFilter(this);
         return _world;
     }

@@ -35,13 +35,13 @@ public static class DemoScene
         BuildPathRide();
         var bin = BuildRamp();
         BuildTitle();
-        BuildCountdown();
+        var countdown = BuildCountdown();
         BuildSparkles();
-        BuildUi(bin);
+        BuildUi(bin, countdown);
     }
 
     /// <summary>A title panel with the bin's progress bar at the top, and the pause button at the bottom.</summary>
-    private static void BuildUi(DemoSceneBin bin)
+    private static void BuildUi(DemoSceneBin bin, DemoSceneCountdown countdown)
     {
         var canvasGo = new GameObject("Canvas");
         canvasGo.AddComponent<Canvas>();
@@ -96,6 +96,24 @@ public static class DemoScene
         label.fontSize = 60;
         label.bold = true;
         label.color = Color.white;
+
+        // A clock beside the button: a pie that fills over each second of the countdown.
+        var clockGo = UiObject("Clock", canvasGo.transform);
+        clockGo.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(110f, 110f), new Vector2(330f, 170f));
+        var clockBack = clockGo.AddComponent<Image>();
+        clockBack.sprite = new Sprite("circle");
+        clockBack.color = Color.Rgb(0, 0, 0, 110);
+        clockBack.raycastTarget = false;
+        var pieGo = UiObject("Pie", clockGo.transform);
+        pieGo.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(86f, 86f));
+        var pie = pieGo.AddComponent<Image>();
+        pie.sprite = new Sprite("circle");
+        pie.color = Color.Rgb(255, 213, 79);
+        pie.type = ImageType.Filled;
+        pie.fillMethod = FillMethod.Radial360;
+        pie.fillOrigin = 2;
+        pie.raycastTarget = false;
+        countdown.timer = pie;
 
         var pause = buttonGo.AddComponent<DemoScenePauseButton>();
         pause.button = button;
@@ -222,7 +240,7 @@ public static class DemoScene
         sign.transform.DOScale(1.08f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
-    private static void BuildCountdown()
+    private static DemoSceneCountdown BuildCountdown()
     {
         var go = new GameObject("Countdown");
         go.transform.position = new Vector3(0f, 2.6f, 9f);
@@ -232,6 +250,7 @@ public static class DemoScene
         label.outlineWidth = 0.1f;
         var countdown = go.AddComponent<DemoSceneCountdown>();
         countdown.label = label;
+        return countdown;
     }
 
     private static void BuildSparkles()

@@ -69,9 +69,9 @@ public static class CanonBuilder
 
         var smoke = new GameObject("Smoke", pivot.transform);
         smoke.transform.localPosition = new Vector3(0f, 0f, 2.6f);
-        FinaleParts.Burst("Puff", smoke.transform, Vector3.Zero, 40, Color.Rgb(235, 235, 240, 220), 3.5f, 0.6f, 0.9f, -0.05f)
-            .endSizeFactor = 2.4f;
-        FinaleParts.Burst("Flash", smoke.transform, Vector3.Zero, 16, Color.Rgb(255, 200, 60), 6f, 0.3f, 0.35f, 0f);
+        FinaleParts.Burst("Puff", smoke.transform, Vector3.Zero, 18, Color.Rgb(235, 235, 240, 200), 2.2f, 0.35f, 0.7f, -0.05f)
+            .endSizeFactor = 2f;
+        FinaleParts.Burst("Flash", smoke.transform, Vector3.Zero, 14, Color.Rgb(255, 200, 60), 5f, 0.2f, 0.3f, 0f);
         smoke.SetActive(false);
 
         var lookAt = new GameObject("Cannon LookAt", root.transform);

@@ -30,5 +30,25 @@ public sealed class FinaleRig
         steering.FinishLine = FinishLine;
         steering.CanonScript = Canon;
         steering.canon = CanonTarget;
+        if (steering.lookAt.IsAlive() && steering.lookAt.GetComponent<Animator>() is null)
+            steering.lookAt.AddComponent<Animator>().runtimeAnimatorController = LookAtStates(CanonTarget.transform);
+    }
+
+    /// <summary>
+    /// "LookAtAnimation": the cut-scene camera's look-at point glides from the auto-control zone, where the steering
+    /// puts it, to the cannon, so the camera rides along with the ball into the barrel.
+    /// </summary>
+    private static AnimatorController LookAtStates(Transform cannon)
+    {
+        var c = new AnimatorController("Finish Look At");
+        Vector3 from = default;
+        float last = float.MaxValue;
+        c.AddState("LookAtAnimation", AnimationClip.Procedural("LookAtAnimation", 2.6f, (t, f) =>
+        {
+            if (f < last) from = t.position;
+            last = f;
+            t.position = Vector3.Lerp(from, cannon.position + new Vector3(0f, 0.5f, 0f), Mathf.SmoothStep(0f, 1f, f));
+        }));
+        return c;
     }
 }

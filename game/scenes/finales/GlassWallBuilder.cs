@@ -49,8 +49,10 @@ public static class GlassWallBuilder
         FinaleParts.Box("Frame Left", solid.transform, new Vector3(-LaneHalfWidth, 0f, 0f), new Vector3(0.18f, 5f, 0.3f), frame, PartCollider.None);
         FinaleParts.Box("Frame Right", solid.transform, new Vector3(LaneHalfWidth, 0f, 0f), new Vector3(0.18f, 5f, 0.3f), frame, PartCollider.None);
 
+        // The number sits on an opaque plate, so only the nearest whole pane's number shows down the lane.
         var text = new GameObject("Number", pane.transform);
-        FinaleParts.Sign("Label", text.transform, new Vector3(0f, 0.4f, -0.2f), BallPalette.Label(index), 2.2f, color, Color.white);
+        FinaleParts.Box("Plate", text.transform, new Vector3(0f, 0.3f, -0.12f), new Vector3(2.9f, 1.8f, 0.1f), new Material(color, $"Plate {number}"), PartCollider.None);
+        FinaleParts.Sign("Label", text.transform, new Vector3(0f, 0.3f, -0.2f), BallPalette.Label(index), 1.35f, Color.white, BallPalette.Outline(index));
 
         var component = pane.AddComponent<Glass>();
         component.glassNumber = number;

@@ -31,12 +31,7 @@ public sealed class FinaleCycleTests : GameTestBase
             Assert.True(Host.RunUntil(() => m.LevelCompletePanel!.activeSelf, 60 * 30), $"level {level + 1}: finale {ending} never completed");
             Assert.Equal(level + 1, Progress.GetLevels());
             seen.Add(ending);
-            // The review prompt (after the level with index 1) waits for the player; a player would say "Not now".
-            if (level < 3) Assert.True(Host.RunUntil(() =>
-            {
-                Host.Ui.Click("ReviewNotNow");
-                return GameManager.instance != m && GameManager.instance.IsAlive();
-            }, 60 * 10), $"the level after {level + 1} did not load");
+            if (level < 3) Assert.True(Host.RunUntil(() => GameManager.instance != m && GameManager.instance.IsAlive(), 60 * 10), $"the level after {level + 1} did not load");
             Host.Step();
         }
         Assert.Equal(expected, seen);
