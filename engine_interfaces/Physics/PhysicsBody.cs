@@ -33,6 +33,7 @@ internal sealed class PhysicsBody
     public Vector3 frozenPosition;
     public Quaternion frozenRotation = Quaternion.Identity;
     public float dampingDt = -1f;
+    public float restitution;
     public bool massDirty;
     /// <summary>Set when a collision filter has to look closer at this body's pairs (triggers, ignores, no detection).</summary>
     public bool needsFilter;

@@ -52,46 +52,59 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void SyncFromTransforms(float dt, bool forQuery)
     {
-        bool rebuilt = false;
-        foreach (var b in _bodies)
+        bool rebuild = false;
+        var bodies = _bodies;
+        for (int i = 0; i < bodies.Count; i++)
         {
-            float bounciness = 0f;
-            foreach (var c in b.colliders)
+            var b = bodies[i];
+            var t = b.transform;
+            bool moved = t.version != b.syncedVersion;
+            var cols = b.colliders;
+            for (int j = 0; j < cols.Count; j++)
             {
-                if (!c.isTrigger) bounciness = MathF.Max(bounciness, c.effectiveMaterial.bounciness);
-                if (c.transform.version == c.syncedVersion) continue;
-                if (ColliderChanged(b, c)) { QueueCollider(c); rebuilt = true; }
+                var c = cols[j];
+                // A collider on the body's own transform can only have changed if the body's transform did.
+                if (c.tf == t ? !moved : c.tf.version == c.syncedVersion) continue;
+                if (ColliderChanged(b, c)) { QueueCollider(c); rebuild = true; }
             }
-            // The solver fixes a contact's bounce when it begins, from the larger value of the two bodies.
-            bounciness = Math.Clamp(bounciness, 0f, 1f);
-            if (b.jbody.Restitution != bounciness) b.jbody.Restitution = bounciness;
-        }
-        if (rebuilt) CommitChanges();
-
-        foreach (var b in _bodies)
-        {
-            bool moved = b.transform.version != b.syncedVersion;
             if (b.kind == BodyKind.Dynamic)
             {
                 if (!moved) continue;
-                b.Place(b.transform.position, b.transform.rotation);
+                b.Place(t.position, t.rotation);
                 RecordPose(b);
             }
             else if (forQuery)
             {
                 if (!moved) continue;
-                b.Place(b.transform.position, b.transform.rotation);
+                b.Place(t.position, t.rotation);
                 b.queryPlaced = true;
                 RecordPose(b);
             }
             else if (moved || b.queryPlaced) StartFollowing(b, dt);
+        }
+        if (rebuild) CommitChanges();
+        if (!forQuery) ApplyMaterials();
+    }
+
+    /// <summary>
+    /// Bounce per body, read every step so that edits of a shared material count. The solver fixes a
+    /// contact's bounce when it begins, from the larger value of the two bodies.
+    /// </summary>
+    private void ApplyMaterials()
+    {
+        foreach (var b in _bodies)
+        {
+            float bounciness = 0f;
+            foreach (var c in b.colliders) if (!c.isTrigger) bounciness = MathF.Max(bounciness, c.effectiveMaterial.bounciness);
+            bounciness = Math.Clamp(bounciness, 0f, 1f);
+            if (b.restitution != bounciness) { b.restitution = bounciness; b.jbody.Restitution = bounciness; }
         }
     }
 
     /// <summary>True when a collider's size, place in its body or owner no longer matches what was built.</summary>
     private static bool ColliderChanged(PhysicsBody b, Collider c)
     {
-        var t = c.transform;
+        var t = c.tf;
         var scale = Vector3.Abs(t.lossyScale);
         bool changed = !Near(scale, c.builtScale, 1e-5f);
         if (t != b.transform)
@@ -109,7 +122,7 @@ public sealed partial class PhysicsWorld
 
     private static bool OwnedBy(Collider c, PhysicsBody b)
     {
-        for (var t = c.transform; t is not null; t = t.parent)
+        for (var t = c.tf; t is not null; t = t.parent)
         {
             foreach (var comp in t.gameObject.components)
                 if (comp is Rigidbody rb && !rb.destroyed && rb.isActiveAndEnabled && rb.body is not null) return rb.body == b;

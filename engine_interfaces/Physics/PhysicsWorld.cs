@@ -326,8 +326,8 @@ public sealed partial class PhysicsWorld : IDisposable
         PhysicsBody target;
         var owner = FindOwner(c);
         if (owner is not null) target = owner;
-        else if (c.body is { owner: null } own && own.transform == c.transform) target = own;
-        else target = CreateBody(null, c.transform, BodyKind.Static);
+        else if (c.body is { owner: null } own && own.transform == c.tf) target = own;
+        else target = CreateBody(null, c.tf, BodyKind.Static);
 
         if (c.body != target)
         {
@@ -341,7 +341,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private static PhysicsBody? FindOwner(Collider c)
     {
-        for (var t = c.transform; t is not null; t = t.parent)
+        for (var t = c.tf; t is not null; t = t.parent)
         {
             foreach (var comp in t.gameObject.components)
                 if (comp is Rigidbody { body: { } b } rb && !rb.destroyed && rb.isActiveAndEnabled) return b;
@@ -353,7 +353,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         RemoveShapes(c);
         var b = c.body!;
-        var t = c.transform;
+        var t = c.tf;
         var scale = Vector3.Abs(t.lossyScale);
         Vector3 offset = Vector3.Zero;
         Quaternion rotation = Quaternion.Identity;
@@ -476,8 +476,8 @@ public sealed partial class PhysicsWorld : IDisposable
         b.syncedVersion = b.transform.version;
         foreach (var c in b.colliders)
         {
-            if (c.transform != b.transform) _ = c.transform.position;
-            c.syncedVersion = c.transform.version;
+            if (c.tf != b.transform) _ = c.tf.position;
+            c.syncedVersion = c.tf.version;
         }
     }
 
