@@ -69,8 +69,20 @@ public sealed partial class PhysicsWorld : IDisposable
         return _world;
     }
 
+    /// <summary>Frees the solver's memory; components still holding shapes (objects that outlive the host) let go of them.</summary>
     public void Dispose()
     {
+        foreach (var b in _bodies)
+        {
+            foreach (var c in b.colliders)
+            {
+                c.body = null;
+                c.shapes.Clear();
+                c.pairs.Clear();
+                c.triggerIndex = -1;
+            }
+            if (b.owner is not null) b.owner.body = null;
+        }
         _world?.Dispose();
         _world = null;
         _bodies.Clear();
@@ -79,6 +91,9 @@ public sealed partial class PhysicsWorld : IDisposable
         _pairs.Clear();
         _pairList.Clear();
         _events.Clear();
+        _dirtyColliders.Clear();
+        _dirtyRigidbodies.Clear();
+        _massDirty.Clear();
     }
 
     // ---- registration (called by the components) ----
