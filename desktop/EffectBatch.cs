@@ -43,8 +43,9 @@ internal sealed class EffectBatch
 
     private static void Quad(uint texture, Vector3 c, Vector3 right, Vector3 up, RL.Color color)
     {
-        RL.Rlgl.SetTexture(texture);
+        // Begin before SetTexture: a change of draw mode resets the batch's texture to the default one.
         RL.Rlgl.Begin(RL.DrawMode.Quads);
+        RL.Rlgl.SetTexture(texture);
         RL.Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Vert(c - right - up, 0, 1);
         Vert(c + right - up, 1, 1);
@@ -96,8 +97,8 @@ internal sealed class EffectBatch
     {
         int n = _ribbon.Count;
         if (n < 2) return;
-        RL.Rlgl.SetTexture(_textures.White.Id);
         RL.Rlgl.Begin(RL.DrawMode.Quads);
+        RL.Rlgl.SetTexture(_textures.White.Id);
         Vector3 prevL = default, prevR = default;
         RL.Color prevC = default;
         int segments = loop ? n + 1 : n;
@@ -134,8 +135,8 @@ internal sealed class EffectBatch
     {
         var tex = _textures.Get(ps.material?.mainTexture ?? "circle");
         var parts = ps.particles;
-        RL.Rlgl.SetTexture(tex.Id);
         RL.Rlgl.Begin(RL.DrawMode.Quads);
+        RL.Rlgl.SetTexture(tex.Id);
         for (int i = 0; i < parts.Length; i++)
         {
             ref readonly var p = ref parts[i];

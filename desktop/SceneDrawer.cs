@@ -38,6 +38,7 @@ internal sealed class SceneDrawer : IDisposable
         _textures = textures;
         _effects = new EffectBatch(textures);
         _shadows = new BlobShadows(textures);
+        _batch.plainTexture = textures.White.Id;
         if (!_lit.ok) Log.Error("The surface shader did not compile; meshes are drawn unlit.");
     }
 
@@ -72,40 +73,46 @@ internal sealed class SceneDrawer : IDisposable
         RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view));
         RL.Rlgl.EnableDepthTest();
 
-        var light = fx.MainLight;
-        var lightDir = light is not null ? Vector3.Normalize(light.direction) : Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
-        var lc = light is not null ? light.color : Color.white;
-        float li = light?.intensity ?? 1f;
-        var fogColor = settings.fogColor ?? sky;
-        var fogRange = settings.fog ? new Vector2(settings.fogStartDistance, settings.fogEndDistance) : new Vector2(1e9f, 2e9f);
-        _lit.SetScene(lightDir, new Vector3(lc.r, lc.g, lc.b) * li, new Vector3(settings.ambientLight.r, settings.ambientLight.g, settings.ambientLight.b),
-            cam.transform.position, new Vector3(fogColor.r, fogColor.g, fogColor.b), fogRange);
+        try
+        {
+            var light = fx.MainLight;
+            var lightDir = light is not null ? Vector3.Normalize(light.direction) : Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
+            var lc = light is not null ? light.color : Color.white;
+            float li = light?.intensity ?? 1f;
+            var fogColor = settings.fogColor ?? sky;
+            var fogRange = settings.fog ? new Vector2(settings.fogStartDistance, settings.fogEndDistance) : new Vector2(1e9f, 2e9f);
+            _lit.SetScene(lightDir, new Vector3(lc.r, lc.g, lc.b) * li, new Vector3(settings.ambientLight.r, settings.ambientLight.g, settings.ambientLight.b),
+                cam.transform.position, new Vector3(fogColor.r, fogColor.g, fogColor.b), fogRange);
 
-        drawnMeshes = 0;
-        _batch.BeginFrame();
-        RL.Rlgl.EnableBackfaceCulling();
-        RL.Rlgl.SetCullFace(CullFront);
-        foreach (var d in _query.opaque) DrawOpaque(d, box);
-        _batch.Flush(_lit);
-        _shadows.Draw(_query, cam.transform.position);
-        RL.Rlgl.DisableDepthMask();
-        foreach (var d in _query.transparent) DrawMesh(d, box);
-        RL.Rlgl.DisableBackfaceCulling();
-        _effects.Draw(_query, cam.transform.position, cam.transform.up);
-        // Signs are depth-tested but not depth-written: their glyph quads overlap, and a written transparent corner
-        // would punch holes in the next glyph or outline stamp.
-        DrawSigns();
-        RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.EnableDepthMask();
-        RL.Rlgl.EnableBackfaceCulling();
-        RL.Rlgl.SetCullFace(CullBack);
-
-        RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
-        RL.Rlgl.PopMatrix();
-        RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
-        RL.Rlgl.LoadIdentity();
-        RL.Rlgl.DisableDepthTest();
-        RL.Rlgl.Viewport(0, 0, RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
+            drawnMeshes = 0;
+            _batch.BeginFrame();
+            RL.Rlgl.EnableBackfaceCulling();
+            RL.Rlgl.SetCullFace(CullFront);
+            foreach (var d in _query.opaque) DrawOpaque(d, box);
+            _batch.Flush(_lit);
+            _shadows.Draw(_query, cam.transform.position);
+            RL.Rlgl.DisableDepthMask();
+            foreach (var d in _query.transparent) DrawMesh(d, box);
+            RL.Rlgl.DisableBackfaceCulling();
+            _effects.Draw(_query, cam.transform.position, cam.transform.up);
+            // Signs are depth-tested but not depth-written: their glyph quads overlap, and a written transparent corner
+            // would punch holes in the next glyph or outline stamp.
+            DrawSigns();
+        }
+        finally
+        {
+            // A failure half-way must not leave the 3D state (matrix stack, culling, depth) to the UI or the next frame.
+            RL.Rlgl.DrawRenderBatchActive();
+            RL.Rlgl.EnableDepthMask();
+            RL.Rlgl.EnableBackfaceCulling();
+            RL.Rlgl.SetCullFace(CullBack);
+            RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
+            RL.Rlgl.PopMatrix();
+            RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
+            RL.Rlgl.LoadIdentity();
+            RL.Rlgl.DisableDepthTest();
+            RL.Rlgl.Viewport(0, 0, RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
+        }
 
         DrawLabels(settings);
         _meshes.EndFrame();
@@ -177,7 +184,7 @@ internal sealed class SceneDrawer : IDisposable
             mat.Maps[0].Texture = _textures.Get(m.mainTexture);
         }
         _lit.SetSurface(new Vector3(m.emission.r, m.emission.g, m.emission.b) * m.emission.a, m.unlit,
-            new Vector4(m.mainTextureOffset.X, m.mainTextureOffset.Y, m.mainTextureScale.X, m.mainTextureScale.Y));
+            new Vector4(m.mainTextureOffset.X, m.mainTextureOffset.Y, m.mainTextureScale.X, m.mainTextureScale.Y), _textures.Has(m.mainTexture));
         RL.Raylib.DrawMesh(gpu, mat, Matrix4x4.Transpose(d.world));
         drawnMeshes++;
     }
@@ -205,23 +212,26 @@ internal sealed class SceneDrawer : IDisposable
             var glyph = Matrix4x4.CreateTranslation(ox, -dims.Y * 0.5f, 0f) * Matrix4x4.CreateScale(k, -k, k);
             RL.Rlgl.DrawRenderBatchActive();
             RL.Rlgl.PushMatrix();
-            RL.Rlgl.MultMatrixf(Matrix4x4.Transpose(glyph * m));
-            if (t.outlineWidth > 0f && t.outlineColor.a > 0f)
+            try
             {
-                float o = t.outlineWidth * fpx;
-                var oc = Colors.ToRaylib(t.outlineColor);
-                foreach (var unit in Fonts.OutlineOffsets(t.outlineWidth * screenPx))
+                RL.Rlgl.MultMatrixf(Matrix4x4.Transpose(glyph * m));
+                if (t.outlineWidth > 0f && t.outlineColor.a > 0f)
                 {
-                    var dir = unit * o;
-                    RL.Rlgl.PushMatrix();
-                    RL.Rlgl.Translatef(0f, 0f, 0.002f / k);
-                    _fonts.DrawRaw(font, t.text, dir, fpx, oc);
-                    RL.Rlgl.PopMatrix();
+                    float o = t.outlineWidth * fpx;
+                    var oc = Colors.ToRaylib(t.outlineColor);
+                    foreach (var unit in Fonts.OutlineOffsets(t.outlineWidth * screenPx))
+                    {
+                        var dir = unit * o;
+                        RL.Rlgl.PushMatrix();
+                        RL.Rlgl.Translatef(0f, 0f, 0.002f / k);
+                        _fonts.DrawRaw(font, t.text, dir, fpx, oc);
+                        RL.Rlgl.PopMatrix();
+                    }
                 }
+                _fonts.DrawRaw(font, t.text, Vector2.Zero, fpx, Colors.ToRaylib(t.color));
+                RL.Rlgl.DrawRenderBatchActive();
             }
-            _fonts.DrawRaw(font, t.text, Vector2.Zero, fpx, Colors.ToRaylib(t.color));
-            RL.Rlgl.DrawRenderBatchActive();
-            RL.Rlgl.PopMatrix();
+            finally { RL.Rlgl.PopMatrix(); }
         }
     }
 

@@ -137,8 +137,8 @@ internal sealed class UiDrawer
         float start = (img.fillOrigin & 3) switch { 0 => MathF.PI * 0.5f, 1 => 0f, 2 => -MathF.PI * 0.5f, _ => MathF.PI };
         float sweep = MathF.Tau * img.fillAmount * (img.fillClockwise ? 1f : -1f);
         int steps = Math.Max(3, (int)(48 * img.fillAmount));
-        RL.Rlgl.SetTexture(tex.Id);
         RL.Rlgl.Begin(RL.DrawMode.Triangles);
+        RL.Rlgl.SetTexture(tex.Id);
         RL.Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i < steps; i++)
         {

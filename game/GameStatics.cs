@@ -33,6 +33,13 @@ public static class GameStatics
     public static void ResetRun()
     {
         ResetRunCore();
+        ResetFinales();
+    }
+
+    /// <summary>The finales: the launch ball the cannon made current.</summary>
+    public static void ResetFinales()
+    {
+        Pyra.Gameplay.BallNumber.instance = null;
     }
 
     /// <summary>The runner's core: level flow statics, number ball, steering, sound and vibration switches.</summary>

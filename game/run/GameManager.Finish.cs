@@ -3,6 +3,14 @@ namespace Pyra.Gameplay;
 // What the level flow asks of the finish line.
 public partial class GameManager
 {
-    // TODO: `FinishLine` (the finish line controller) and `SwitchCamera(Transform target)`, which
-    // points its cut-scene camera at the target (follow and look at).
+    public FinishLineController? FinishLine;
+
+    /// <summary>Points the finish line's cut-scene camera at <paramref name="target"/>: it follows and looks at it.</summary>
+    public void SwitchCamera(Transform target)
+    {
+        var rig = FinishLine.IsAlive() ? FinishLine.CutSceneVirtualCamera : null;
+        if (!rig.IsAlive()) return;
+        rig.Follow = target;
+        rig.LookAt = target;
+    }
 }

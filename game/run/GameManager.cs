@@ -97,6 +97,14 @@ public partial class GameManager : Component
     /// <summary>Level start: runs once, when the manager is created with its scene.</summary>
     protected override void Awake()
     {
+        // A designer table left empty reads as no entries.
+        Levels ??= [];
+        LevelsPath ??= [];
+        BallsSprites ??= [];
+        Rewardsname ??= [];
+        SkinsObject ??= [];
+        Skins ??= [];
+
         Ads?.ShowBanner();
         Ads?.DestroyCollapsibleBanner();
 

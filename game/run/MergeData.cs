@@ -67,6 +67,14 @@ public class MergeData : Component
     protected override void Awake()
     {
         Instance = this;
+        // A designer table left empty reads as no entries.
+        EnjectedBalls ??= [];
+        BallMeshes ??= [];
+        Balls ??= [];
+        TrailColors ??= [];
+        TrailWidth ??= [];
+        BallLimitForMerge ??= [];
+        SkinsScaleIndex ??= [];
         if (!IsPlayer) return;
         if (_BallModeType == BallModeType.InfinityMode)
         {

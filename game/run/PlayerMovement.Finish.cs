@@ -1,20 +1,28 @@
+using Pyra.Gameplay;
+
 namespace Pyra.PlayerMove;
 
 // What the steering asks of the finish line and the cannon.
 public partial class PlayerMovement
 {
-    // TODO: the finish line controller and the cannon: `FinishLine` (its cut-scene camera's follow
-    // component is fetched in Awake, its confetti shown at the finish) and `CanonScript` (its
-    // `inCanon` stops the auto-move).
+    public FinishLineController? FinishLine;
+    public Canon? CanonScript;
 
-    private bool InCanon => false;
+    private Transposer? _cutSceneBody;
+
+    private bool InCanon => CanonScript.IsAlive() && CanonScript.inCanon;
+
+    private VirtualCamera? CutSceneCamera => FinishLine.IsAlive() ? FinishLine.CutSceneVirtualCamera : null;
 
     private void FetchCutSceneBody()
     {
+        var rig = CutSceneCamera;
+        _cutSceneBody = rig.IsAlive() ? rig.GetTransposer() : null;
     }
 
     private void ShowFinishConfetti()
     {
+        if (FinishLine.IsAlive() && FinishLine.ConfettiParticles.IsAlive()) FinishLine.ConfettiParticles.SetActive(true);
     }
 
     /// <summary>The cut-scene camera watches <see cref="lookAt"/>, placed at the auto-control zone.</summary>
@@ -22,7 +30,25 @@ public partial class PlayerMovement
     {
         if (!lookAt.IsAlive()) return;
         lookAt.transform.position = zone;
+        if (_cutSceneBody is not null)
+        {
+            _cutSceneBody.m_BindingMode = BindingMode.WorldSpace;
+            _cutSceneBody.m_FollowOffset = new Vector3(0f, 5f, -29f);
+        }
+        var rig = CutSceneCamera;
+        if (rig.IsAlive())
+        {
+            rig.Follow = lookAt.transform;
+            rig.LookAt = lookAt.transform;
+        }
         var animator = lookAt.GetComponent<Animator>();
         if (animator.IsAlive()) animator.Play("LookAtAnimation");
+        if (_cutSceneBody is not null)
+        {
+            _cutSceneBody.m_ZDamping = camZdamping;
+            _cutSceneBody.m_FollowOffset.Z = camZoffset;
+            _cutSceneBody.m_YDamping = camYdamping;
+            _cutSceneBody.m_FollowOffset.Y = camYoffset;
+        }
     }
 }

@@ -39,6 +39,13 @@ public sealed class RunBot : Component
         if (manager.LevelCompletePanel.IsAlive() && manager.LevelCompletePanel.activeInHierarchy)
         {
             Release();
+            // The review prompt (after the second level) covers the screen until answered; a player says "Not now".
+            var notNow = gameObject.Host.Ui.FindButton("ReviewNotNow");
+            if (notNow is not null)
+            {
+                gameObject.Host.Ui.Click(notNow);
+                return;
+            }
             PressContinue();
             return;
         }

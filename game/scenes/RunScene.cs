@@ -6,19 +6,19 @@ using Pyra.Sounds;
 /// <summary>
 /// The "Run" scene of the number-ball runner, as its level designer sets it up: camera rig and
 /// light, every designed level's track (the level flow switches on the chosen one), the player's
-/// ball on its path carrier, the water below, the shared finish area with the cannon stand-in and
-/// the finale set-ups, the interface, the wallet and ads systems, and the level flow manager
+/// ball on its path carrier, the water below, the shared finish area with the cannon and the
+/// finale set-ups, the interface, the wallet and ads systems, and the level flow manager
 /// wired to all of it. With the host's autoplay flag a <see cref="RunBot"/> plays.
 /// </summary>
 public static class RunScene
 {
     public const string Name = "Run";
 
-    /// <summary>Height of the water surface below the tracks; the "Failed" volume lies just above it.</summary>
-    public const float WaterLevel = -3.5f;
+    /// <summary>Depth of the water surface below a track's lowest point; the "Failed" volume lies just above it.</summary>
+    public const float WaterDepth = 3.5f;
 
-    /// <summary>Where the finales are set up, beyond the cannon.</summary>
-    public static readonly Vector3 FinalesOrigin = new(0f, 0f, 24f);
+    /// <summary>Where the cannon and the finales are set up (the cannon's breech stands 3 further on).</summary>
+    public static readonly Vector3 FinalesOrigin = new(0f, 0f, 8f);
 
     private static List<LevelDesign>? s_levels;
     private static List<string> s_levelErrors = new();

@@ -17,7 +17,7 @@ public sealed class RunSceneBuilder
 
     public RunSceneParts Build()
     {
-        RenderSettings.ambientLight = Color.Rgb(150, 150, 175);
+        RenderSettings.ambientLight = Color.Rgb(112, 112, 134);
         RenderSettings.fog = true;
         RenderSettings.fogColor = Sky;
         RenderSettings.fogStartDistance = 70f;
@@ -33,7 +33,7 @@ public sealed class RunSceneBuilder
 
         var sun = new GameObject("Sun");
         var light = sun.AddComponent<Light>();
-        light.intensity = 1.1f;
+        light.intensity = 0.88f;
         light.color = Color.Rgb(255, 248, 235);
         sun.transform.rotation = Rotation.Euler(52f, -28f, 0f);
 
@@ -61,10 +61,8 @@ public sealed class RunSceneBuilder
             data.Add(new LevelData { mapWidth = level.mapWidth, FollowBall = level.FollowBall, RotateBall = level.RotateBall, ChangeSpeed = level.ChangeSpeed, Speed = level.Speed });
         }
 
-        Water(classic.transform);
         var finish = FinishArea(classic.transform);
         var player = PlayerBall(classic.transform, finish);
-        var finales = Finales(classic.transform);
 
         // Camera rig: the gameplay camera behind the ball, the finish camera for the run into the cannon.
         var rig = new GameObject("Camera Rig");
@@ -99,6 +97,11 @@ public sealed class RunSceneBuilder
         finishCam.LookAt = player.ball.transform;
         finish.root.AddComponent<FinishCutScene>().finishCamera = finishCam;
 
+        // The cannon and the four finales, at the end the tracks share.
+        var finaleRig = FinaleSetup.Build(classic.transform, player.ball, finishCam);
+        finaleRig.Root.transform.position = RunScene.FinalesOrigin;
+        var finales = finaleRig.Scenes;
+
         var ui = RunUiBuilder.Build();
 
         var managerGo = new GameObject("Game Manager");
@@ -114,6 +117,7 @@ public sealed class RunSceneBuilder
         manager.pinsScene = finales[1];
         manager.CurvePathFinishScene = finales[2];
         manager.BoxStepsFinishScene = finales[3];
+        finaleRig.Wire(manager, player.steering);
         manager.InfinityModeBtn = ui.infinityButton;
         manager.ClassicModeObject = classic;
         manager.infinityModeObject = infinity;
@@ -144,6 +148,8 @@ public sealed class RunSceneBuilder
         ui.rateUs.onClick.AddListener(manager.RateUs);
         ui.infinity.onClick.AddListener(manager.InfiniteModeState);
         ui.continueButton.onClick.AddListener(() => manager.ReloadScene(RunScene.Name));
+        var back = RunUiBuilder.InfinityPlaceholder(infinity.transform);
+        back.onClick.AddListener(manager.InfiniteModeState);
         var sounds = ui.settingPanel.AddComponent<SoundsController>();
         sounds.SoundOn = ui.soundOn;
         sounds.SoundOff = ui.soundOff;
@@ -151,7 +157,7 @@ public sealed class RunSceneBuilder
         sounds.VibrateOff = ui.vibrateOff;
         ui.soundToggle.onClick.AddListener(sounds.SoundStateCheck);
         ui.vibrateToggle.onClick.AddListener(sounds.VibrateStateCheck);
-        foreach (var b in new[] { ui.settings, ui.settingsClose, ui.rateUs, ui.infinity, ui.continueButton, ui.soundToggle, ui.vibrateToggle })
+        foreach (var b in new[] { ui.settings, ui.settingsClose, ui.rateUs, ui.infinity, ui.continueButton, ui.soundToggle, ui.vibrateToggle, back })
             b.gameObject.AddComponent<ClickSound>();
 
         if (HostFlags.autoplay)
@@ -174,6 +180,7 @@ public sealed class RunSceneBuilder
             finishCamera = finishCam,
             finish = finish,
             finales = finales,
+            finaleRig = finaleRig,
         };
         return parts;
     }
@@ -196,73 +203,22 @@ public sealed class RunSceneBuilder
         if (!InAppReview.Instance.IsAlive()) new GameObject("Review").AddComponent<InAppReview>();
     }
 
-    private static void Water(Transform parent)
-    {
-        var water = Primitives.Create(PrimitiveType.Plane, "Water", new Material(Color.Rgb(64, 170, 240), "Water")
-        {
-            mainTexture = "grid",
-            mainTextureScale = new Vector2(120f, 120f),
-        }, parent);
-        water.transform.position = new Vector3(0f, RunScene.WaterLevel, -150f);
-        water.transform.localScale = new Vector3(80f, 1f, 80f);
-        water.GetComponent<MeshRenderer>()!.castShadows = false;
-        water.AddComponent<WaterFlow>();
-
-        var failed = new GameObject("Water Volume", parent) { tag = "Failed" };
-        failed.transform.position = new Vector3(0f, RunScene.WaterLevel + 1f, -150f);
-        var box = failed.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.size = new Vector3(1600f, 2f, 1600f);
-    }
-
-    /// <summary>The stretch after every track: a platform, the auto-move target and the cannon stand-in.</summary>
+    /// <summary>The stretch after every track, up to the cannon: a platform, the auto-move target and the camera's look-at point.</summary>
     private static FinishArea FinishArea(Transform parent)
     {
         var root = new GameObject("Finish Area", parent);
-        var platform = Primitives.Create(PrimitiveType.Cube, "Platform", new Material(Color.Rgb(250, 247, 255)) { mainTexture = "checker", mainTextureScale = new Vector2(5f, 8f) }, root.transform);
-        platform.transform.position = TrackCurve.FinishOrigin + new Vector3(0f, -0.5f, 8f);
-        platform.transform.localScale = new Vector3(11f, 1f, 18f);
+        var platform = Primitives.Create(PrimitiveType.Cube, "Platform", new Material(Color.Rgb(250, 247, 255)) { mainTexture = "checker", mainTextureScale = new Vector2(5f, 4f) }, root.transform);
+        // Ends where the finale floors begin (the finale area's origin less one).
+        platform.transform.position = TrackCurve.FinishOrigin + new Vector3(0f, -0.5f, (RunScene.FinalesOrigin.Z - 2f) * 0.5f);
+        platform.transform.localScale = new Vector3(11f, 1f, RunScene.FinalesOrigin.Z);
         platform.AddComponent<BoxCollider>();
 
         var target = new GameObject("Auto Move Target", root.transform);
         target.transform.position = TrackCurve.FinishOrigin + new Vector3(0f, LevelRules.BallRadius, 0f);
 
-        var cannon = new GameObject("Cannon", root.transform);
-        cannon.transform.position = TrackCurve.FinishOrigin + new Vector3(0f, 0f, 11f);
-        var dark = new Material(Color.Rgb(60, 64, 92), "Cannon");
-        var baseGo = Primitives.Create(PrimitiveType.Cylinder, "Cannon Base", dark, cannon.transform);
-        baseGo.transform.localPosition = new Vector3(0f, 0.35f, 0f);
-        baseGo.transform.localScale = new Vector3(2.6f, 0.35f, 2.6f);
-        var barrel = Primitives.Create(PrimitiveType.Cylinder, "Barrel", new Material(Color.Rgb(255, 92, 150), "Barrel") { mainTexture = "stripes" }, cannon.transform);
-        barrel.transform.localPosition = new Vector3(0f, 1.6f, 0.6f);
-        barrel.transform.localRotation = Rotation.Euler(60f, 0f, 0f);
-        barrel.transform.localScale = new Vector3(1.5f, 1.4f, 1.5f);
-        var mouth = new GameObject("Cannon Mouth", cannon.transform);
-        mouth.transform.localPosition = new Vector3(0f, LevelRules.BallRadius, -1.2f);
-        var trigger = mouth.AddComponent<BoxCollider>();
-        trigger.isTrigger = true;
-        trigger.size = new Vector3(2f, 2f, 1.2f);
-        mouth.AddComponent<PlaceholderCannon>();
-
         var lookAt = new GameObject("Finish Look At", root.transform);
         lookAt.transform.position = TrackCurve.FinishOrigin + new Vector3(0f, 1f, 6f);
-        return new FinishArea(root, target, mouth, lookAt);
-    }
-
-    /// <summary>The four finale set-ups, one switched on per level by the finale cycle.</summary>
-    private static GameObject[] Finales(Transform parent)
-    {
-        var root = new GameObject("Finales", parent);
-        root.transform.position = RunScene.FinalesOrigin;
-        string[] names = ["Glass Scene", "Pins Scene", "Curve Path Finish Scene", "Box Steps Finish Scene"];
-        var roots = new GameObject[names.Length];
-        for (int i = 0; i < names.Length; i++)
-        {
-            roots[i] = new GameObject(names[i], root.transform);
-            roots[i].transform.localPosition = Vector3.Zero;
-            roots[i].SetActive(false);
-        }
-        return roots;
+        return new FinishArea(root, target, lookAt);
     }
 
     private PlayerParts PlayerBall(Transform parent, FinishArea finish)
@@ -319,12 +275,34 @@ public sealed class RunSceneBuilder
         ball.TrailWidth = Enumerable.Range(0, n).Select(BallPalette.TrailWidth).ToArray();
         ball.SkinsScaleIndex = Enumerable.Range(0, n).Select(BallKit.PlayerScale).ToArray();
 
-        // Merge glow, carried along with the ball.
-        var ringGo = Primitives.Create(PrimitiveType.Quad, "Light Ring", new Material(Color.Rgb(255, 238, 140)) { mainTexture = "ring", transparent = true, unlit = true }, carrierGo.transform);
-        ringGo.GetComponent<MeshRenderer>()!.castShadows = false;
-        ringGo.AddComponent<GlowRing>().ring = ringGo.GetComponent<MeshRenderer>();
+        // Merge glow, carried along with the ball, and the sparks of a merge.
+        var ringGo = new GameObject("Light Ring", carrierGo.transform);
+        var glowGo = Primitives.Create(PrimitiveType.Quad, "Glow", new Material(Color.Rgb(255, 230, 130)) { mainTexture = "glow", transparent = true, unlit = true }, ringGo.transform);
+        glowGo.transform.localPosition = new Vector3(0f, 0.1f, -0.7f);
+        var circleGo = Primitives.Create(PrimitiveType.Quad, "Ring", new Material(Color.Rgb(255, 242, 150)) { mainTexture = "ring", transparent = true, unlit = true }, ringGo.transform);
+        circleGo.transform.localPosition = new Vector3(0f, -LevelRules.BallRadius + 0.06f, 0f);
+        foreach (var r in new[] { glowGo, circleGo }) r.GetComponent<MeshRenderer>()!.castShadows = false;
+        var glowRing = ringGo.AddComponent<GlowRing>();
+        glowRing.ball = ballGo.transform;
+        glowRing.ring = circleGo.GetComponent<MeshRenderer>();
+        glowRing.glow = glowGo.GetComponent<MeshRenderer>();
         ringGo.SetActive(false);
         ball.lightRing = ringGo;
+
+        var sparksGo = new GameObject("Merge Sparks", ballGo.transform);
+        var sparks = sparksGo.AddComponent<ParticleSystem>();
+        sparks.main.playOnAwake = false;
+        sparks.main.loop = false;
+        sparks.main.startSpeed = 5f;
+        sparks.main.startLifetime = 0.55f;
+        sparks.main.startSize = 0.22f;
+        sparks.main.gravityModifier = 0.4f;
+        sparks.shape.shapeType = ParticleShapeType.Sphere;
+        sparks.endSizeFactor = 0.2f;
+        sparks.material = new Material(Color.white) { mainTexture = "glow" };
+        var burst = ballGo.AddComponent<MergeBurst>();
+        burst.ball = ball;
+        burst.sparks = sparks;
 
         // Thrown-out balls, one per number (and one more for the next index).
         ball.EnjectedBalls = new GameObject[n + 1];
@@ -354,7 +332,6 @@ public sealed class RunSceneBuilder
         steering.AutoMoveTarget = finish.target;
         steering.AutoMoveSpeed = 11;
         steering.computerSpeed = 11f;
-        steering.canon = finish.cannonMouth;
         steering.lookAt = finish.lookAt;
         steering.camYoffset = 6f;
         steering.camYdamping = 0.8f;

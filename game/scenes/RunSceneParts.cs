@@ -11,4 +11,5 @@ public sealed class RunSceneParts
     public required VirtualCamera finishCamera;
     public required FinishArea finish;
     public required GameObject[] finales;
+    public required FinaleRig finaleRig;
 }

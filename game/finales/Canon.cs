@@ -1,0 +1,239 @@
+using System.Collections;
+
+namespace Pyra.Gameplay;
+
+/// <summary>
+/// The cannon at the end of a classic track: takes the player's ball in, shows the launch ball with the same number,
+/// turns the barrel, builds power and fires the launch ball into the finale that the level flow switched on, then
+/// points the cut-scene camera at it.
+/// </summary>
+public class Canon : Component
+{
+    /// <summary>The glass-wall launch force is fixed, not a designer field.</summary>
+    public const float GlassLaunchForce = 150000f;
+
+    public FinishLineController? FinishLine;
+    public MergeData? PlayerMergeData;
+    public Animator? canonAnim;
+    public Animator? canonShootAnim;
+    public Animator? canonPowerBuildAnim;
+    public GameObject? playerBall;
+    public GameObject? clone;
+    public Rigidbody? cloneRb;
+    public List<GameObject> ReachedBall = new();
+    public GameObject? smokeEffect;
+    public GameObject? lookAt;
+    public GameObject? cloneBallTransform;
+    public bool inCanon;
+    public bool isShot;
+    public AudioSource? canonShot;
+    public AudioSource? ballInCanon;
+    public float camYoffsetForGlasses = 2f;
+    public float camYoffsetForPins = 6f;
+    public float camZoffset = -15f;
+    public float camFOV = 55f;
+    public float forceForPins = 300000f;
+    public float forceForCurvePath = 200000f;
+    public float forceForGlasses = 200000f;
+    public float extraForceForPins = 10000f;
+    public float extraForceForCurvePath = 110000f;
+    public float forceForBoxes = 15000f;
+
+    private Transposer? _body;
+    private Composer? _aim;
+    // The entry that started the launch; later entries must not start a second one (see OnTriggerEnter).
+    private bool _entered;
+
+    private VirtualCamera? Rig => FinishLine.IsAlive() ? FinishLine.CutSceneVirtualCamera : null;
+
+    protected override void Awake()
+    {
+        inCanon = false;
+        canonAnim = GetComponent<Animator>();
+        if (PlayerMergeData.IsAlive())
+        {
+            var ball = LaunchBallFor(PlayerMergeData.BallIndex);
+            if (ball.IsAlive()) ball.SetActive(false);
+        }
+        else Log.Error("Canon: PlayerMergeData is null.");
+        var rig = Rig;
+        if (rig.IsAlive())
+        {
+            _body = rig.GetTransposer();
+            _aim = rig.GetComposer();
+        }
+        else Log.Error("Canon: the finish line's cut-scene camera is null.");
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        // inCanon turns true only 0.075 s after the entry; the guard keeps a second entry in that window from
+        // starting a second launch.
+        if (!other.CompareTag("Player") || inCanon || _entered) return;
+        if (!PlayerMergeData.IsAlive())
+        {
+            Log.Error("Canon: PlayerMergeData is null.");
+            return;
+        }
+        var launchBall = LaunchBallFor(PlayerMergeData.BallIndex);
+        if (!launchBall.IsAlive())
+        {
+            Log.Error($"Canon: no launch ball for ball index {PlayerMergeData.BallIndex}.");
+            return;
+        }
+        _entered = true;
+        if (ballInCanon.IsAlive()) ballInCanon.Play();
+        playerBall = other.attachedRigidbody.IsAlive() ? other.attachedRigidbody.gameObject : other.gameObject;
+        clone = launchBall;
+        cloneRb = clone.GetComponent<Rigidbody>();
+        if (GameManager.endingNumber == 3 && cloneRb.IsAlive()) cloneRb.mass = 10f;
+        StartCoroutine(DelayAnimationAndCanonShoot());
+    }
+
+    private GameObject? LaunchBallFor(int index)
+        => index >= 0 && index < ReachedBall.Count ? ReachedBall[index] : null;
+
+    private IEnumerator DelayAnimationAndCanonShoot()
+    {
+        yield return new WaitForSeconds(0.075f);
+        DelayAnimation();
+        yield return new WaitForSeconds(2f);
+        ShootCanon();
+        yield return new WaitForSeconds(0.85f);
+        DelayShoot();
+        if (GameManager.endingNumber == 3) yield break;
+        yield return new WaitForSeconds(0.5f);
+        DelayCameraFollow();
+    }
+
+    private void DelayAnimation()
+    {
+        inCanon = true;
+        if (playerBall.IsAlive()) playerBall.SetActive(false);
+        if (!clone.IsAlive()) return;
+        clone.SetActive(true);
+        if (cloneBallTransform.IsAlive()) clone.transform.SetParent(cloneBallTransform.transform, true);
+        if (playerBall.IsAlive()) clone.transform.rotation = playerBall.transform.rotation;
+        if (canonAnim.IsAlive()) canonAnim.Play(GameManager.endingNumber == 3 ? "CanonRotateForBoxes" : "CanonRotateAnim");
+    }
+
+    private void ShootCanon()
+    {
+        if (_body is not null)
+        {
+            _body.m_YDamping = 1f;
+            _body.m_ZDamping = 1f;
+            _body.m_FollowOffset = _body.m_FollowOffset with { Y = 3f, Z = -18f };
+        }
+        var rig = Rig;
+        if (rig.IsAlive() && lookAt.IsAlive()) rig.LookAt = lookAt.transform;
+        if (canonPowerBuildAnim.IsAlive()) canonPowerBuildAnim.Play("CanonPowerBuild");
+        if (canonShootAnim.IsAlive()) canonShootAnim.Play("Shoot");
+    }
+
+    private void DelayShoot()
+    {
+        isShot = true;
+        if (canonShot.IsAlive()) canonShot.Play();
+        if (smokeEffect.IsAlive()) smokeEffect.SetActive(true);
+        if (!clone.IsAlive() || !cloneRb.IsAlive()) return;
+        cloneRb.isKinematic = false;
+        clone.transform.SetParent(null, true);
+        cloneRb.useGravity = true;
+        switch (GameManager.endingNumber)
+        {
+            case 0: Ending0(); break;
+            case 1: Ending1(); break;
+            case 2: Ending2(); break;
+            case 3: Ending3(); break;
+        }
+    }
+
+    private void Ending0()
+    {
+        ClearBallMaterial();
+        Push(GlassLaunchForce);
+        StartCoroutine(DelayAddForce(1f));
+    }
+
+    private void Ending1()
+    {
+        Push(forceForPins);
+        // The engine's bodies have no interpolation or continuous-collision switches; the pin lane's triggers
+        // and pins are deep enough that the fast ball cannot step over them.
+        StartCoroutine(DelayAddForce(5f));
+    }
+
+    private void Ending2()
+    {
+        Push(forceForCurvePath);
+        StartCoroutine(DelayAddForce(1f));
+    }
+
+    private void Ending3()
+    {
+        ClearBallMaterial();
+        Push(forceForBoxes);
+        FollowClone();
+        if (_body is not null) _body.m_FollowOffset = _body.m_FollowOffset with { Y = 5f, Z = -10f };
+    }
+
+    private IEnumerator DelayAddForce(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        switch (GameManager.endingNumber)
+        {
+            case 0: Push(forceForGlasses); break;
+            case 1: Push(extraForceForPins); break;
+            case 2: Push(extraForceForCurvePath); break;
+        }
+    }
+
+    /// <summary>Finales 0–2, half a second after the shot: the cut-scene camera takes up the launch ball.</summary>
+    private void DelayCameraFollow()
+    {
+        if (_body is not null)
+        {
+            switch (GameManager.endingNumber)
+            {
+                case 0: _body.m_FollowOffset = _body.m_FollowOffset with { Y = camYoffsetForGlasses }; break;
+                case 1: _body.m_FollowOffset = _body.m_FollowOffset with { Y = camYoffsetForPins }; break;
+            }
+        }
+        FollowClone();
+        if (_body is not null) _body.m_FollowOffset = _body.m_FollowOffset with { Z = camZoffset };
+    }
+
+    /// <summary>Rig follows and looks at the launch ball, without damping, with the shot's field of view.</summary>
+    private void FollowClone()
+    {
+        var rig = Rig;
+        if (rig.IsAlive() && clone.IsAlive())
+        {
+            rig.Follow = clone.transform;
+            rig.LookAt = clone.transform;
+        }
+        if (_body is not null)
+        {
+            _body.m_YDamping = 0f;
+            _body.m_ZDamping = 0f;
+        }
+        if (_aim is not null)
+        {
+            _aim.m_VerticalDamping = 0f;
+            _aim.m_TrackedObjectOffset = _aim.m_TrackedObjectOffset with { Y = 0f };
+        }
+        if (rig.IsAlive()) rig.m_Lens.FieldOfView = camFOV;
+    }
+
+    private void Push(float force)
+    {
+        if (cloneRb.IsAlive()) cloneRb.AddForce(transform.forward * force, ForceMode.Force);
+    }
+
+    private static void ClearBallMaterial()
+    {
+        var ball = BallNumber.instance;
+        if (ball.IsAlive() && ball.ballCol.IsAlive()) ball.ballCol.sharedMaterial = null;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Collections;
+
+namespace Pyra.Gameplay;
+
+/// <summary>
+/// The treasure chest at the end of the glass, bowling-pin and curve-path lanes: a ball that beat every number
+/// lands here, the camera frames the chest, the lid opens, confetti and coins burst out and the level completes.
+/// </summary>
+public class EndingChest : Component
+{
+    public TweenAnimation? Chest;
+    public FinishLineController? FinishLine;
+    public Animator? chestAnim;
+    public Animator? chestTopAnim;
+    public GameObject? player;
+    public GameObject? confettiParticles;
+    public GameObject? coins;
+    public AudioSource? chestOpening;
+    public AudioSource? clapping;
+    public float camYdamping;
+    public float camYoffset;
+    public float camZoffset;
+    public float camFOV;
+
+    private VirtualCamera? Rig => FinishLine.IsAlive() ? FinishLine.CutSceneVirtualCamera : null;
+
+    protected override void Awake()
+    {
+        chestAnim = GetComponent<Animator>();
+        if (clapping.IsAlive()) clapping.Stop();
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (!collision.gameObject.CompareTag("Player")) return;
+        string state;
+        Vector3 impulse;
+        switch (GameManager.endingNumber)
+        {
+            case 0:
+                state = "ChestAnimationForGlass";
+                impulse = -1000f * transform.forward;
+                break;
+            case 1:
+                state = "ChestAnimationForPins";
+                impulse = 10f * transform.up;
+                break;
+            case 2:
+                Time.timeScale = 1f;
+                state = "ChestAnimationForCurvePath";
+                impulse = -100f * transform.forward;
+                break;
+            default:
+                return;
+        }
+        FrameChest();
+        if (chestAnim.IsAlive()) chestAnim.Play(state);
+        if (GameManager.endingNumber == 0 && Chest.IsAlive()) Chest.DORestart();
+        if (clapping.IsAlive()) clapping.Play();
+        if (chestOpening.IsAlive()) chestOpening.Play();
+        player = collision.gameObject;
+        var body = collision.rigidbody ?? player.GetComponent<Rigidbody>();
+        if (body.IsAlive()) body.AddForce(impulse, ForceMode.Impulse);
+        StartCoroutine(LevelComplete());
+    }
+
+    protected override void OnCollisionExit(Collision collision)
+    {
+        var rig = Rig;
+        if (rig.IsAlive()) rig.LookAt = transform;
+    }
+
+    private void FrameChest()
+    {
+        var rig = Rig;
+        if (!rig.IsAlive()) return;
+        var body = rig.GetTransposer();
+        if (body is not null)
+        {
+            body.m_YDamping = camYdamping;
+            body.m_FollowOffset = body.m_FollowOffset with { Y = camYoffset };
+        }
+        rig.m_Lens.FieldOfView = camFOV;
+        if (body is not null) body.m_FollowOffset = body.m_FollowOffset with { Z = camZoffset };
+        rig.Follow = transform;
+    }
+
+    private IEnumerator LevelComplete()
+    {
+        yield return new WaitForSeconds(0.7f);
+        if (chestTopAnim.IsAlive()) chestTopAnim.Play("ChestOpening");
+        yield return new WaitForSeconds(0.2f);
+        CoinAnimation();
+        yield return new WaitForSeconds(1f);
+        if (GameManager.instance.IsAlive()) GameManager.instance.DelayCallLevelComplete();
+        else Log.Error("EndingChest: no level flow manager to report the completed level to.");
+    }
+
+    private void CoinAnimation()
+    {
+        if (confettiParticles.IsAlive()) confettiParticles.SetActive(true);
+        if (coins.IsAlive()) coins.SetActive(true);
+    }
+}

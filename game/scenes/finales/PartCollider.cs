@@ -1,0 +1,2 @@
+/// <summary>Which collider a scenery part gets.</summary>
+public enum PartCollider { None, Solid, Trigger }

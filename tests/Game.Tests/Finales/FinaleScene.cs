@@ -1,0 +1,50 @@
+using MergeRoll.Game.Tests.Run;
+using Pyra.Gameplay;
+
+namespace MergeRoll.Game.Tests.Finales;
+
+/// <summary>
+/// The small run scene of the level flow tests with the real finish line, cannon and finales at the end of its
+/// track, and helpers that put the player's ball into the cannon with a chosen number.
+/// </summary>
+internal sealed class FinaleScene
+{
+    public required RunTestScene Run { get; init; }
+    public required FinaleRig Rig { get; init; }
+    public required VirtualCamera CutSceneCamera { get; init; }
+
+    public GameManager Manager => Run.Manager;
+    public Canon Canon => Rig.Canon;
+    public bool Completed => Run.LevelCompletePanel.activeSelf;
+
+    /// <summary>Loads the scene with finale <paramref name="ending"/> switched on.</summary>
+    public static FinaleScene Start(EngineHost host, int ending, FinaleNumbers? numbers = null)
+    {
+        GameManager.endingNumber = ending;
+        FinaleRig? rig = null;
+        VirtualCamera? cut = null;
+        var run = RunTestScene.Start(host, 1, s =>
+        {
+            cut = new GameObject("Cut-Scene Camera").AddComponent<VirtualCamera>();
+            cut.Priority = 0;
+            rig = FinaleSetup.Build(null, s.Ball, cut, numbers);
+            rig.Wire(s.Manager, s.Steering);
+        });
+        return new FinaleScene { Run = run, Rig = rig!, CutSceneCamera = cut! };
+    }
+
+    /// <summary>Gives the player's ball number 2^(index+1) and puts it into the cannon's entry.</summary>
+    public void EnterCannon(EngineHost host, int index)
+    {
+        var ball = Run.Ball;
+        for (int i = 0; i < ball.Balls.Length; i++) ball.Balls[i].SetActive(i == index);
+        ball.BallIndex = index;
+        ball.transform.position = Rig.CanonTarget.transform.position;
+        host.Step();
+    }
+
+    /// <summary>The launch ball in flight (the one for the index that entered).</summary>
+    public GameObject LaunchBall(int index) => Rig.LaunchBalls[index];
+
+    public static int IndexOf(int number) => System.Numerics.BitOperations.Log2((uint)number) - 1;
+}
