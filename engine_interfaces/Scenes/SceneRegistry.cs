@@ -132,7 +132,6 @@ public sealed class SceneRegistry
             scene.isLoaded = true;
             _host.Lifecycle.EndBuild();
         }
-        try { sceneLoaded?.Invoke(scene); }
-        catch (Exception ex) { Log.Exception(ex, "sceneLoaded handler"); }
+        Listeners.Raise(sceneLoaded, scene, "sceneLoaded handler");
     }
 }
