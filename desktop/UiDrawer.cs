@@ -61,7 +61,10 @@ internal sealed class UiDrawer
 
     /// <summary>A logical rectangle (bottom-left origin) in window pixels (top-left origin).</summary>
     private static RL.Rectangle ToWindow(Rect r, Letterbox box)
-        => new(box.x + r.x * box.scale, box.y + (box.logicalHeight - r.yMax) * box.scale, r.width * box.scale, r.height * box.scale);
+    {
+        var topLeft = box.ToWindow(new Vector2(r.x, r.yMax));
+        return new(topLeft.X, topLeft.Y, r.width * box.scale, r.height * box.scale);
+    }
 
     private void DrawImage(Image img, in UiDrawable d, Letterbox box)
     {
