@@ -85,7 +85,8 @@ public partial class GameManager : Component
 
     private static AdsManager? Ads => AdsManager.Instance.IsAlive() ? AdsManager.Instance : null;
 
-    private LevelData? CurrentLevelData
+    /// <summary>The designer settings of the level being played; null when the tables lack it.</summary>
+    internal LevelData? CurrentLevelData
     {
         get
         {
