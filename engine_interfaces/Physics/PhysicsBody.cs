@@ -2,8 +2,6 @@ using Jitter2.Dynamics;
 
 namespace MergeRoll.Engine;
 
-internal enum BodyKind { Dynamic, Kinematic, Static }
-
 /// <summary>
 /// One simulated body: a <see cref="Rigidbody"/> with its colliders, or a single static collider.
 /// Static and kinematic bodies follow their transform; dynamic ones write their pose back to it.

@@ -64,6 +64,9 @@ public sealed class SceneRegistry
 
     public bool IsPersistent(GameObject go) => go.scene == _persistent;
 
+    /// <summary>The scene that holds objects kept across loads.</summary>
+    internal Scene persistent => _persistent;
+
     /// <summary>Loads a scene at the end of this frame.</summary>
     public void Load(string name)
     {

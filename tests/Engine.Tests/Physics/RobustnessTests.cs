@@ -52,18 +52,21 @@ public class RobustnessTests
     }
 
     [Fact]
-    public void ObjectsOutlivingTheirHost_CanStillBeTurnedOff()
+    public void ObjectsOfADisposedHost_CanStillBeTurnedOff()
     {
         var host = TestHost.Create();
         var zone = Box("Zone", Vector3.Zero, Vector3.One, trigger: true);
         EngineObject.DontDestroyOnLoad(zone);
         var ball = Sphere("Ball", Vector3.Zero, 0.4f, body: true, kinematic: true);
         EngineObject.DontDestroyOnLoad(ball);
+        var body = ball.GetComponent<Rigidbody>()!;
         host.Fixed(2);
-        host.Dispose();
+        host.Dispose(); // tears down every scene, the persistent one too
+        Assert.False(zone.IsAlive());
+        Assert.False(body.IsAlive());
         host.MakeCurrent(); // so that anything logged lands in this host's log
         zone.SetActive(false);
-        ball.GetComponent<Rigidbody>()!.enabled = false;
+        body.enabled = false;
         Assert.Equal(0, host.Logs.ErrorCount);
         EngineHost.Current?.Dispose();
     }
