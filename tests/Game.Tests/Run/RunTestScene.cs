@@ -186,6 +186,17 @@ internal sealed class RunTestScene
         };
     }
 
+    /// <summary>A trigger volume tagged <paramref name="tag"/> at <paramref name="position"/> (4 × 4 × 1, wide enough to take the ball).</summary>
+    public static GameObject TriggerAt(EngineHost host, Vector3 position, string tag) => host.Build(() =>
+    {
+        var go = new GameObject(tag) { tag = tag };
+        go.transform.position = position;
+        var box = go.AddComponent<BoxCollider>();
+        box.size = new Vector3(4f, 4f, 1f);
+        box.isTrigger = true;
+        return go;
+    });
+
     private static GameObject Hidden(string name, Transform? parent)
     {
         var go = new GameObject(name, parent);
