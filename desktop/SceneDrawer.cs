@@ -54,7 +54,7 @@ internal sealed class SceneDrawer : IDisposable
         var fx = host.Effects;
         var settings = fx.settings;
 
-        _view = cam.ViewMatrix() * ShakeOffset();
+        _view = _query.view * ShakeOffset();
         float f = 1f / MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad * 0.5f);
         _focal = f;
         float n = cam.nearClipPlane, fa = cam.farClipPlane;
@@ -88,11 +88,11 @@ internal sealed class SceneDrawer : IDisposable
             _batch.BeginFrame();
             RL.Rlgl.EnableBackfaceCulling();
             RL.Rlgl.SetCullFace(CullFront);
-            foreach (var d in _query.opaque) DrawOpaque(d, box);
+            foreach (var d in _query.opaque) DrawOpaque(d);
             _batch.Flush(_lit);
             _shadows.Draw(_query, cam.transform.position);
             RL.Rlgl.DisableDepthMask();
-            foreach (var d in _query.transparent) DrawMesh(d, box);
+            foreach (var d in _query.transparent) DrawMesh(d);
             RL.Rlgl.DisableBackfaceCulling();
             _effects.Draw(_query, cam.transform.position, cam.transform.up);
             // Signs are depth-tested but not depth-written: their glyph quads overlap, and a written transparent corner
@@ -150,28 +150,32 @@ internal sealed class SceneDrawer : IDisposable
     }
 
     /// <summary>Small or far shapes use the low-detail mesh: a projected radius under ~45 px cannot show the difference.</summary>
-    private bool LowDetail(in MeshDraw d, Letterbox box)
-        => (d.depth > 0.01f ? d.radius / d.depth * _focal * box.height * 0.5f : 1e6f) < 45f;
+    private bool LowDetail(in MeshDraw d) => (d.depth > 0.01f ? ScreenPx(d.radius, d.depth) : 1e6f) < 45f;
 
-    private void DrawOpaque(in MeshDraw d, Letterbox box)
+    /// <summary>How many letterbox pixels a world length spans at a view depth.</summary>
+    private float ScreenPx(float worldSize, float depth) => worldSize / depth * _focal * _box.height * 0.5f;
+
+    private static Vector4 TextureTransform(Material m)
+        => new(m.mainTextureOffset.X, m.mainTextureOffset.Y, m.mainTextureScale.X, m.mainTextureScale.Y);
+
+    private void DrawOpaque(in MeshDraw d)
     {
         var m = d.material;
         if (d.mesh.primitive is { } kind && m.emission.r + m.emission.g + m.emission.b <= 0.001f)
         {
-            _batch.Add(_meshes.Shape(kind, LowDetail(d, box)), d.world, Colors.ToRaylib(m.color),
-                new Vector4(m.mainTextureOffset.X, m.mainTextureOffset.Y, m.mainTextureScale.X, m.mainTextureScale.Y),
+            _batch.Add(_meshes.Shape(kind, LowDetail(d)), d.world, Colors.ToRaylib(m.color), TextureTransform(m),
                 _textures.Get(m.mainTexture).Id, m.unlit, _lit);
             return;
         }
         _batch.Flush(_lit);
-        DrawMesh(d, box);
+        DrawMesh(d);
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.SetCullFace(CullFront);
     }
 
-    private void DrawMesh(in MeshDraw d, Letterbox box)
+    private void DrawMesh(in MeshDraw d)
     {
-        if (!_meshes.TryGet(d.mesh, LowDetail(d, box), out var gpu)) return;
+        if (!_meshes.TryGet(d.mesh, LowDetail(d), out var gpu)) return;
         var m = d.material;
         // Custom meshes may wind either way, and a mirroring transform turns any winding around: draw those two-sided.
         if (d.mesh.isPrimitive && d.world.GetDeterminant() > 0f) { RL.Rlgl.EnableBackfaceCulling(); RL.Rlgl.SetCullFace(CullFront); }
@@ -183,8 +187,8 @@ internal sealed class SceneDrawer : IDisposable
             mat.Maps[0].Color = Colors.ToRaylib(m.color);
             mat.Maps[0].Texture = _textures.Get(m.mainTexture);
         }
-        _lit.SetSurface(new Vector3(m.emission.r, m.emission.g, m.emission.b) * m.emission.a, m.unlit,
-            new Vector4(m.mainTextureOffset.X, m.mainTextureOffset.Y, m.mainTextureScale.X, m.mainTextureScale.Y), _textures.Has(m.mainTexture));
+        _lit.SetSurface(new Vector3(m.emission.r, m.emission.g, m.emission.b) * m.emission.a, m.unlit, TextureTransform(m),
+            _textures.Has(m.mainTexture));
         RL.Raylib.DrawMesh(gpu, mat, Matrix4x4.Transpose(d.world));
         drawnMeshes++;
     }
@@ -201,7 +205,7 @@ internal sealed class SceneDrawer : IDisposable
             m.Translation += t.worldOffset;
             // The atlas is picked by how tall the sign looks on screen, like the 2D labels.
             var depth = Vector3.Transform(m.Translation, _view).Z;
-            float screenPx = depth > 0.05f ? size * RenderQuery.MaxScale(m) / depth * _focal * _box.height * 0.5f : 64f;
+            float screenPx = depth > 0.05f ? ScreenPx(size * RenderQuery.MaxScale(m), depth) : 64f;
             var font = _fonts.Pick(screenPx, t.bold);
             float fpx = font.BaseSize;
             // Glyph space: x right, y down, in font pixels; map to the object's plane, readable from -Z.
@@ -247,7 +251,7 @@ internal sealed class SceneDrawer : IDisposable
         {
             if (d.mesh.primitive != PrimitiveType.Sphere || d.depth <= 0.05f) continue;
             if (!Project(d.world.Translation, out var c, out float w)) continue;
-            _balls.Add((d.renderer.transform, c, d.radius / w * _focal * _box.height * 0.5f, d.depth, d.radius));
+            _balls.Add((d.renderer.transform, c, ScreenPx(d.radius, w), d.depth, d.radius));
         }
         foreach (var t in _query.texts)
         {
@@ -255,7 +259,7 @@ internal sealed class SceneDrawer : IDisposable
             var tr = t.transform;
             if (!Project(tr.position + t.worldOffset, out var screen, out float depth)) continue;
             float scale = RenderQuery.MaxScale(tr.localToWorldMatrix);
-            float px = t.fontSize * scale / depth * _focal * _box.height * 0.5f;
+            float px = ScreenPx(t.fontSize * scale, depth);
             if (px < 4f || Hidden(tr, screen, depth)) continue;
             _labels.Add((depth, t, screen, px));
         }
@@ -270,7 +274,7 @@ internal sealed class SceneDrawer : IDisposable
             var size = _fonts.Measure(t.text, px, t.bold);
             if (t.maxWidth > 0f)
             {
-                float maxPx = t.maxWidth * RenderQuery.MaxScale(t.transform.localToWorldMatrix) / depth * _focal * _box.height * 0.5f;
+                float maxPx = ScreenPx(t.maxWidth * RenderQuery.MaxScale(t.transform.localToWorldMatrix), depth);
                 if (size.X > maxPx && size.X > 0f)
                 {
                     px *= maxPx / size.X;

@@ -26,8 +26,7 @@ public sealed partial class PhysicsWorld
         ApplyPendingForces(dt);
         ApplyDrag(dt);
         CapturePreStepState();
-        _world.Step(dt, multithreaded);
-        foreach (var b in _bodies) b.wakePending = false;
+        StepSolver(dt);
         EnforceConstraints();
         WriteBack();
         SettleFollowers();
@@ -232,6 +231,12 @@ public sealed partial class PhysicsWorld
                 b.frozenRotation = b.jbody.Orientation;
             }
         }
+    }
+
+    private void StepSolver(float dt)
+    {
+        _world!.Step(dt, multithreaded);
+        foreach (var b in _bodies) b.wakePending = false;
     }
 
     /// <summary>The solver locks frozen axes already; this puts back any drift on them.</summary>

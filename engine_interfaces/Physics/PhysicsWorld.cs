@@ -6,10 +6,19 @@ namespace MergeRoll.Engine;
 
 /// <summary>
 /// The host's physics world: Jitter2 behind <see cref="Rigidbody"/> and the collider components.
-/// Adds (a collider enabled, a body added, a size changed) are committed before the next step or
-/// query; removals (a collider disabled, its object deactivated or destroyed) take effect at once
-/// and end the collider's contacts with exit messages. The simulation world is made when the
-/// first collider arrives. Static facade: <see cref="Physics"/>.
+/// <list type="bullet">
+/// <item>Bodies: a <see cref="Rigidbody"/> and the colliders on its object and children make one
+/// compound body; a collider with no body above it is a static body of its own, which follows its
+/// transform when code or a tween moves it (it then pushes like a kinematic body).</item>
+/// <item>Changes: adds (a collider enabled, a body added, a size or scale changed) are committed
+/// before the next step or query; removals (a collider disabled, its object deactivated or
+/// destroyed, a body removed) take effect at once.</item>
+/// <item>Messages go out after each step, to every component of both objects and of their bodies'
+/// objects (disabled components included, so a handler can switch its component on). A pair reports when at least one side has a body (kinematic counts), triggers included.
+/// A collider that leaves the world ends its pairs with exit messages, sent with the next batch
+/// (the same batch when it leaves inside a handler).</item>
+/// </list>
+/// The simulation world is made when the first collider arrives. Static facade: <see cref="Physics"/>.
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {

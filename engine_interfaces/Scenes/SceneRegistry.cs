@@ -97,7 +97,9 @@ public sealed class SceneRegistry
     /// <summary>End of frame: runs the first activatable background load, else a pending direct load.</summary>
     internal void ProcessPending()
     {
-        var ready = _async.FirstOrDefault(op => op.loadedFraction >= 1f && op.allowSceneActivation);
+        AsyncOperation? ready = null;
+        foreach (var op in _async)
+            if (op.loadedFraction >= 1f && op.allowSceneActivation) { ready = op; break; }
         if (ready is not null)
         {
             _async.Remove(ready);
@@ -132,7 +134,6 @@ public sealed class SceneRegistry
             scene.isLoaded = true;
             _host.Lifecycle.EndBuild();
         }
-        try { sceneLoaded?.Invoke(scene); }
-        catch (Exception ex) { Log.Exception(ex, "sceneLoaded handler"); }
+        Listeners.Raise(sceneLoaded, scene, "sceneLoaded handler");
     }
 }

@@ -6,8 +6,12 @@ using Pyra.Gameplay;
 /// </summary>
 public static class ChestBuilder
 {
+    /// <summary>Width of the chest: wide enough to catch a ball that comes down either side of its lane.</summary>
+    public const float Width = 5.4f;
+
     public static EndingChest Build(Transform parent, Vector3 position, FinishLineController finishLine)
     {
+        const float w = Width;
         var wood = FinaleLook.Wood();
         var dark = FinaleLook.DarkWood();
         var gold = FinaleLook.Gold();
@@ -16,29 +20,29 @@ public static class ChestBuilder
         root.transform.localPosition = position;
         var solid = root.AddComponent<BoxCollider>();
         solid.center = new Vector3(0f, 1.1f, 0f);
-        solid.size = new Vector3(3.6f, 2.2f, 2.4f);
+        solid.size = new Vector3(w, 2.2f, 2.4f);
         var chest = root.AddComponent<EndingChest>();
         root.AddComponent<Animator>().runtimeAnimatorController = ReactionStates();
 
         var look = new GameObject("Look", root.transform);
-        FinaleParts.Box("Body", look.transform, new Vector3(0f, 0.8f, 0f), new Vector3(3.6f, 1.6f, 2.4f), wood, PartCollider.None);
-        FinaleParts.Box("Band", look.transform, new Vector3(0f, 0.8f, 0f), new Vector3(3.7f, 0.25f, 2.5f), gold, PartCollider.None);
-        FinaleParts.Box("Foot", look.transform, new Vector3(0f, 0.08f, 0f), new Vector3(3.8f, 0.16f, 2.6f), dark, PartCollider.None);
+        FinaleParts.Box("Body", look.transform, new Vector3(0f, 0.8f, 0f), new Vector3(w, 1.6f, 2.4f), wood, PartCollider.None);
+        FinaleParts.Box("Band", look.transform, new Vector3(0f, 0.8f, 0f), new Vector3(w + 0.1f, 0.25f, 2.5f), gold, PartCollider.None);
+        FinaleParts.Box("Foot", look.transform, new Vector3(0f, 0.08f, 0f), new Vector3(w + 0.2f, 0.16f, 2.6f), dark, PartCollider.None);
         FinaleParts.Box("Lock", look.transform, new Vector3(0f, 1.35f, -1.25f), new Vector3(0.5f, 0.6f, 0.15f), gold, PartCollider.None);
-        var inside = FinaleParts.Box("Treasure", look.transform, new Vector3(0f, 1.55f, 0f), new Vector3(3.2f, 0.1f, 2f), gold, PartCollider.None);
+        var inside = FinaleParts.Box("Treasure", look.transform, new Vector3(0f, 1.55f, 0f), new Vector3(w - 0.4f, 0.1f, 2f), gold, PartCollider.None);
         inside.GetComponent<MeshRenderer>()!.sharedMaterial = FinaleLook.Glow(Color.Rgb(255, 214, 80));
 
         // The lid turns about its back edge (+Z) and opens away from the camera.
         var hinge = new GameObject("Lid Hinge", look.transform);
         hinge.transform.localPosition = new Vector3(0f, 1.6f, 1.2f);
-        FinaleParts.Box("Lid", hinge.transform, new Vector3(0f, 0.3f, -1.2f), new Vector3(3.7f, 0.6f, 2.45f), wood, PartCollider.None);
+        FinaleParts.Box("Lid", hinge.transform, new Vector3(0f, 0.3f, -1.2f), new Vector3(w + 0.1f, 0.6f, 2.45f), wood, PartCollider.None);
         FinaleParts.Box("Lid Band", hinge.transform, new Vector3(0f, 0.62f, -1.2f), new Vector3(0.5f, 0.06f, 2.5f), gold, PartCollider.None);
         var lid = hinge.AddComponent<Animator>();
         lid.runtimeAnimatorController = LidStates();
 
         var confetti = new GameObject("Chest Confetti", root.transform);
         for (int i = 0; i < 4; i++)
-            FinaleParts.Burst($"Confetti {i}", confetti.transform, new Vector3((i - 1.5f) * 0.8f, 2.2f, 0f), 45, FinaleLook.Confetti[i],
+            FinaleParts.Burst($"Confetti {i}", confetti.transform, new Vector3((i - 1.5f) * 1.2f, 2.2f, 0f), 45, FinaleLook.Confetti[i],
                 8f, 0.22f, 2.5f, 0.7f);
         confetti.SetActive(false);
 

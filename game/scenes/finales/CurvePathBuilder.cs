@@ -1,8 +1,8 @@
 using Pyra.Gameplay;
 
 /// <summary>
-/// Builds the curve-path finale: a path laid out with a <see cref="ParabolicCurve"/> between low rails, a numbered
-/// box standing across it at each number (the ball passes through them), and the treasure chest past the end.
+/// Builds the curve-path finale: a path laid out with a <see cref="ParabolicCurve"/> between low rails, lined with
+/// numbered boxes on alternate sides (each with a trigger across the path beside it), and the treasure chest past the end.
 /// </summary>
 public static class CurvePathBuilder
 {
@@ -10,6 +10,7 @@ public static class CurvePathBuilder
     public static readonly Vector3 Bend = new(7f, 0f, 31f);
     public static readonly Vector3 End = new(0f, 0f, 58f);
     public const float HalfWidth = 2.6f;
+    public static readonly Vector3 BoxSize = new(1.8f, 1.8f, 1.4f);
     public const int Segments = 26;
     /// <summary>Speed of a 2048 ball flung on from the 2048 box toward the chest.</summary>
     public const float FlingSpeed = 8f;
@@ -25,7 +26,8 @@ public static class CurvePathBuilder
         curve.B = Point(root, "B", End);
         curve.numberOfGizmos = 101;
 
-        float chestZ = End.Z + 15f;
+        // The flung 2048 ball comes down onto the chest's lid.
+        float chestZ = End.Z + 9.6f;
         // One flat slab under the whole area: the rails make the path, and the ball rolls without seams.
         FinaleParts.Box("Floor", root.transform, new Vector3(2.5f, -0.5f, (chestZ + 4f) * 0.5f), new Vector3(16f, 1f, chestZ + 6f), FinaleLook.Floor());
         BuildRails(root.transform, curve, chestZ);
@@ -34,7 +36,7 @@ public static class CurvePathBuilder
         for (int i = 0; i < numbers.Count; i++)
         {
             float t = numbers.Count == 1 ? 0.5f : 0.1f + 0.86f * i / (numbers.Count - 1);
-            boxes.Add(BuildBox(root.transform, finishLine, curve, numbers[i], t));
+            boxes.Add(BuildBox(root.transform, finishLine, curve, numbers[i], t, i));
         }
         var chest = withChest ? ChestBuilder.Build(root.transform, new Vector3(0f, 0f, chestZ), finishLine) : null;
         return new Parts(root, curve, boxes, chest);
@@ -93,30 +95,31 @@ public static class CurvePathBuilder
         FinaleParts.Box("Back Wall", root, new Vector3(2.5f, 1f, -3.5f), new Vector3(16f, 2f, 0.4f), FinaleLook.WallGlass());
     }
 
-    private static CurvePathNumbers BuildBox(Transform root, FinishLineController finishLine, ParabolicCurve curve, int number, float t)
+    private static CurvePathNumbers BuildBox(Transform root, FinishLineController finishLine, ParabolicCurve curve, int number, float t, int order)
     {
         var color = FinaleLook.ForNumber(number);
         int index = FinaleLook.IndexOf(number);
-        var size = new Vector3(HalfWidth * 2f - 0.2f, 2.2f, 1f);
+        // The boxes line the path outside its rails, on alternate sides; each one's trigger spans the path beside it.
+        float side = order % 2 == 0 ? -1f : 1f;
+        float reach = HalfWidth + 0.35f + BoxSize.X * 0.5f;
+        var along = Tangent(curve, t);
+        var across = new Vector3(along.Z, 0f, -along.X);
         var box = new GameObject($"Path Box {number}", root);
-        box.transform.position = curve.Evaluate(t) + new Vector3(0f, size.Y * 0.5f, 0f);
-        box.transform.rotation = Rotation.LookRotation(Tangent(curve, t));
-        box.AddComponent<MeshFilter>().sharedMesh = FinaleMeshes.Box(size, $"Path Box {number}");
-        box.AddComponent<MeshRenderer>().sharedMaterial = new Material(color.WithAlpha(0.35f), $"Path Box {number}") { transparent = true };
+        box.transform.position = curve.Evaluate(t) + across * side * reach + new Vector3(0f, BoxSize.Y * 0.5f, 0f);
+        box.transform.rotation = Rotation.LookRotation(along);
+        box.AddComponent<MeshFilter>().sharedMesh = FinaleMeshes.Box(BoxSize, $"Path Box {number}");
+        box.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.Lerp(color, Color.white, 0.25f), $"Path Box {number}");
         var trigger = box.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
-        trigger.size = size;
+        trigger.center = new Vector3(-side * reach, 0.2f, 0f);
+        trigger.size = new Vector3(HalfWidth * 2f, 2.2f, 0.9f);
         FinaleSounds.Source(box, FinaleSounds.Piano(index));
-        FinaleParts.Sign("Number", box.transform, new Vector3(0f, 0.15f, -size.Z * 0.5f - 0.05f), BallPalette.Label(index), 1.4f, Color.white,
-            BallPalette.Outline(index));
+        FinaleParts.Sign("Number", box.transform, new Vector3(0f, 0f, -BoxSize.Z * 0.5f - 0.04f), BallPalette.Label(index),
+            index >= 9 ? 0.75f : 0.95f, Color.white, BallPalette.Outline(index));
 
         var component = box.AddComponent<CurvePathNumbers>();
         component.FinishLine = finishLine;
-        component.coloredMaterial = new Material(Color.Lerp(color, Color.white, 0.2f).WithAlpha(0.85f), $"Lit Box {number}")
-        {
-            transparent = true,
-            emission = color,
-        };
+        component.coloredMaterial = new Material(Color.Lerp(color, Color.white, 0.1f), $"Lit Box {number}") { emission = color.WithAlpha(0.8f) };
         component.pathNumber = number;
         component.pathTrigger = trigger;
         component.Force = FlingSpeed;

@@ -84,6 +84,27 @@ public class ColliderTests
     }
 
     [Fact]
+    public void SharedMesh_PrimitivesCollideAsTheirShape_CustomMeshesAsTheirTriangles()
+    {
+        using var host = TestHost.Create();
+        var plane = new GameObject("Plane").AddComponent<MeshCollider>();
+        plane.sharedMesh = Mesh.Plane;
+        var cube = new GameObject("Cube");
+        cube.transform.position = new Vector3(20f, 0f, 0f);
+        cube.transform.localScale = new Vector3(2f, 2f, 2f);
+        cube.AddComponent<MeshCollider>().sharedMesh = Mesh.Cube;
+        Assert.Equal(5f, HitDistance(new Vector3(4.9f, 5f, 4.9f), V3.down), 3); // the plane is 10 × 10 at y = 0
+        Assert.False(Physics.Raycast(new Vector3(5.1f, 5f, 0f), V3.down, out _, 6f));
+        Assert.Equal(4f, HitDistance(new Vector3(15f, 0f, 0f), V3.right), 3);
+
+        var custom = new Mesh { vertices = [new(-1f, 0f, -1f), new(-1f, 0f, 1f), new(1f, 0f, 1f)], triangles = [0, 1, 2] };
+        var tri = new GameObject("Tri");
+        tri.transform.position = new Vector3(0f, 0f, 30f);
+        tri.AddComponent<MeshCollider>().sharedMesh = custom;
+        Assert.Equal(3f, HitDistance(new Vector3(-0.5f, 3f, 30.5f), V3.down), 3);
+    }
+
+    [Fact]
     public void MeshThatIsNoSolid_IsReported_AndLeftOut()
     {
         using var host = TestHost.Create();
