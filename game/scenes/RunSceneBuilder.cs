@@ -186,7 +186,7 @@ public sealed class RunSceneBuilder
     }
 
     /// <summary>The wallet and save system (coins), and the ads and review facades that outlive the scene.</summary>
-    private static void Systems()
+    internal static void Systems()
     {
         var systems = new GameObject("Systems");
         var save = systems.AddComponent<SaveSystem>();

@@ -42,15 +42,7 @@ public class FinishApproachTests : GameTestBase
         return new Finish(scene, line!, line!.CutSceneVirtualCamera!, cannon!, lookAt!);
     }
 
-    private GameObject TriggerAt(Vector3 position, string tag) => Host.Build(() =>
-    {
-        var go = new GameObject(tag) { tag = tag };
-        go.transform.position = position;
-        var box = go.AddComponent<BoxCollider>();
-        box.size = new Vector3(4f, 4f, 1f);
-        box.isTrigger = true;
-        return go;
-    });
+    private GameObject TriggerAt(Vector3 position, string tag) => RunTestScene.TriggerAt(Host, position, tag);
 
     [Fact]
     public void AutoControlZone_HandsTheBallToTheAutoMove_AndAimsTheCutSceneCamera()
