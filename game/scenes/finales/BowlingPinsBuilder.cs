@@ -33,6 +33,13 @@ public static class BowlingPinsBuilder
                 new Vector3(0f, 3f, (from + to) * 0.5f), new Vector3(LaneHalfWidth * 2f, 6f, to - from), trigger: true);
             blockers.Add(blocker.AddComponent<PinBlocker>());
         }
+        // Pins pass through each other: a pin caught heavy by a blocker must never wall in another one that the ball
+        // is pushing, or the ball would stall against the pair.
+        var pinColliders = groups.SelectMany(g => g.Pins).Select(p => p.GetComponent<BoxCollider>()!).ToArray();
+        for (int a = 0; a < pinColliders.Length; a++)
+            for (int b = a + 1; b < pinColliders.Length; b++)
+                Physics.IgnoreCollision(pinColliders[a], pinColliders[b], true);
+
         var chest = withChest ? ChestBuilder.Build(root.transform, new Vector3(0f, 0f, chestZ), finishLine) : null;
         return new Parts(root, groups, blockers, chest);
     }
@@ -59,7 +66,9 @@ public static class BowlingPinsBuilder
             var pos = new Vector3((k - row * 0.5f) * 0.85f, PinSize.Y * 0.5f, row * 0.7f);
             pins.Add(BuildPin(group.transform, pos, white, stripe));
         }
-        FinaleParts.Sign("Number", group.transform, new Vector3(0f, 3.3f, 0f), BallPalette.Label(index), 1.5f, color, Color.white);
+        // The number hangs on a board above the group; boards hide the numbers of the groups behind them.
+        FinaleParts.Box("Board", group.transform, new Vector3(0f, 3.2f, 0.1f), new Vector3(2.3f, 1.3f, 0.12f), stripe, PartCollider.None);
+        FinaleParts.Sign("Number", group.transform, new Vector3(0f, 3.2f, 0f), BallPalette.Label(index), 1f, Color.white, BallPalette.Outline(index));
 
         var component = group.AddComponent<BowlingPins>();
         component.pinNumber = number;

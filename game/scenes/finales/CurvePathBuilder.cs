@@ -9,8 +9,8 @@ public static class CurvePathBuilder
     public static readonly Vector3 Start = new(0f, 0f, 6f);
     public static readonly Vector3 Bend = new(7f, 0f, 31f);
     public static readonly Vector3 End = new(0f, 0f, 58f);
-    public const float HalfWidth = 2.6f;
-    public static readonly Vector3 BoxSize = new(1.8f, 1.8f, 1.4f);
+    public const float HalfWidth = 2.3f;
+    public static readonly Vector3 BoxSize = new(1.6f, 1.6f, 1.2f);
     public const int Segments = 26;
     /// <summary>Speed of a 2048 ball flung on from the 2048 box toward the chest.</summary>
     public const float FlingSpeed = 8f;
@@ -91,8 +91,10 @@ public static class CurvePathBuilder
             part.GetComponent<BoxCollider>()!.sharedMaterial = slick;
         }
         FinaleParts.Box("End Wall", root, new Vector3(0f, 1.5f, chestZ + 4f), new Vector3(HalfWidth * 2f + 4f, 3f, 0.4f), FinaleLook.WallGlass());
-        // Behind the cannon, so a ball thrown back stays on the floor.
-        FinaleParts.Box("Back Wall", root, new Vector3(2.5f, 1f, -3.5f), new Vector3(16f, 2f, 0.4f), FinaleLook.WallGlass());
+        // Across the start of the floor, behind the cannon: a ball thrown back stays in the area.
+        FinaleParts.Box("Back Wall", root, new Vector3(2.5f, 1.5f, -0.8f), new Vector3(16f, 3f, 0.4f), FinaleLook.WallGlass());
+        foreach (float x in new[] { -5.3f, 10.3f })
+            FinaleParts.Box("Side Wall", root, new Vector3(x, 1f, (chestZ + 4f) * 0.5f), new Vector3(0.4f, 2f, chestZ + 5f), FinaleLook.WallGlass());
     }
 
     private static CurvePathNumbers BuildBox(Transform root, FinishLineController finishLine, ParabolicCurve curve, int number, float t, int order)
@@ -101,7 +103,7 @@ public static class CurvePathBuilder
         int index = FinaleLook.IndexOf(number);
         // The boxes line the path outside its rails, on alternate sides; each one's trigger spans the path beside it.
         float side = order % 2 == 0 ? -1f : 1f;
-        float reach = HalfWidth + 0.35f + BoxSize.X * 0.5f;
+        float reach = HalfWidth + 0.3f + BoxSize.X * 0.5f;
         var along = Tangent(curve, t);
         var across = new Vector3(along.Z, 0f, -along.X);
         var box = new GameObject($"Path Box {number}", root);

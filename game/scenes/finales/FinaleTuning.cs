@@ -15,8 +15,12 @@ public static class FinaleTuning
     public const float StepForwardImpulse = 30f;
     public const float StepJumpImpulse = 80f;
 
-    /// <summary>The camera point climbs YValue over this many seconds of each jump blend.</summary>
-    public const float CamLiftDuration = 5.7f;
+    /// <summary>
+    /// The camera point's lift: a new blend starts every frame of a jump and the newest one writes last, so the
+    /// point climbs YValue / (2 × duration) per second and closes on the ball's z + ZValue with a time constant of
+    /// 2 × duration. These match the ball's climb of one 1.4 step per 1.33 s jump.
+    /// </summary>
+    public const float CamLiftDuration = 2.85f;
     public const float CamLiftZ = 15f;
 
     public const float PinMass = 1f;

@@ -46,5 +46,17 @@ internal sealed class FinaleScene
     /// <summary>The launch ball in flight (the one for the index that entered).</summary>
     public GameObject LaunchBall(int index) => Rig.LaunchBalls[index];
 
+    public Rigidbody LaunchBody(int index) => Rig.LaunchBalls[index].GetComponent<Rigidbody>()!;
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds and returns the scaled time it first held.</summary>
+    public static float TimeWhen(EngineHost host, Func<bool> condition, int maxFrames, string what)
+    {
+        Assert.True(host.RunUntil(condition, maxFrames), what);
+        return host.Time.time;
+    }
+
+    /// <summary>Scaled time at which the level-complete screen shows: the manager waits 1 s after LevelCompleted().</summary>
+    public float TimeCompleted(EngineHost host, int maxFrames = 60 * 20) => TimeWhen(host, () => Completed, maxFrames, "the level never completed");
+
     public static int IndexOf(int number) => System.Numerics.BitOperations.Log2((uint)number) - 1;
 }
