@@ -29,8 +29,8 @@ internal sealed class BlobShadows
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.DisableDepthMask();
         RL.Rlgl.DisableBackfaceCulling();
-        RL.Rlgl.SetTexture(tex.Id);
         RL.Rlgl.Begin(RL.DrawMode.Quads);
+        RL.Rlgl.SetTexture(tex.Id);
         foreach (var d in q.opaque) Cast(d);
         foreach (var d in q.transparent) Cast(d);
         RL.Rlgl.End();

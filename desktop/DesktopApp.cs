@@ -55,7 +55,8 @@ internal sealed class DesktopApp
 
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow);
-        // Raylib saves its own F12 capture into the folder that is current at start-up: make that our screenshots folder.
+        // Raylib saves its own F12 capture into the folder that is current at start-up: make that our screenshots
+        // folder, so nothing lands in the user's working folder (the copy is removed after ours is written).
         string cwd = Directory.GetCurrentDirectory();
         try { Directory.CreateDirectory(screenshots); Directory.SetCurrentDirectory(screenshots); } catch (Exception) { }
         RL.Raylib.InitWindow(_o.width, _o.height, "MergeRoll");
@@ -74,6 +75,11 @@ internal sealed class DesktopApp
         var textures = new Textures(assets);
         var drawer = new SceneDrawer(fonts, textures);
         var ui = new UiDrawer(fonts, textures);
+        var sound = new SoundOutput();
+        sound.Attach(host.Audio);
+        var app = ApplicationState.For(host);
+        app.Vibrated += () => drawer.Shake();
+        int frameCap = _o.fixedDt ? 0 : 60;
         var bridge = new InputBridge();
         var box = Letterbox.Fit(RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
 
@@ -87,10 +93,14 @@ internal sealed class DesktopApp
         host.Scenes.ProcessPending();
 
         RL.Image? lastFrame = null;
+        DateTime? tidyAfter = null;
         int frame = 0;
         var clock = Stopwatch.StartNew();
-        while (!RL.Raylib.WindowShouldClose() && (_o.frames is null || frame < _o.frames))
+        while (!RL.Raylib.WindowShouldClose() && (_o.frames is null || frame < _o.frames) && !app.quitRequested)
         {
+            // The game may ask for another frame rate; --fixed-dt always runs uncapped.
+            int wanted = _o.fixedDt ? 0 : app.targetFrameRate > 0 ? app.targetFrameRate : 60;
+            if (wanted != frameCap) { RL.Raylib.SetTargetFPS(wanted); frameCap = wanted; }
             box = Letterbox.Fit(RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
             if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)) RL.Raylib.ToggleFullscreen();
             bool shot = RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12);
@@ -102,10 +112,17 @@ internal sealed class DesktopApp
 
             RL.Raylib.BeginDrawing();
             RL.Raylib.ClearBackground(new RL.Color(12, 12, 16, 255));
+            drawer.Tick(_o.fixedDt ? FixedFrame : RL.Raylib.GetFrameTime());
             host.Step(dt);
+            sound.Update();
 
             bool last = _o.frames is not null && frame + 1 >= _o.frames;
-            if (shot) SaveScreenshot(Path.Combine(screenshots, $"mergeroll-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            if (shot)
+            {
+                SaveScreenshot(Path.Combine(screenshots, $"mergeroll-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+                tidyAfter = DateTime.UtcNow.AddSeconds(-1);
+            }
+            else if (tidyAfter is { } since) { RemoveRaylibCopies(screenshots, since); tidyAfter = null; }
             if (screenshotFile is not null && (last || _o.frames is null))
             {
                 // Without --frames the window may close any time, so keep each frame until then.
@@ -117,6 +134,8 @@ internal sealed class DesktopApp
             frame++;
         }
         double seconds = clock.Elapsed.TotalSeconds;
+        try { app.NotifyQuitting(); }
+        catch (Exception ex) { Console.Error.WriteLine($"error: a quit listener failed: {ex.Message}"); }
         try { host.Store.Save(); }
         catch (Exception ex) { Console.Error.WriteLine($"error: saving the store at exit failed: {ex.Message}"); }
 
@@ -125,6 +144,7 @@ internal sealed class DesktopApp
             WriteImage(img, screenshotFile);
             RL.Raylib.UnloadImage(img);
         }
+        sound.Dispose();
         drawer.Dispose();
         textures.Dispose();
         fonts.Dispose();
@@ -144,6 +164,17 @@ internal sealed class DesktopApp
             Console.Error.WriteLine($"warning: cannot use the store in {data} ({ex.Message}); progress is not saved this time.");
             return new MemoryKeyValueStore();
         }
+    }
+
+    /// <summary>Raylib saves its own copy on F12 (screenshotNNN.png, numbered from 000 every run); ours is the one kept.</summary>
+    private static void RemoveRaylibCopies(string folder, DateTime sinceUtc)
+    {
+        try
+        {
+            foreach (var f in Directory.EnumerateFiles(folder, "screenshot???.png"))
+                if (File.GetLastWriteTimeUtc(f) >= sinceUtc) File.Delete(f);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 
     private static void SaveScreenshot(string path)

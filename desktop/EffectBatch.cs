@@ -43,15 +43,22 @@ internal sealed class EffectBatch
 
     private static void Quad(uint texture, Vector3 c, Vector3 right, Vector3 up, RL.Color color)
     {
-        RL.Rlgl.SetTexture(texture);
+        // Begin before SetTexture: a change of draw mode resets the batch's texture to the default one.
         RL.Rlgl.Begin(RL.DrawMode.Quads);
+        RL.Rlgl.SetTexture(texture);
         RL.Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Corners(c, right, up);
+        RL.Rlgl.End();
+        RL.Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The four corners of a picture quad, its top at +<paramref name="up"/>.</summary>
+    private static void Corners(Vector3 c, Vector3 right, Vector3 up)
+    {
         Vert(c - right - up, 0, 1);
         Vert(c + right - up, 1, 1);
         Vert(c + right + up, 1, 0);
         Vert(c - right + up, 0, 0);
-        RL.Rlgl.End();
-        RL.Rlgl.SetTexture(0);
     }
 
     private static void Vert(Vector3 p, float u, float v)
@@ -65,12 +72,12 @@ internal sealed class EffectBatch
         _ribbon.Clear();
         _ribbonStyle.Clear();
         int n = t.positionCount;
+        var mc = t.sharedMaterial?.color ?? Color.white;
         for (int i = 0; i < n; i++)
         {
             // Index 0 is the oldest point: the tail.
             float along = n > 1 ? 1f - (float)i / (n - 1) : 0f;
             var c = t.Evaluate(along);
-            var mc = t.sharedMaterial?.color ?? Color.white;
             _ribbon.Add(t.GetPosition(i));
             _ribbonStyle.Add((new Color(c.r * mc.r, c.g * mc.g, c.b * mc.b, c.a * mc.a), t.WidthAt(along)));
         }
@@ -96,8 +103,8 @@ internal sealed class EffectBatch
     {
         int n = _ribbon.Count;
         if (n < 2) return;
-        RL.Rlgl.SetTexture(_textures.White.Id);
         RL.Rlgl.Begin(RL.DrawMode.Quads);
+        RL.Rlgl.SetTexture(_textures.White.Id);
         Vector3 prevL = default, prevR = default;
         RL.Color prevC = default;
         int segments = loop ? n + 1 : n;
@@ -134,8 +141,8 @@ internal sealed class EffectBatch
     {
         var tex = _textures.Get(ps.material?.mainTexture ?? "circle");
         var parts = ps.particles;
-        RL.Rlgl.SetTexture(tex.Id);
         RL.Rlgl.Begin(RL.DrawMode.Quads);
+        RL.Rlgl.SetTexture(tex.Id);
         for (int i = 0; i < parts.Length; i++)
         {
             ref readonly var p = ref parts[i];
@@ -148,10 +155,7 @@ internal sealed class EffectBatch
             var up = Vector3.Cross(fwd, right);
             var c = Colors.ToRaylib(ps.ColorOf(p));
             RL.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Vert(p.position - right - up, 0, 1);
-            Vert(p.position + right - up, 1, 1);
-            Vert(p.position + right + up, 1, 0);
-            Vert(p.position - right + up, 0, 0);
+            Corners(p.position, right, up);
         }
         RL.Rlgl.End();
         RL.Rlgl.SetTexture(0);

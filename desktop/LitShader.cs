@@ -48,32 +48,37 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform float unlit;
+        uniform float textured;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            // Most surfaces have no picture: skip the texture fetch, the dearest step on software GL.
+            vec4 base = colDiffuse * fragColor;
+            if (textured > 0.5) base *= texture(texture0, fragTexCoord);
             vec3 color = base.rgb;
+            vec3 v = camPos - fragWorld;
+            float d2 = dot(v, v);
+            float inv = inversesqrt(max(d2, 1e-8));
             if (unlit < 0.5)
             {
                 vec3 n = normalize(fragNormal);
                 vec3 l = -lightDir;
-                float wrap = max((dot(n, l) + 0.15) / 1.15, 0.0) * 0.75;
-                vec3 v = normalize(camPos - fragWorld);
-                float spec = pow(max(dot(n, normalize(l + v)), 0.0), 40.0) * 0.3;
+                float wrap = max(dot(n, l) * 0.87 + 0.13, 0.0) * 0.75;
+                // x^32 by squaring: a tight highlight without pow().
+                float s = max(dot(n, normalize(l + v * inv)), 0.0);
+                s *= s; s *= s; s *= s; s *= s; s *= s;
                 vec3 amb = ambient * (0.8 + 0.2 * n.y);
-                color = base.rgb * (amb + lightColor * wrap) + lightColor * spec;
+                color = base.rgb * (amb + lightColor * wrap) + lightColor * (s * 0.3);
             }
             color += emission;
-            float d = length(camPos - fragWorld);
-            float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            color = mix(color, fogColor, f);
-            finalColor = vec4(color, base.a);
+            float f = clamp((d2 * inv - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor, f), base.a);
         }
         """;
 
     public readonly RL.Shader shader;
     public readonly RL.Material material;
-    private readonly int _texXform, _lightDir, _lightColor, _ambient, _emission, _camPos, _fogColor, _fogRange, _unlit;
+    private readonly int _texXform, _lightDir, _lightColor, _ambient, _emission, _camPos, _fogColor, _fogRange, _unlit, _textured;
 
     public bool ok => shader.Id > 0;
 
@@ -92,6 +97,7 @@ internal sealed unsafe class LitShader : IDisposable
         _fogColor = RL.Raylib.GetShaderLocation(shader, "fogColor");
         _fogRange = RL.Raylib.GetShaderLocation(shader, "fogRange");
         _unlit = RL.Raylib.GetShaderLocation(shader, "unlit");
+        _textured = RL.Raylib.GetShaderLocation(shader, "textured");
         material = RL.Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
@@ -106,8 +112,9 @@ internal sealed unsafe class LitShader : IDisposable
         RL.Raylib.SetShaderValue(shader, _fogRange, fogRange, RL.ShaderUniformDataType.Vec2);
     }
 
-    public void SetSurface(Vector3 emission, bool unlit, Vector4 texXform)
+    public void SetSurface(Vector3 emission, bool unlit, Vector4 texXform, bool textured)
     {
+        RL.Raylib.SetShaderValue(shader, _textured, textured ? 1f : 0f, RL.ShaderUniformDataType.Float);
         Set(_emission, emission);
         RL.Raylib.SetShaderValue(shader, _unlit, unlit ? 1f : 0f, RL.ShaderUniformDataType.Float);
         RL.Raylib.SetShaderValue(shader, _texXform, texXform, RL.ShaderUniformDataType.Vec4);

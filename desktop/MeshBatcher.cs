@@ -26,6 +26,9 @@ internal sealed unsafe class MeshBatcher : IDisposable
 
     public int drawCalls { get; private set; }
 
+    /// <summary>The texture that means "no picture" (skips sampling).</summary>
+    public uint plainTexture;
+
     public MeshBatcher()
     {
         _mesh = new RL.Mesh(MaxVertices, MaxIndices / 3);
@@ -95,7 +98,7 @@ internal sealed unsafe class MeshBatcher : IDisposable
         var mat = lit.material;
         mat.Maps[0].Color = new RL.Color(255, 255, 255, 255);
         mat.Maps[0].Texture = new RL.Texture2D { Id = _texture, Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
-        lit.SetSurface(Vector3.Zero, _unlit, new Vector4(0, 0, 1, 1));
+        lit.SetSurface(Vector3.Zero, _unlit, new Vector4(0, 0, 1, 1), _texture != plainTexture);
         RL.Raylib.DrawMesh(m, mat, Matrix4x4.Identity);
         drawCalls++;
         _vertices = 0;

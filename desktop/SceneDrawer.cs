@@ -38,6 +38,7 @@ internal sealed class SceneDrawer : IDisposable
         _textures = textures;
         _effects = new EffectBatch(textures);
         _shadows = new BlobShadows(textures);
+        _batch.plainTexture = textures.White.Id;
         if (!_lit.ok) Log.Error("The surface shader did not compile; meshes are drawn unlit.");
     }
 
@@ -53,7 +54,7 @@ internal sealed class SceneDrawer : IDisposable
         var fx = host.Effects;
         var settings = fx.settings;
 
-        _view = cam.ViewMatrix() * ShakeOffset();
+        _view = _query.view * ShakeOffset();
         float f = 1f / MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad * 0.5f);
         _focal = f;
         float n = cam.nearClipPlane, fa = cam.farClipPlane;
@@ -72,40 +73,46 @@ internal sealed class SceneDrawer : IDisposable
         RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view));
         RL.Rlgl.EnableDepthTest();
 
-        var light = fx.MainLight;
-        var lightDir = light is not null ? Vector3.Normalize(light.direction) : Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
-        var lc = light is not null ? light.color : Color.white;
-        float li = light?.intensity ?? 1f;
-        var fogColor = settings.fogColor ?? sky;
-        var fogRange = settings.fog ? new Vector2(settings.fogStartDistance, settings.fogEndDistance) : new Vector2(1e9f, 2e9f);
-        _lit.SetScene(lightDir, new Vector3(lc.r, lc.g, lc.b) * li, new Vector3(settings.ambientLight.r, settings.ambientLight.g, settings.ambientLight.b),
-            cam.transform.position, new Vector3(fogColor.r, fogColor.g, fogColor.b), fogRange);
+        try
+        {
+            var light = fx.MainLight;
+            var lightDir = light is not null ? Vector3.Normalize(light.direction) : Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
+            var lc = light is not null ? light.color : Color.white;
+            float li = light?.intensity ?? 1f;
+            var fogColor = settings.fogColor ?? sky;
+            var fogRange = settings.fog ? new Vector2(settings.fogStartDistance, settings.fogEndDistance) : new Vector2(1e9f, 2e9f);
+            _lit.SetScene(lightDir, new Vector3(lc.r, lc.g, lc.b) * li, new Vector3(settings.ambientLight.r, settings.ambientLight.g, settings.ambientLight.b),
+                cam.transform.position, new Vector3(fogColor.r, fogColor.g, fogColor.b), fogRange);
 
-        drawnMeshes = 0;
-        _batch.BeginFrame();
-        RL.Rlgl.EnableBackfaceCulling();
-        RL.Rlgl.SetCullFace(CullFront);
-        foreach (var d in _query.opaque) DrawOpaque(d, box);
-        _batch.Flush(_lit);
-        _shadows.Draw(_query, cam.transform.position);
-        RL.Rlgl.DisableDepthMask();
-        foreach (var d in _query.transparent) DrawMesh(d, box);
-        RL.Rlgl.DisableBackfaceCulling();
-        _effects.Draw(_query, cam.transform.position, cam.transform.up);
-        // Signs are depth-tested but not depth-written: their glyph quads overlap, and a written transparent corner
-        // would punch holes in the next glyph or outline stamp.
-        DrawSigns();
-        RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.EnableDepthMask();
-        RL.Rlgl.EnableBackfaceCulling();
-        RL.Rlgl.SetCullFace(CullBack);
-
-        RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
-        RL.Rlgl.PopMatrix();
-        RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
-        RL.Rlgl.LoadIdentity();
-        RL.Rlgl.DisableDepthTest();
-        RL.Rlgl.Viewport(0, 0, RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
+            drawnMeshes = 0;
+            _batch.BeginFrame();
+            RL.Rlgl.EnableBackfaceCulling();
+            RL.Rlgl.SetCullFace(CullFront);
+            foreach (var d in _query.opaque) DrawOpaque(d);
+            _batch.Flush(_lit);
+            _shadows.Draw(_query, cam.transform.position);
+            RL.Rlgl.DisableDepthMask();
+            foreach (var d in _query.transparent) DrawMesh(d);
+            RL.Rlgl.DisableBackfaceCulling();
+            _effects.Draw(_query, cam.transform.position, cam.transform.up);
+            // Signs are depth-tested but not depth-written: their glyph quads overlap, and a written transparent corner
+            // would punch holes in the next glyph or outline stamp.
+            DrawSigns();
+        }
+        finally
+        {
+            // A failure half-way must not leave the 3D state (matrix stack, culling, depth) to the UI or the next frame.
+            RL.Rlgl.DrawRenderBatchActive();
+            RL.Rlgl.EnableDepthMask();
+            RL.Rlgl.EnableBackfaceCulling();
+            RL.Rlgl.SetCullFace(CullBack);
+            RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
+            RL.Rlgl.PopMatrix();
+            RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
+            RL.Rlgl.LoadIdentity();
+            RL.Rlgl.DisableDepthTest();
+            RL.Rlgl.Viewport(0, 0, RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
+        }
 
         DrawLabels(settings);
         _meshes.EndFrame();
@@ -143,28 +150,32 @@ internal sealed class SceneDrawer : IDisposable
     }
 
     /// <summary>Small or far shapes use the low-detail mesh: a projected radius under ~45 px cannot show the difference.</summary>
-    private bool LowDetail(in MeshDraw d, Letterbox box)
-        => (d.depth > 0.01f ? d.radius / d.depth * _focal * box.height * 0.5f : 1e6f) < 45f;
+    private bool LowDetail(in MeshDraw d) => (d.depth > 0.01f ? ScreenPx(d.radius, d.depth) : 1e6f) < 45f;
 
-    private void DrawOpaque(in MeshDraw d, Letterbox box)
+    /// <summary>How many letterbox pixels a world length spans at a view depth.</summary>
+    private float ScreenPx(float worldSize, float depth) => worldSize / depth * _focal * _box.height * 0.5f;
+
+    private static Vector4 TextureTransform(Material m)
+        => new(m.mainTextureOffset.X, m.mainTextureOffset.Y, m.mainTextureScale.X, m.mainTextureScale.Y);
+
+    private void DrawOpaque(in MeshDraw d)
     {
         var m = d.material;
         if (d.mesh.primitive is { } kind && m.emission.r + m.emission.g + m.emission.b <= 0.001f)
         {
-            _batch.Add(_meshes.Shape(kind, LowDetail(d, box)), d.world, Colors.ToRaylib(m.color),
-                new Vector4(m.mainTextureOffset.X, m.mainTextureOffset.Y, m.mainTextureScale.X, m.mainTextureScale.Y),
+            _batch.Add(_meshes.Shape(kind, LowDetail(d)), d.world, Colors.ToRaylib(m.color), TextureTransform(m),
                 _textures.Get(m.mainTexture).Id, m.unlit, _lit);
             return;
         }
         _batch.Flush(_lit);
-        DrawMesh(d, box);
+        DrawMesh(d);
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.SetCullFace(CullFront);
     }
 
-    private void DrawMesh(in MeshDraw d, Letterbox box)
+    private void DrawMesh(in MeshDraw d)
     {
-        if (!_meshes.TryGet(d.mesh, LowDetail(d, box), out var gpu)) return;
+        if (!_meshes.TryGet(d.mesh, LowDetail(d), out var gpu)) return;
         var m = d.material;
         // Custom meshes may wind either way, and a mirroring transform turns any winding around: draw those two-sided.
         if (d.mesh.isPrimitive && d.world.GetDeterminant() > 0f) { RL.Rlgl.EnableBackfaceCulling(); RL.Rlgl.SetCullFace(CullFront); }
@@ -176,8 +187,8 @@ internal sealed class SceneDrawer : IDisposable
             mat.Maps[0].Color = Colors.ToRaylib(m.color);
             mat.Maps[0].Texture = _textures.Get(m.mainTexture);
         }
-        _lit.SetSurface(new Vector3(m.emission.r, m.emission.g, m.emission.b) * m.emission.a, m.unlit,
-            new Vector4(m.mainTextureOffset.X, m.mainTextureOffset.Y, m.mainTextureScale.X, m.mainTextureScale.Y));
+        _lit.SetSurface(new Vector3(m.emission.r, m.emission.g, m.emission.b) * m.emission.a, m.unlit, TextureTransform(m),
+            _textures.Has(m.mainTexture));
         RL.Raylib.DrawMesh(gpu, mat, Matrix4x4.Transpose(d.world));
         drawnMeshes++;
     }
@@ -194,7 +205,7 @@ internal sealed class SceneDrawer : IDisposable
             m.Translation += t.worldOffset;
             // The atlas is picked by how tall the sign looks on screen, like the 2D labels.
             var depth = Vector3.Transform(m.Translation, _view).Z;
-            float screenPx = depth > 0.05f ? size * RenderQuery.MaxScale(m) / depth * _focal * _box.height * 0.5f : 64f;
+            float screenPx = depth > 0.05f ? ScreenPx(size * RenderQuery.MaxScale(m), depth) : 64f;
             var font = _fonts.Pick(screenPx, t.bold);
             float fpx = font.BaseSize;
             // Glyph space: x right, y down, in font pixels; map to the object's plane, readable from -Z.
@@ -205,23 +216,26 @@ internal sealed class SceneDrawer : IDisposable
             var glyph = Matrix4x4.CreateTranslation(ox, -dims.Y * 0.5f, 0f) * Matrix4x4.CreateScale(k, -k, k);
             RL.Rlgl.DrawRenderBatchActive();
             RL.Rlgl.PushMatrix();
-            RL.Rlgl.MultMatrixf(Matrix4x4.Transpose(glyph * m));
-            if (t.outlineWidth > 0f && t.outlineColor.a > 0f)
+            try
             {
-                float o = t.outlineWidth * fpx;
-                var oc = Colors.ToRaylib(t.outlineColor);
-                foreach (var unit in Fonts.OutlineOffsets(t.outlineWidth * screenPx))
+                RL.Rlgl.MultMatrixf(Matrix4x4.Transpose(glyph * m));
+                if (t.outlineWidth > 0f && t.outlineColor.a > 0f)
                 {
-                    var dir = unit * o;
-                    RL.Rlgl.PushMatrix();
-                    RL.Rlgl.Translatef(0f, 0f, 0.002f / k);
-                    _fonts.DrawRaw(font, t.text, dir, fpx, oc);
-                    RL.Rlgl.PopMatrix();
+                    float o = t.outlineWidth * fpx;
+                    var oc = Colors.ToRaylib(t.outlineColor);
+                    foreach (var unit in Fonts.OutlineOffsets(t.outlineWidth * screenPx))
+                    {
+                        var dir = unit * o;
+                        RL.Rlgl.PushMatrix();
+                        RL.Rlgl.Translatef(0f, 0f, 0.002f / k);
+                        _fonts.DrawRaw(font, t.text, dir, fpx, oc);
+                        RL.Rlgl.PopMatrix();
+                    }
                 }
+                _fonts.DrawRaw(font, t.text, Vector2.Zero, fpx, Colors.ToRaylib(t.color));
+                RL.Rlgl.DrawRenderBatchActive();
             }
-            _fonts.DrawRaw(font, t.text, Vector2.Zero, fpx, Colors.ToRaylib(t.color));
-            RL.Rlgl.DrawRenderBatchActive();
-            RL.Rlgl.PopMatrix();
+            finally { RL.Rlgl.PopMatrix(); }
         }
     }
 
@@ -237,7 +251,7 @@ internal sealed class SceneDrawer : IDisposable
         {
             if (d.mesh.primitive != PrimitiveType.Sphere || d.depth <= 0.05f) continue;
             if (!Project(d.world.Translation, out var c, out float w)) continue;
-            _balls.Add((d.renderer.transform, c, d.radius / w * _focal * _box.height * 0.5f, d.depth, d.radius));
+            _balls.Add((d.renderer.transform, c, ScreenPx(d.radius, w), d.depth, d.radius));
         }
         foreach (var t in _query.texts)
         {
@@ -245,7 +259,7 @@ internal sealed class SceneDrawer : IDisposable
             var tr = t.transform;
             if (!Project(tr.position + t.worldOffset, out var screen, out float depth)) continue;
             float scale = RenderQuery.MaxScale(tr.localToWorldMatrix);
-            float px = t.fontSize * scale / depth * _focal * _box.height * 0.5f;
+            float px = ScreenPx(t.fontSize * scale, depth);
             if (px < 4f || Hidden(tr, screen, depth)) continue;
             _labels.Add((depth, t, screen, px));
         }
@@ -260,7 +274,7 @@ internal sealed class SceneDrawer : IDisposable
             var size = _fonts.Measure(t.text, px, t.bold);
             if (t.maxWidth > 0f)
             {
-                float maxPx = t.maxWidth * RenderQuery.MaxScale(t.transform.localToWorldMatrix) / depth * _focal * _box.height * 0.5f;
+                float maxPx = ScreenPx(t.maxWidth * RenderQuery.MaxScale(t.transform.localToWorldMatrix), depth);
                 if (size.X > maxPx && size.X > 0f)
                 {
                     px *= maxPx / size.X;

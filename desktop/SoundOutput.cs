@@ -3,9 +3,10 @@ using RL = Raylib_cs;
 namespace MergeRoll.Desktop;
 
 /// <summary>
-/// Plays synthesized clips through Raylib's audio. The device opens on the first sound; if it cannot (no sound card,
-/// as under Xvfb) the game carries on silently. Each clip is uploaded once; overlapping plays of one clip use
-/// aliases of its buffer. Looping voices are restarted when they end.
+/// Plays the audio model's voices through Raylib's audio. The device opens on the first sound; if it cannot (no
+/// sound card, as under Xvfb) the game carries on silently. Each clip is uploaded once; overlapping voices of one clip
+/// play on aliases of its buffer. Every frame each voice's gain, pitch and pause follow the model, and looping
+/// voices restart when their sound ends.
 /// </summary>
 internal sealed unsafe class SoundOutput : IDisposable
 {
@@ -15,20 +16,36 @@ internal sealed unsafe class SoundOutput : IDisposable
         public readonly List<RL.Sound> aliases = new();
     }
 
-    private readonly Dictionary<object, ClipSounds> _clips = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<object, (RL.Sound sound, bool loop, float volume)> _voices = new(ReferenceEqualityComparer.Instance);
-    private readonly List<object> _ended = new();
+    private sealed class Playing
+    {
+        public RL.Sound sound;
+        public float volume = -1f, pitch = -1f;
+        public bool paused;
+    }
+
+    private readonly Dictionary<AudioClip, ClipSounds> _clips = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioVoice, Playing> _playing = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioVoice> _gone = new();
     private bool _tried;
     private bool _ready;
-    private float _master = 1f;
-    private bool _paused;
 
     public bool ready => _ready;
+
+    public void Attach(AudioSystem audio)
+    {
+        audio.Started += Start;
+        audio.Stopped += Stop;
+    }
 
     private bool EnsureDevice()
     {
         if (_tried) return _ready;
         _tried = true;
+        if (!LooksLikeSoundIsThere())
+        {
+            Console.Error.WriteLine("note: no sound device found; the game runs silently.");
+            return false;
+        }
         try
         {
             RL.Raylib.InitAudioDevice();
@@ -42,75 +59,91 @@ internal sealed unsafe class SoundOutput : IDisposable
         return _ready;
     }
 
-    /// <summary>Starts <paramref name="voice"/> playing a clip of mono or interleaved float samples.</summary>
-    public void Start(object clipKey, float[] samples, int sampleRate, int channels, float volume, float pitch, bool loop, object voice)
+    /// <summary>
+    /// On Linux, a machine with no sound card and no sound server (a virtual display, a CI runner) makes the audio
+    /// library print a page of errors before failing; look first and stay quiet.
+    /// </summary>
+    private static bool LooksLikeSoundIsThere()
     {
-        if (samples.Length == 0 || sampleRate <= 0 || !EnsureDevice()) return;
-        if (!_clips.TryGetValue(clipKey, out var clip))
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
+    }
+
+    private void Start(AudioVoice voice)
+    {
+        var clip = voice.clip;
+        if (clip.samples == 0 || clip.frequency <= 0 || !EnsureDevice()) return;
+        if (!_clips.TryGetValue(clip, out var sounds))
         {
-            clip = new ClipSounds { source = Upload(samples, sampleRate, Math.Max(1, channels)) };
-            _clips[clipKey] = clip;
+            sounds = new ClipSounds { source = Upload(clip.sampleData.Span, clip.frequency, Math.Max(1, clip.channels)) };
+            _clips[clip] = sounds;
         }
-        if (clip.source.FrameCount == 0) return;
+        if (sounds.source.FrameCount == 0) return;
         Stop(voice);
-        var sound = FreeSound(clip);
-        RL.Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f) * _master);
-        RL.Raylib.SetSoundPitch(sound, Math.Clamp(pitch, 0.1f, 4f));
-        RL.Raylib.PlaySound(sound);
-        if (_paused) RL.Raylib.PauseSound(sound);
-        _voices[voice] = (sound, loop, volume);
+        var p = new Playing { sound = FreeSound(sounds) };
+        Apply(p, voice);
+        RL.Raylib.PlaySound(p.sound);
+        if (voice.paused) { RL.Raylib.PauseSound(p.sound); p.paused = true; }
+        _playing[voice] = p;
     }
 
-    public void Stop(object voice)
+    private void Stop(AudioVoice voice)
     {
-        if (!_voices.Remove(voice, out var v)) return;
-        RL.Raylib.StopSound(v.sound);
+        if (!_playing.Remove(voice, out var p)) return;
+        RL.Raylib.StopSound(p.sound);
     }
 
-    public void SetMaster(float volume, bool paused)
-    {
-        if (!_ready) { _master = volume; _paused = paused; return; }
-        if (Math.Abs(volume - _master) > 1e-4f)
-        {
-            _master = volume;
-            foreach (var v in _voices.Values) RL.Raylib.SetSoundVolume(v.sound, Math.Clamp(v.volume, 0f, 1f) * _master);
-        }
-        if (paused != _paused)
-        {
-            _paused = paused;
-            foreach (var v in _voices.Values)
-            {
-                if (paused) RL.Raylib.PauseSound(v.sound);
-                else RL.Raylib.ResumeSound(v.sound);
-            }
-        }
-    }
-
-    /// <summary>Restarts looping voices that reached their end and forgets finished one-shots.</summary>
+    /// <summary>Follows the model's gain, pitch and pause; restarts looping sounds that ended.</summary>
     public void Update()
     {
-        if (!_ready || _paused) return;
-        foreach (var (voice, v) in _voices)
+        if (!_ready) return;
+        foreach (var (voice, p) in _playing)
         {
-            if (RL.Raylib.IsSoundPlaying(v.sound)) continue;
-            if (v.loop) RL.Raylib.PlaySound(v.sound);
-            else _ended.Add(voice);
+            if (voice.stopped) { _gone.Add(voice); continue; }
+            Apply(p, voice);
+            if (voice.paused != p.paused)
+            {
+                p.paused = voice.paused;
+                if (p.paused) RL.Raylib.PauseSound(p.sound); else RL.Raylib.ResumeSound(p.sound);
+            }
+            if (!p.paused && !RL.Raylib.IsSoundPlaying(p.sound))
+            {
+                if (voice.loop) RL.Raylib.PlaySound(p.sound);
+                else _gone.Add(voice);
+            }
         }
-        foreach (var e in _ended) _voices.Remove(e);
-        _ended.Clear();
+        foreach (var v in _gone) _playing.Remove(v);
+        _gone.Clear();
     }
 
-    private static RL.Sound FreeSound(ClipSounds clip)
+    private static void Apply(Playing p, AudioVoice voice)
     {
-        if (!RL.Raylib.IsSoundPlaying(clip.source)) return clip.source;
-        foreach (var a in clip.aliases) if (!RL.Raylib.IsSoundPlaying(a)) return a;
+        float volume = Math.Clamp(voice.effectiveVolume, 0f, 1f);
+        float pitch = Math.Clamp(MathF.Abs(voice.pitch), 0.1f, 4f);
+        if (MathF.Abs(volume - p.volume) > 1e-4f) { RL.Raylib.SetSoundVolume(p.sound, volume); p.volume = volume; }
+        if (MathF.Abs(pitch - p.pitch) > 1e-4f) { RL.Raylib.SetSoundPitch(p.sound, pitch); p.pitch = pitch; }
+    }
+
+    private RL.Sound FreeSound(ClipSounds clip)
+    {
+        if (!InUse(clip.source)) return clip.source;
+        foreach (var a in clip.aliases) if (!InUse(a)) return a;
         if (clip.aliases.Count >= 8) return clip.aliases[0];
         var alias = RL.Raylib.LoadSoundAlias(clip.source);
         clip.aliases.Add(alias);
         return alias;
     }
 
-    private static RL.Sound Upload(float[] samples, int sampleRate, int channels)
+    private bool InUse(RL.Sound s)
+    {
+        foreach (var p in _playing.Values) if (p.sound.Stream.Buffer == s.Stream.Buffer) return true;
+        return false;
+    }
+
+    private static RL.Sound Upload(ReadOnlySpan<float> samples, int sampleRate, int channels)
     {
         // 16-bit PCM: the format every backend takes.
         var pcm = (short*)RL.Raylib.MemAlloc((uint)(samples.Length * sizeof(short)));
@@ -131,14 +164,14 @@ internal sealed unsafe class SoundOutput : IDisposable
     public void Dispose()
     {
         if (!_ready) return;
-        foreach (var v in _voices.Values) RL.Raylib.StopSound(v.sound);
+        foreach (var p in _playing.Values) RL.Raylib.StopSound(p.sound);
         foreach (var c in _clips.Values)
         {
             foreach (var a in c.aliases) RL.Raylib.UnloadSoundAlias(a);
             RL.Raylib.UnloadSound(c.source);
         }
         _clips.Clear();
-        _voices.Clear();
+        _playing.Clear();
         RL.Raylib.CloseAudioDevice();
         _ready = false;
     }

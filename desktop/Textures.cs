@@ -42,7 +42,8 @@ internal sealed unsafe class Textures : IDisposable
             var tex = RL.Raylib.LoadTexture(path);
             if (tex.Id == 0) break;
             RL.Raylib.GenTextureMipmaps(ref tex);
-            RL.Raylib.SetTextureFilter(tex, RL.TextureFilter.Trilinear);
+            // Bilinear within the nearest mip level: half the fetches of trilinear, which software GL feels.
+            RL.Raylib.SetTextureFilter(tex, RL.TextureFilter.Bilinear);
             _byName[name] = tex;
             return tex;
         }
@@ -89,7 +90,7 @@ internal sealed unsafe class Textures : IDisposable
         if (mip)
         {
             RL.Raylib.GenTextureMipmaps(ref tex);
-            RL.Raylib.SetTextureFilter(tex, RL.TextureFilter.Trilinear);
+            RL.Raylib.SetTextureFilter(tex, RL.TextureFilter.Bilinear);
         }
         else RL.Raylib.SetTextureFilter(tex, RL.TextureFilter.Bilinear);
         if (repeat) RL.Raylib.SetTextureWrap(tex, RL.TextureWrap.Repeat);

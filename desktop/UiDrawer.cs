@@ -13,6 +13,7 @@ internal sealed class UiDrawer
     private readonly Fonts _fonts;
     private readonly Textures _textures;
     private readonly List<UiDrawable> _drawables = new();
+    private readonly List<Canvas> _canvases = new();
     private readonly TextLayout _layout;
     // Layouts are kept per label until its runs (a new list whenever its text or style changes) or its size change.
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Text, LaidOut> _laidOut = new();
@@ -33,7 +34,7 @@ internal sealed class UiDrawer
 
     public void Draw(EngineHost host, Letterbox box)
     {
-        var canvases = host.Ui.Canvases;
+        var canvases = host.Ui.CollectCanvases(_canvases);
         if (canvases.Count == 0) return;
         RL.Raylib.BeginScissorMode((int)box.x, (int)box.y, (int)MathF.Ceiling(box.width), (int)MathF.Ceiling(box.height));
         foreach (var canvas in canvases)
@@ -60,7 +61,10 @@ internal sealed class UiDrawer
 
     /// <summary>A logical rectangle (bottom-left origin) in window pixels (top-left origin).</summary>
     private static RL.Rectangle ToWindow(Rect r, Letterbox box)
-        => new(box.x + r.x * box.scale, box.y + (box.logicalHeight - r.yMax) * box.scale, r.width * box.scale, r.height * box.scale);
+    {
+        var topLeft = box.ToWindow(new Vector2(r.x, r.yMax));
+        return new(topLeft.X, topLeft.Y, r.width * box.scale, r.height * box.scale);
+    }
 
     private void DrawImage(Image img, in UiDrawable d, Letterbox box)
     {
@@ -137,8 +141,8 @@ internal sealed class UiDrawer
         float start = (img.fillOrigin & 3) switch { 0 => MathF.PI * 0.5f, 1 => 0f, 2 => -MathF.PI * 0.5f, _ => MathF.PI };
         float sweep = MathF.Tau * img.fillAmount * (img.fillClockwise ? 1f : -1f);
         int steps = Math.Max(3, (int)(48 * img.fillAmount));
-        RL.Rlgl.SetTexture(tex.Id);
         RL.Rlgl.Begin(RL.DrawMode.Triangles);
+        RL.Rlgl.SetTexture(tex.Id);
         RL.Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i < steps; i++)
         {

@@ -61,7 +61,7 @@ public sealed class AudioSystem
         _voices.Add(voice);
         if (_history.Count >= HistoryLength) _history.Dequeue();
         _history.Enqueue(new AudioPlayRecord(voice.clip.name, sourceName, voice.effectiveVolume, voice.pitch, voice.loop, voice.oneShot, voice.position, voice.startTime, _host.Time.frameCount));
-        Raise(Started, voice, "Started");
+        Listeners.Raise(Started, voice, "an audio Started listener");
         return voice;
     }
 
@@ -70,7 +70,7 @@ public sealed class AudioSystem
         if (voice.stopped) return;
         voice.stopped = true;
         _voices.Remove(voice);
-        Raise(Stopped, voice, "Stopped");
+        Listeners.Raise(Stopped, voice, "an audio Stopped listener");
     }
 
     internal void StopAll(AudioSource source)
@@ -118,12 +118,5 @@ public sealed class AudioSystem
         }
         v.effectiveVolume = sourceVolume * v.volumeScale * _listenerVolume;
         v.paused = listenerPaused || v.pausedBySource;
-    }
-
-    private static void Raise(Action<AudioVoice>? handler, AudioVoice voice, string what)
-    {
-        if (handler is null) return;
-        try { handler(voice); }
-        catch (Exception ex) { Log.Exception(ex, $"an audio {what} listener"); }
     }
 }

@@ -22,5 +22,3 @@ public sealed class Coroutine : YieldInstruction
     /// <summary>True once the routine has run to its end or was stopped.</summary>
     public bool IsDone { get; internal set; }
 }
-
-internal enum WaitKind { NextFrame, Scaled, Realtime, EndOfFrame, Fixed, Condition, Other }

@@ -35,9 +35,3 @@ public abstract class EngineObject
 
     public override string ToString() => $"{GetType().Name}({name})";
 }
-
-public static class EngineObjectExtensions
-{
-    /// <summary>Null-safe liveness: false for null and for destroyed objects (e.g. an Instance left from an earlier scene).</summary>
-    public static bool IsAlive([NotNullWhen(true)] this EngineObject? obj) => obj is not null && !obj.destroyed;
-}

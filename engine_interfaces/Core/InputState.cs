@@ -17,6 +17,7 @@ public sealed class InputState
     private readonly object _gate = new();
     private readonly List<Finger> _fingers = new();
     private readonly HashSet<KeyCode> _keys = new(), _keysPrev = new(), _keysNow = new();
+    private readonly List<Touch> _frameTouches = new();
     private Touch[] _touches = [];
     private bool _mouse, _mousePrev;
     private Vector2 _mousePos;
@@ -70,7 +71,8 @@ public sealed class InputState
     {
         lock (_gate)
         {
-            var list = new List<Touch>(_fingers.Count);
+            var list = _frameTouches;
+            list.Clear();
             _fingers.RemoveAll(f => f.reported && (f.up || f.cancelled));
             foreach (var f in _fingers)
             {
@@ -83,13 +85,13 @@ public sealed class InputState
                 list.Add(Make(f, phase));
                 f.lastPos = f.pos;
             }
-            _touches = list.ToArray();
+            // A fresh array each frame with fingers down (callers may keep last frame's); none when idle.
+            _touches = list.Count == 0 ? [] : list.ToArray();
 
             _mousePrev = _mouse;
-            var first = _touches.FirstOrDefault(t => t.fingerId == 0);
-            bool hasFinger0 = _touches.Any(t => t.fingerId == 0);
-            _mouse = hasFinger0 && first.phase is not (TouchPhase.Ended or TouchPhase.Canceled);
-            if (hasFinger0) _mousePos = first.position;
+            int first = list.FindIndex(static t => t.fingerId == 0);
+            _mouse = first >= 0 && list[first].phase is not (TouchPhase.Ended or TouchPhase.Canceled);
+            if (first >= 0) _mousePos = list[first].position;
 
             _keysPrev.Clear();
             foreach (var k in _keysNow) _keysPrev.Add(k);

@@ -15,9 +15,9 @@ internal sealed class Lifecycle
     private readonly List<GameObject> _building = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBatch = new();
-    internal readonly UpdateList fixedList = new();
-    internal readonly UpdateList updateList = new();
-    internal readonly UpdateList lateList = new();
+    internal readonly UpdateList<Component> fixedList = new();
+    internal readonly UpdateList<Component> updateList = new();
+    internal readonly UpdateList<Component> lateList = new();
 
     private static readonly ConcurrentDictionary<Type, (bool fixedU, bool update, bool late)> s_overrides = new();
 
@@ -151,7 +151,7 @@ internal sealed class Lifecycle
     public void RunUpdate() => Run(updateList, static c => c.Update(), "Update");
     public void RunLate() => Run(lateList, static c => c.LateUpdate(), "LateUpdate");
 
-    private void Run(UpdateList list, Action<Component> call, string what)
+    private void Run(UpdateList<Component> list, Action<Component> call, string what)
     {
         list.BeginIteration();
         int n = list.Count;
@@ -173,55 +173,4 @@ internal sealed class Lifecycle
 
     private static void Report(Component c, string what, Exception ex)
         => Log.Exception(ex, $"{c.GetType().Name}.{what} on '{(c.destroyed ? "(destroyed)" : c.gameObject.name)}'");
-}
-
-/// <summary>An update list that tolerates adds and removes while it is being iterated.</summary>
-internal sealed class UpdateList
-{
-    private readonly List<Component?> _items = new();
-    private readonly Dictionary<Component, int> _index = new(ReferenceEqualityComparer.Instance);
-    private int _holes;
-    private int _iterating;
-
-    public int Count => _items.Count;
-    public Component? this[int i] => _items[i];
-    public int LiveCount => _index.Count;
-
-    public void Add(Component c)
-    {
-        if (_index.ContainsKey(c)) return;
-        _index[c] = _items.Count;
-        _items.Add(c);
-    }
-
-    public void Remove(Component c)
-    {
-        if (!_index.Remove(c, out int i)) return;
-        _items[i] = null;
-        _holes++;
-        if (_iterating == 0 && _holes * 4 > _items.Count) Compact();
-    }
-
-    public void BeginIteration() => _iterating++;
-
-    public void EndIteration()
-    {
-        if (--_iterating == 0 && _holes * 4 > _items.Count) Compact();
-    }
-
-    private void Compact()
-    {
-        if (_holes == 0) return;
-        int w = 0;
-        for (int r = 0; r < _items.Count; r++)
-        {
-            var c = _items[r];
-            if (c is null) continue;
-            _items[w] = c;
-            _index[c] = w;
-            w++;
-        }
-        _items.RemoveRange(w, _items.Count - w);
-        _holes = 0;
-    }
 }

@@ -10,6 +10,7 @@ internal sealed class Scheduler
     private readonly List<Coroutine> _running = new();
     private readonly List<Coroutine> _snapshot = new();
     private readonly List<InvokeEntry> _invokes = new();
+    private readonly List<InvokeEntry> _dueBatch = new();
 
     private sealed class InvokeEntry
     {
@@ -86,7 +87,9 @@ internal sealed class Scheduler
         }
     }
 
-    private void Resume(Func<Coroutine, bool> ready)
+    private enum Phase { Update, Fixed, EndOfFrame }
+
+    private void Resume(Phase phase)
     {
         _snapshot.Clear();
         _snapshot.AddRange(_running);
@@ -95,33 +98,42 @@ internal sealed class Scheduler
             if (co.IsDone) continue;
             if (co.owner.destroyed || !co.owner.gameObject.activeInHierarchy) { co.IsDone = true; continue; }
             bool go;
-            try { go = ready(co); }
+            try { go = Ready(co, phase); }
             catch (Exception ex) { Log.Exception(ex, "coroutine wait condition"); co.IsDone = true; continue; }
             if (go) Advance(co);
         }
         _running.RemoveAll(static c => c.IsDone);
     }
 
+    private bool Ready(Coroutine co, Phase phase)
+    {
+        var t = _host.Time;
+        return phase switch
+        {
+            Phase.Fixed => co.kind == WaitKind.Fixed,
+            Phase.EndOfFrame => co.kind == WaitKind.EndOfFrame,
+            _ => co.yieldFrame < t.frameCount && co.kind switch
+            {
+                WaitKind.NextFrame => true,
+                WaitKind.Scaled => t.time >= co.until,
+                WaitKind.Realtime => t.realtimeSinceStartup >= co.until,
+                WaitKind.Condition => co.condition!(),
+                WaitKind.Other => co.awaited!.IsDone,
+                _ => false,
+            },
+        };
+    }
+
     /// <summary>After Update: next-frame, timed and conditional waits; then due timed calls.</summary>
     public void UpdatePhase()
     {
-        var t = _host.Time;
-        int frame = t.frameCount;
-        Resume(co => co.yieldFrame < frame && co.kind switch
-        {
-            WaitKind.NextFrame => true,
-            WaitKind.Scaled => t.time >= co.until,
-            WaitKind.Realtime => t.realtimeSinceStartup >= co.until,
-            WaitKind.Condition => co.condition!(),
-            WaitKind.Other => co.awaited!.IsDone,
-            _ => false,
-        });
+        Resume(Phase.Update);
         RunInvokes();
     }
 
-    public void FixedPhase() => Resume(static co => co.kind == WaitKind.Fixed);
+    public void FixedPhase() => Resume(Phase.Fixed);
 
-    public void EndOfFramePhase() => Resume(static co => co.kind == WaitKind.EndOfFrame);
+    public void EndOfFramePhase() => Resume(Phase.EndOfFrame);
 
     public void Invoke(Component owner, string method, float delay, float repeat)
     {
@@ -150,8 +162,16 @@ internal sealed class Scheduler
     {
         if (_invokes.Count == 0) return;
         float now = _host.Time.time;
-        var due = _invokes.Where(e => !e.cancelled && e.due <= now).OrderBy(e => e.due).ToArray();
-        foreach (var e in due)
+        _dueBatch.Clear();
+        foreach (var e in _invokes)
+        {
+            if (e.cancelled || e.due > now) continue;
+            // Insertion keeps calls due at the same time in the order they were asked for.
+            int at = _dueBatch.Count;
+            while (at > 0 && _dueBatch[at - 1].due > e.due) at--;
+            _dueBatch.Insert(at, e);
+        }
+        foreach (var e in _dueBatch)
         {
             if (e.cancelled) continue;
             if (e.owner.destroyed) { e.cancelled = true; continue; }
@@ -159,6 +179,7 @@ internal sealed class Scheduler
             try { e.info.Invoke(e.owner, null); }
             catch (TargetInvocationException ex) { Log.Exception(ex.InnerException ?? ex, $"{e.owner.GetType().Name}.{e.method} (invoked)"); }
         }
+        _dueBatch.Clear();
         _invokes.RemoveAll(static e => e.cancelled);
     }
 }

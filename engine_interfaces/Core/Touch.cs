@@ -1,7 +1,5 @@
 namespace MergeRoll.Engine;
 
-public enum TouchPhase { Began = 0, Moved = 1, Stationary = 2, Ended = 3, Canceled = 4 }
-
 /// <summary>One finger's sample for this frame, in logical screen pixels (origin bottom-left).</summary>
 public struct Touch
 {

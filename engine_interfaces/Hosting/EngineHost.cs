@@ -251,7 +251,9 @@ public sealed class EngineHost : IDisposable
 
     public void Dispose()
     {
-        foreach (var go in Scenes.active.objects.ToArray()) if (go.transform.parent is null) DestroyNow(go);
+        s_current = this; // OnDestroy handlers may reach the static facades
+        foreach (var scene in new[] { Scenes.active, Scenes.persistent })
+            foreach (var go in scene.objects.ToArray()) if (go.transform.parent is null) DestroyNow(go);
         Physics.Dispose(); // the solver keeps its data in unmanaged memory
         if (s_current == this) s_current = null;
     }

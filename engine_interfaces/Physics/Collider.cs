@@ -26,6 +26,8 @@ public abstract class Collider : Component
     internal bool shapeDirty = true;
     internal bool queuedDirty;
     internal int syncedVersion = -1;
+    /// <summary>The collider's transform, kept to spare the lookups in the per-step loops.</summary>
+    internal Transform tf = null!;
     internal Vector3 builtScale;
     internal Vector3 builtOffset;
     internal Quaternion builtRotation = Quaternion.Identity;
@@ -103,7 +105,11 @@ public abstract class Collider : Component
         if (inWorld) gameObject.host.Physics.QueueCollider(this);
     }
 
-    protected internal override void OnEnable() => gameObject.host.Physics.AddCollider(this);
+    protected internal override void OnEnable()
+    {
+        tf = transform;
+        gameObject.host.Physics.AddCollider(this);
+    }
 
     protected internal override void OnDisable() => gameObject.host.Physics.RemoveCollider(this);
 

@@ -2,8 +2,6 @@ using Jitter2.Dynamics;
 
 namespace MergeRoll.Engine;
 
-internal enum BodyKind { Dynamic, Kinematic, Static }
-
 /// <summary>
 /// One simulated body: a <see cref="Rigidbody"/> with its colliders, or a single static collider.
 /// Static and kinematic bodies follow their transform; dynamic ones write their pose back to it.
@@ -33,6 +31,7 @@ internal sealed class PhysicsBody
     public Vector3 frozenPosition;
     public Quaternion frozenRotation = Quaternion.Identity;
     public float dampingDt = -1f;
+    public float restitution;
     public bool massDirty;
     /// <summary>Set when a collision filter has to look closer at this body's pairs (triggers, ignores, no detection).</summary>
     public bool needsFilter;
@@ -54,26 +53,52 @@ internal sealed class PhysicsBody
     public Vector3 AngularVelocity => jbody.AngularVelocity;
     public bool IsAwake => jbody.IsActive;
 
+    /// <summary>The solver wakes the body at the start of the next step; until then it still reads as asleep.</summary>
+    public bool wakePending;
+
+    /// <summary>Awake now or from the next step on.</summary>
+    public bool Awake => wakePending || jbody.IsActive;
+
     public void SetVelocity(Vector3 v)
     {
-        if (kind == BodyKind.Dynamic) jbody.Velocity = v;
+        if (kind != BodyKind.Dynamic) return;
+        jbody.Velocity = v;
+        wakePending = true;
     }
 
     public void SetAngularVelocity(Vector3 w)
     {
-        if (kind == BodyKind.Dynamic) jbody.AngularVelocity = w;
+        if (kind != BodyKind.Dynamic) return;
+        jbody.AngularVelocity = w;
+        wakePending = true;
     }
 
     public void SetActive(bool active)
     {
-        if (kind != BodyKind.Static) jbody.SetActivationState(active);
+        if (kind == BodyKind.Static) return;
+        jbody.SetActivationState(active);
+        wakePending = active;
     }
+
+    /// <summary>Stops the body and puts it (with what it touches) to sleep at once.</summary>
+    public void Sleep()
+    {
+        if (kind != BodyKind.Dynamic || jbody.World is not { } world) return;
+        ref var data = ref jbody.Data;
+        data.Velocity = default;
+        data.AngularVelocity = default;
+        world.ForceSleepIsland(jbody.Island);
+        wakePending = false;
+    }
+
+    /// <summary>World axes along which the body may move (1) or not (0).</summary>
+    public Vector3 linearFreedom = Vector3.One;
 
     /// <summary>Places the body without sweeping it.</summary>
     public void Place(Vector3 position, Quaternion rotation)
     {
-        if ((Vector3)jbody.Position != position) jbody.Position = position;
-        if ((Quaternion)jbody.Orientation != rotation) jbody.Orientation = rotation;
+        if ((Vector3)jbody.Position != position) { jbody.Position = position; wakePending = true; }
+        if ((Quaternion)jbody.Orientation != rotation) { jbody.Orientation = rotation; wakePending = true; }
     }
 
     public static MotionAxes AllowedAxes(RigidbodyConstraints c)

@@ -108,6 +108,8 @@ public sealed partial class PhysicsWorld
             return;
         }
         pair.stamp = _stamp;
+        pair.aBody = a.body.owner; // a body may have been added or removed under a collider
+        pair.bBody = b.body.owner;
         Store(pair, point, n, separation, rel);
         int stay = trigger ? ContactHandlers.TriggerStay : ContactHandlers.CollisionStay;
         if ((HandlersOf(pair) & stay) != 0) _events.Add(new ContactEvent(pair, ContactPhase.Stay, point, n, separation, rel));

@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld
         ApplyPendingForces(dt);
         ApplyDrag(dt);
         CapturePreStepState();
-        _world.Step(dt, multithreaded);
+        StepSolver(dt);
         EnforceConstraints();
         WriteBack();
         SettleFollowers();
@@ -51,46 +51,59 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void SyncFromTransforms(float dt, bool forQuery)
     {
-        bool rebuilt = false;
-        foreach (var b in _bodies)
+        bool rebuild = false;
+        var bodies = _bodies;
+        for (int i = 0; i < bodies.Count; i++)
         {
-            float bounciness = 0f;
-            foreach (var c in b.colliders)
+            var b = bodies[i];
+            var t = b.transform;
+            bool moved = t.version != b.syncedVersion;
+            var cols = b.colliders;
+            for (int j = 0; j < cols.Count; j++)
             {
-                if (!c.isTrigger) bounciness = MathF.Max(bounciness, c.effectiveMaterial.bounciness);
-                if (c.transform.version == c.syncedVersion) continue;
-                if (ColliderChanged(b, c)) { QueueCollider(c); rebuilt = true; }
+                var c = cols[j];
+                // A collider on the body's own transform can only have changed if the body's transform did.
+                if (c.tf == t ? !moved : c.tf.version == c.syncedVersion) continue;
+                if (ColliderChanged(b, c)) { QueueCollider(c); rebuild = true; }
             }
-            // The solver fixes a contact's bounce when it begins, from the larger value of the two bodies.
-            bounciness = Math.Clamp(bounciness, 0f, 1f);
-            if (b.jbody.Restitution != bounciness) b.jbody.Restitution = bounciness;
-        }
-        if (rebuilt) CommitChanges();
-
-        foreach (var b in _bodies)
-        {
-            bool moved = b.transform.version != b.syncedVersion;
             if (b.kind == BodyKind.Dynamic)
             {
                 if (!moved) continue;
-                b.Place(b.transform.position, b.transform.rotation);
+                b.Place(t.position, t.rotation);
                 RecordPose(b);
             }
             else if (forQuery)
             {
                 if (!moved) continue;
-                b.Place(b.transform.position, b.transform.rotation);
+                b.Place(t.position, t.rotation);
                 b.queryPlaced = true;
                 RecordPose(b);
             }
             else if (moved || b.queryPlaced) StartFollowing(b, dt);
+        }
+        if (rebuild) CommitChanges();
+        if (!forQuery) ApplyMaterials();
+    }
+
+    /// <summary>
+    /// Bounce per body, read every step so that edits of a shared material count. The solver fixes a
+    /// contact's bounce when it begins, from the larger value of the two bodies.
+    /// </summary>
+    private void ApplyMaterials()
+    {
+        foreach (var b in _bodies)
+        {
+            float bounciness = 0f;
+            foreach (var c in b.colliders) if (!c.isTrigger) bounciness = MathF.Max(bounciness, c.effectiveMaterial.bounciness);
+            bounciness = Math.Clamp(bounciness, 0f, 1f);
+            if (b.restitution != bounciness) { b.restitution = bounciness; b.jbody.Restitution = bounciness; }
         }
     }
 
     /// <summary>True when a collider's size, place in its body or owner no longer matches what was built.</summary>
     private static bool ColliderChanged(PhysicsBody b, Collider c)
     {
-        var t = c.transform;
+        var t = c.tf;
         var scale = Vector3.Abs(t.lossyScale);
         bool changed = !Near(scale, c.builtScale, 1e-5f);
         if (t != b.transform)
@@ -108,7 +121,7 @@ public sealed partial class PhysicsWorld
 
     private static bool OwnedBy(Collider c, PhysicsBody b)
     {
-        for (var t = c.transform; t is not null; t = t.parent)
+        for (var t = c.tf; t is not null; t = t.parent)
         {
             foreach (var comp in t.gameObject.components)
                 if (comp is Rigidbody rb && !rb.destroyed && rb.isActiveAndEnabled && rb.body is not null) return rb.body == b;
@@ -158,26 +171,42 @@ public sealed partial class PhysicsWorld
         return new Vector3(dq.X, dq.Y, dq.Z) / sinHalf * (angle / dt);
     }
 
-    /// <summary>Turns the forces queued by <see cref="Rigidbody.AddForce(Vector3, ForceMode)"/> into velocity changes for this step.</summary>
+    /// <summary>
+    /// Gravity, and the forces queued by <see cref="Rigidbody.AddForce(Vector3, ForceMode)"/>, become
+    /// velocity changes of this step. Gravity goes straight into the solver's data so that it does not
+    /// keep resting bodies awake, and skips sleeping ones.
+    /// </summary>
     private void ApplyPendingForces(float dt)
     {
+        var gravityStep = _gravity * dt;
         foreach (var b in _bodies)
         {
             var rb = b.owner;
-            if (rb is null || !rb.hasPendingForces) continue;
-            if (b.kind == BodyKind.Dynamic)
+            if (rb is null) continue;
+            if (rb.hasPendingForces) ApplyForces(b, rb, dt);
+            if (rb.useGravity && b.kind == BodyKind.Dynamic && b.Awake && gravityStep != Vector3.Zero)
             {
-                float invMass = 1f / rb.mass;
-                var dv = rb.pendingForce * (invMass * dt) + rb.pendingAcceleration * dt + rb.pendingImpulse * invMass + rb.pendingVelocityChange;
-                if (dv != Vector3.Zero) b.jbody.Velocity = (Vector3)b.jbody.Velocity + dv;
-
-                JVector angularImpulse = rb.pendingTorque * dt + rb.pendingAngularImpulse;
-                var dw = (Vector3)JVector.Transform(angularImpulse, b.jbody.Data.InverseInertiaWorld)
-                    + rb.pendingAngularAcceleration * dt + rb.pendingAngularVelocityChange;
-                if (dw != Vector3.Zero) b.jbody.AngularVelocity = (Vector3)b.jbody.AngularVelocity + dw;
+                ref var data = ref b.jbody.Data;
+                data.Velocity += (JVector)(gravityStep * b.linearFreedom);
             }
-            rb.ClearPendingForces();
         }
+    }
+
+    private static void ApplyForces(PhysicsBody b, Rigidbody rb, float dt)
+    {
+        if (b.kind == BodyKind.Dynamic)
+        {
+            float invMass = 1f / rb.mass;
+            var dv = rb.pendingForce * (invMass * dt) + rb.pendingAcceleration * dt + rb.pendingImpulse * invMass + rb.pendingVelocityChange;
+            if (dv != Vector3.Zero) b.jbody.Velocity = (Vector3)b.jbody.Velocity + dv;
+
+            JVector angularImpulse = rb.pendingTorque * dt + rb.pendingAngularImpulse;
+            var dw = (Vector3)JVector.Transform(angularImpulse, b.jbody.Data.InverseInertiaWorld)
+                + rb.pendingAngularAcceleration * dt + rb.pendingAngularVelocityChange;
+            if (dw != Vector3.Zero) b.jbody.AngularVelocity = (Vector3)b.jbody.AngularVelocity + dw;
+            b.wakePending = true;
+        }
+        rb.ClearPendingForces();
     }
 
     private void ApplyDrag(float dt)
@@ -202,6 +231,12 @@ public sealed partial class PhysicsWorld
                 b.frozenRotation = b.jbody.Orientation;
             }
         }
+    }
+
+    private void StepSolver(float dt)
+    {
+        _world!.Step(dt, multithreaded);
+        foreach (var b in _bodies) b.wakePending = false;
     }
 
     /// <summary>The solver locks frozen axes already; this puts back any drift on them.</summary>

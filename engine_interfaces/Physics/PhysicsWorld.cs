@@ -6,10 +6,19 @@ namespace MergeRoll.Engine;
 
 /// <summary>
 /// The host's physics world: Jitter2 behind <see cref="Rigidbody"/> and the collider components.
-/// Adds (a collider enabled, a body added, a size changed) are committed before the next step or
-/// query; removals (a collider disabled, its object deactivated or destroyed) take effect at once
-/// and end the collider's contacts with exit messages. The simulation world is made when the
-/// first collider arrives. Static facade: <see cref="Physics"/>.
+/// <list type="bullet">
+/// <item>Bodies: a <see cref="Rigidbody"/> and the colliders on its object and children make one
+/// compound body; a collider with no body above it is a static body of its own, which follows its
+/// transform when code or a tween moves it (it then pushes like a kinematic body).</item>
+/// <item>Changes: adds (a collider enabled, a body added, a size or scale changed) are committed
+/// before the next step or query; removals (a collider disabled, its object deactivated or
+/// destroyed, a body removed) take effect at once.</item>
+/// <item>Messages go out after each step, to every component of both objects and of their bodies'
+/// objects (disabled components included, so a handler can switch its component on). A pair reports when at least one side has a body (kinematic counts), triggers included.
+/// A collider that leaves the world ends its pairs with exit messages, sent with the next batch
+/// (the same batch when it leaves inside a handler).</item>
+/// </list>
+/// The simulation world is made when the first collider arrives. Static facade: <see cref="Physics"/>.
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
@@ -32,6 +41,19 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Steps the solver on worker threads. Off by default: steps of different worlds then run side by side.</summary>
     public bool multithreaded;
 
+    private bool _allowSleeping = true;
+
+    /// <summary>Whether bodies that come to rest may sleep (true by default).</summary>
+    public bool allowSleeping
+    {
+        get => _allowSleeping;
+        set
+        {
+            _allowSleeping = value;
+            if (_world is not null) _world.AllowDeactivation = value;
+        }
+    }
+
     internal PhysicsWorld(EngineHost host)
     {
         _host = host;
@@ -41,11 +63,7 @@ public sealed partial class PhysicsWorld : IDisposable
     public Vector3 gravity
     {
         get => _gravity;
-        set
-        {
-            _gravity = value;
-            if (_world is not null) _world.Gravity = value;
-        }
+        set => _gravity = float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z) ? value : _gravity;
     }
 
     /// <summary>Simulated bodies: one per <see cref="Rigidbody"/> and one per static collider.</summary>
@@ -54,13 +72,26 @@ public sealed partial class PhysicsWorld : IDisposable
     private World EnsureWorld()
     {
         if (_world is not null) return _world;
-        _world = new World { Gravity = _gravity };
+        // Gravity is applied by the step itself (see ApplyPendingForces), so it acts in the step it is set.
+        _world = new World { Gravity = Jitter2.LinearMath.JVector.Zero, AllowDeactivation = _allowSleeping };
         _world.BroadPhaseFilter = new PhysicsPairFilter(this);
         return _world;
     }
 
+    /// <summary>Frees the solver's memory; components still holding shapes (objects that outlive the host) let go of them.</summary>
     public void Dispose()
     {
+        foreach (var b in _bodies)
+        {
+            foreach (var c in b.colliders)
+            {
+                c.body = null;
+                c.shapes.Clear();
+                c.pairs.Clear();
+                c.triggerIndex = -1;
+            }
+            if (b.owner is not null) b.owner.body = null;
+        }
         _world?.Dispose();
         _world = null;
         _bodies.Clear();
@@ -69,6 +100,9 @@ public sealed partial class PhysicsWorld : IDisposable
         _pairs.Clear();
         _pairList.Clear();
         _events.Clear();
+        _dirtyColliders.Clear();
+        _dirtyRigidbodies.Clear();
+        _massDirty.Clear();
     }
 
     // ---- registration (called by the components) ----
@@ -280,12 +314,17 @@ public sealed partial class PhysicsWorld : IDisposable
             b.kind = kind;
             b.jbody.MotionType = MotionOf(kind);
         }
-        b.jbody.AffectedByGravity = rb.useGravity;
+        b.jbody.AffectedByGravity = false;
         var axes = kind == BodyKind.Dynamic ? PhysicsBody.AllowedAxes(rb.constraints) : MotionAxes.All;
+        b.linearFreedom = new Vector3(
+            (axes & MotionAxes.LinearX) != 0 ? 1f : 0f,
+            (axes & MotionAxes.LinearY) != 0 ? 1f : 0f,
+            (axes & MotionAxes.LinearZ) != 0 ? 1f : 0f);
         if (b.jbody.AllowedMotion != axes) b.jbody.AllowedMotion = axes;
         b.dampingDt = -1f;
         MarkMass(b);
         RefreshFilter(b);
+        b.SetActive(true);
     }
 
     private void MarkMass(PhysicsBody b)
@@ -311,8 +350,8 @@ public sealed partial class PhysicsWorld : IDisposable
         PhysicsBody target;
         var owner = FindOwner(c);
         if (owner is not null) target = owner;
-        else if (c.body is { owner: null } own && own.transform == c.transform) target = own;
-        else target = CreateBody(null, c.transform, BodyKind.Static);
+        else if (c.body is { owner: null } own && own.transform == c.tf) target = own;
+        else target = CreateBody(null, c.tf, BodyKind.Static);
 
         if (c.body != target)
         {
@@ -326,7 +365,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private static PhysicsBody? FindOwner(Collider c)
     {
-        for (var t = c.transform; t is not null; t = t.parent)
+        for (var t = c.tf; t is not null; t = t.parent)
         {
             foreach (var comp in t.gameObject.components)
                 if (comp is Rigidbody { body: { } b } rb && !rb.destroyed && rb.isActiveAndEnabled) return b;
@@ -338,7 +377,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         RemoveShapes(c);
         var b = c.body!;
-        var t = c.transform;
+        var t = c.tf;
         var scale = Vector3.Abs(t.lossyScale);
         Vector3 offset = Vector3.Zero;
         Quaternion rotation = Quaternion.Identity;
@@ -461,8 +500,8 @@ public sealed partial class PhysicsWorld : IDisposable
         b.syncedVersion = b.transform.version;
         foreach (var c in b.colliders)
         {
-            if (c.transform != b.transform) _ = c.transform.position;
-            c.syncedVersion = c.transform.version;
+            if (c.tf != b.transform) _ = c.tf.position;
+            c.syncedVersion = c.tf.version;
         }
     }
 

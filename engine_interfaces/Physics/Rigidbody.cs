@@ -120,7 +120,7 @@ public sealed class Rigidbody : Component
     public Quaternion rotation
     {
         get => body is not null ? body.Rotation : transform.rotation;
-        set => World.Teleport(this, position, Quaternion.Normalize(value));
+        set { if (IsValid(value)) World.Teleport(this, position, Quaternion.Normalize(value)); }
     }
 
     /// <summary>Moves the body to <paramref name="target"/>: a kinematic body travels there during the next step (pushing what is in the way), a dynamic one is placed there.</summary>
@@ -129,7 +129,10 @@ public sealed class Rigidbody : Component
         if (IsFinite(target)) transform.position = target;
     }
 
-    public void MoveRotation(Quaternion target) => transform.rotation = Quaternion.Normalize(target);
+    public void MoveRotation(Quaternion target)
+    {
+        if (IsValid(target)) transform.rotation = Quaternion.Normalize(target);
+    }
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -174,8 +177,8 @@ public sealed class Rigidbody : Component
         AddTorque(Vector3.Cross(point - position, force), mode);
     }
 
-    /// <summary>Sleeps until something wakes it (a contact, a force, a velocity or a move).</summary>
-    public void Sleep() => body?.SetActive(false);
+    /// <summary>Stops the body and lets it sleep (with the bodies it touches) until something wakes it: a contact, a force, a velocity or a move.</summary>
+    public void Sleep() => body?.Sleep();
 
     public void WakeUp() => body?.SetActive(true);
 
@@ -201,4 +204,7 @@ public sealed class Rigidbody : Component
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private static bool IsValid(Quaternion q)
+        => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W) && q.LengthSquared() > 1e-12f;
 }

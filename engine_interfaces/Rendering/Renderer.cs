@@ -9,6 +9,7 @@ public abstract class Renderer : Component
 {
     private Material?[] _shared = [null];
     private bool _instanced;
+    private bool _allInstanced;
 
     /// <summary>Casts the host's soft blob shadow (spheres and capsules).</summary>
     public bool castShadows = true;
@@ -22,7 +23,7 @@ public abstract class Renderer : Component
         {
             if (_shared.Length == 0) _shared = [value];
             else _shared[0] = value;
-            _instanced = false;
+            _instanced = _allInstanced = false;
         }
     }
 
@@ -46,13 +47,26 @@ public abstract class Renderer : Component
     public Material?[] sharedMaterials
     {
         get => (Material?[])_shared.Clone();
-        set { _shared = value is null || value.Length == 0 ? [null] : (Material?[])value.Clone(); _instanced = false; }
+        set { _shared = value is null || value.Length == 0 ? [null] : (Material?[])value.Clone(); _instanced = _allInstanced = false; }
     }
 
-    /// <summary>All materials; only the first is drawn on the built-in shapes.</summary>
+    /// <summary>
+    /// This renderer's own copies of all its materials (made on first read, like <see cref="material"/>). The first
+    /// colours the mesh; each later one draws the mesh again over it (an overlay).
+    /// </summary>
     public Material?[] materials
     {
-        get { _ = material; return (Material?[])_shared.Clone(); }
+        get
+        {
+            _ = material;
+            if (!_allInstanced)
+            {
+                for (int i = 1; i < _shared.Length; i++)
+                    if (_shared[i] is { } m) _shared[i] = new Material(m) { name = m.name + " (Instance)" };
+                _allInstanced = true;
+            }
+            return (Material?[])_shared.Clone();
+        }
         set => sharedMaterials = value;
     }
 

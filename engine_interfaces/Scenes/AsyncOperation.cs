@@ -19,9 +19,5 @@ public sealed class AsyncOperation : YieldInstruction
     /// <summary>Raised once, after the scene is active.</summary>
     public event Action<AsyncOperation>? completed;
 
-    internal void RaiseCompleted()
-    {
-        try { completed?.Invoke(this); }
-        catch (Exception ex) { Log.Exception(ex, "scene load completed handler"); }
-    }
+    internal void RaiseCompleted() => Listeners.Raise(completed, this, "scene load completed handler");
 }

@@ -64,6 +64,9 @@ public sealed class SceneRegistry
 
     public bool IsPersistent(GameObject go) => go.scene == _persistent;
 
+    /// <summary>The scene that holds objects kept across loads.</summary>
+    internal Scene persistent => _persistent;
+
     /// <summary>Loads a scene at the end of this frame.</summary>
     public void Load(string name)
     {
@@ -97,7 +100,9 @@ public sealed class SceneRegistry
     /// <summary>End of frame: runs the first activatable background load, else a pending direct load.</summary>
     internal void ProcessPending()
     {
-        var ready = _async.FirstOrDefault(op => op.loadedFraction >= 1f && op.allowSceneActivation);
+        AsyncOperation? ready = null;
+        foreach (var op in _async)
+            if (op.loadedFraction >= 1f && op.allowSceneActivation) { ready = op; break; }
         if (ready is not null)
         {
             _async.Remove(ready);
@@ -132,7 +137,6 @@ public sealed class SceneRegistry
             scene.isLoaded = true;
             _host.Lifecycle.EndBuild();
         }
-        try { sceneLoaded?.Invoke(scene); }
-        catch (Exception ex) { Log.Exception(ex, "sceneLoaded handler"); }
+        Listeners.Raise(sceneLoaded, scene, "sceneLoaded handler");
     }
 }

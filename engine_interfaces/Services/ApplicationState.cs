@@ -59,8 +59,7 @@ public sealed class ApplicationState
     internal void RaiseVibrated()
     {
         vibrationCount++;
-        try { Vibrated?.Invoke(); }
-        catch (Exception ex) { Log.Exception(ex, "a vibration listener"); }
+        Listeners.Raise(Vibrated, "a vibration listener");
     }
 
     /// <summary>
@@ -75,12 +74,7 @@ public sealed class ApplicationState
         _host.MakeCurrent();
         try
         {
-            if (Quitting is { } handlers)
-                foreach (Action h in handlers.GetInvocationList())
-                {
-                    try { h(); }
-                    catch (Exception ex) { Log.Exception(ex, "an application quit listener"); }
-                }
+            Listeners.Raise(Quitting, "an application quit listener");
             try { _host.Store.Save(); }
             catch (Exception ex) { Log.Exception(ex, "saving the store on quit"); }
         }

@@ -33,10 +33,11 @@ public sealed class UiSystem
     internal void Register(Canvas canvas) { if (!_enabled.Contains(canvas)) _enabled.Add(canvas); }
     internal void Unregister(Canvas canvas) => _enabled.Remove(canvas);
 
-    /// <summary>Enabled root canvases, in draw order (first drawn first).</summary>
-    public IReadOnlyList<Canvas> Canvases => Ordered(new List<Canvas>());
+    /// <summary>Enabled root canvases, in draw order (first drawn first); a new list each time.</summary>
+    public IReadOnlyList<Canvas> Canvases => CollectCanvases(new List<Canvas>());
 
-    private List<Canvas> Ordered(List<Canvas> into)
+    /// <summary>Fills <paramref name="into"/> with the enabled root canvases in draw order (reuse the list each frame).</summary>
+    public List<Canvas> CollectCanvases(List<Canvas> into)
     {
         into.Clear();
         foreach (var c in _enabled) if (c.IsAlive() && c.isActiveAndEnabled && c.isRootCanvas) into.Add(c);
@@ -116,7 +117,7 @@ public sealed class UiSystem
     /// <summary>The topmost graphic that catches touches at <paramref name="screenPosition"/>, or null.</summary>
     public Graphic? Raycast(Vector2 screenPosition)
     {
-        var canvases = Ordered(_ordered);
+        var canvases = CollectCanvases(_ordered);
         for (int ci = canvases.Count - 1; ci >= 0; ci--)
         {
             _scratch.Clear();

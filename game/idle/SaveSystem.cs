@@ -59,22 +59,8 @@ public class SaveSystem : Initialized
     /// <summary>Reads a stored record; null with the reason when the text is not a record.</summary>
     public static PlayerData? Parse(string text, out string? problem)
     {
-        problem = null;
-        PlayerData? data;
-        try
-        {
-            data = JsonSerializer.Deserialize<PlayerData>(text, s_json);
-        }
-        catch (JsonException ex)
-        {
-            problem = ex.Path is { Length: > 1 } path ? $"field {path.TrimStart('$', '.')}: {ex.Message}" : ex.Message;
-            return null;
-        }
-        if (data is null)
-        {
-            problem = "the text is not a JSON object";
-            return null;
-        }
+        var data = JsonRecord.Read<PlayerData>(text, out problem);
+        if (data is null) return null;
         // Explicit nulls in the text would break every reader of these fields.
         data.ResourcesCounts ??= [];
         data.UnlockableItemsData ??= new();

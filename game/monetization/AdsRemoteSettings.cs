@@ -26,18 +26,8 @@ public class AdsRemoteSettings
     /// </summary>
     public static AdsRemoteSettings? FromJson(string json, out string? problem)
     {
-        problem = null;
-        try
-        {
-            var settings = JsonSerializer.Deserialize<AdsRemoteSettings>(json);
-            if (settings is null) { problem = "the text is not a JSON object"; return null; }
-            settings.Levels ??= new();
-            return settings;
-        }
-        catch (JsonException ex)
-        {
-            problem = ex.Path is { Length: > 1 } path ? $"field {path.TrimStart('$', '.')}: {ex.Message}" : ex.Message;
-            return null;
-        }
+        var settings = JsonRecord.Read<AdsRemoteSettings>(json, out problem);
+        if (settings is not null) settings.Levels ??= new();
+        return settings;
     }
 }

@@ -10,8 +10,6 @@ public static class AnalyticsManager
     /// <summary>The current advertisement placement, set before every interstitial or rewarded request.</summary>
     public static string PlacementName = "none";
 
-    private static readonly StringBuilder s_builder = new();
-
     private static OutsideServices? Services => OutsideServices.Current;
 
     public static void ReportCustomEvent(AnalyticsType type, IReadOnlyList<string>? data)
@@ -38,15 +36,13 @@ public static class AnalyticsManager
     /// </summary>
     public static string GetJsonFromParams(IReadOnlyList<string> data)
     {
-        var sb = s_builder;
-        sb.Clear();
+        // A builder per call: reports may come from ad callbacks on other threads.
+        var sb = new StringBuilder();
         int n = data.Count;
         for (int i = 0; i < n - 1; i++) sb.Append('{').Append('"').Append(data[i]).Append('"').Append(':');
         if (n > 0) sb.Append('"').Append(data[n - 1]).Append('"');
         for (int i = 0; i < n - 1; i++) sb.Append('}');
-        string body = sb.ToString();
-        sb.Clear();
-        return body;
+        return sb.ToString();
     }
 
     public static void ReportRevenue_Admob(AdValue? admobAd, AdFormat format, string adUnit)

@@ -103,25 +103,16 @@ public class FetchAdmobAdUnits : Component
 
     private static AdmobAdUnits? Parse(string json, out string? problem)
     {
-        problem = null;
-        try
-        {
-            var parsed = JsonSerializer.Deserialize<AdmobAdUnits>(json);
-            if (parsed is null) { problem = "the text is not a JSON object"; return null; }
-            // An explicit null would leave the facade without a unit; the built-in one stands in.
-            var builtIn = new AdmobAdUnits();
-            parsed.BannerID ??= builtIn.BannerID;
-            parsed.MrecID ??= builtIn.MrecID;
-            parsed.InterstitialID ??= builtIn.InterstitialID;
-            parsed.RewardedID ??= builtIn.RewardedID;
-            parsed.AppOpenID ??= builtIn.AppOpenID;
-            parsed.CollapsibleID ??= builtIn.CollapsibleID;
-            return parsed;
-        }
-        catch (JsonException ex)
-        {
-            problem = ex.Path is { Length: > 1 } path ? $"field {path.TrimStart('$', '.')}: {ex.Message}" : ex.Message;
-            return null;
-        }
+        var parsed = JsonRecord.Read<AdmobAdUnits>(json, out problem);
+        if (parsed is null) return null;
+        // An explicit null would leave the facade without a unit; the built-in one stands in.
+        var builtIn = new AdmobAdUnits();
+        parsed.BannerID ??= builtIn.BannerID;
+        parsed.MrecID ??= builtIn.MrecID;
+        parsed.InterstitialID ??= builtIn.InterstitialID;
+        parsed.RewardedID ??= builtIn.RewardedID;
+        parsed.AppOpenID ??= builtIn.AppOpenID;
+        parsed.CollapsibleID ??= builtIn.CollapsibleID;
+        return parsed;
     }
 }

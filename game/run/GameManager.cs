@@ -85,7 +85,8 @@ public partial class GameManager : Component
 
     private static AdsManager? Ads => AdsManager.Instance.IsAlive() ? AdsManager.Instance : null;
 
-    private LevelData? CurrentLevelData
+    /// <summary>The designer settings of the level being played; null when the tables lack it.</summary>
+    internal LevelData? CurrentLevelData
     {
         get
         {
@@ -97,6 +98,14 @@ public partial class GameManager : Component
     /// <summary>Level start: runs once, when the manager is created with its scene.</summary>
     protected override void Awake()
     {
+        // A designer table left empty reads as no entries.
+        Levels ??= [];
+        LevelsPath ??= [];
+        BallsSprites ??= [];
+        Rewardsname ??= [];
+        SkinsObject ??= [];
+        Skins ??= [];
+
         Ads?.ShowBanner();
         Ads?.DestroyCollapsibleBanner();
 
@@ -120,9 +129,7 @@ public partial class GameManager : Component
         PointGameplayCamera();
 
         EventLevel = (Progress.GetLevels() < Levels.Length ? levelIndex : Prefs.GetInt(MyLevelIndexKey)) + 1;
-        string level = EventLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        SendAnalytics.SendProgressionEvent(level, "Start");
-        AnalyticsManager.ReportCustomEvent(AnalyticsType.GameData, ["Level_Start", level]);
+        ReportLevel(EventLevel, "Start", "Level_Start");
 
         ShowEquippedSkin();
         StartCoroutine(StartScreenSequence());
@@ -312,9 +319,7 @@ public partial class GameManager : Component
         if (!callOneTime)
         {
             // In the random phase this is the track's position, not the number the player sees.
-            string level = (levelIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            SendAnalytics.SendProgressionEvent(level, "Complete");
-            AnalyticsManager.ReportCustomEvent(AnalyticsType.GameData, ["Level_Complete", level]);
+            ReportLevel(levelIndex + 1, "Complete", "Level_Complete");
 
             Ads?.HideBanner();
             SetShown(LevelCompletePanel, true);
@@ -348,9 +353,7 @@ public partial class GameManager : Component
         FailCount++;
         if (FailCount % 3 == 0) Ads?.ShowInterstitial("_LevelFailed");
 
-        string level = (levelIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        SendAnalytics.SendProgressionEvent(level, "Failed");
-        AnalyticsManager.ReportCustomEvent(AnalyticsType.GameData, ["Level_Failed", level]);
+        ReportLevel(levelIndex + 1, "Failed", "Level_Failed");
 
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
         LevelRetry = true;
@@ -426,6 +429,14 @@ public partial class GameManager : Component
     /// </summary>
     private void SetSkinButtons()
     {
+    }
+
+    /// <summary>A level's progression event and its game-data event <paramref name="gameDataEvent"/>.</summary>
+    private static void ReportLevel(int level, string status, string gameDataEvent)
+    {
+        string text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        SendAnalytics.SendProgressionEvent(text, status);
+        AnalyticsManager.ReportCustomEvent(AnalyticsType.GameData, [gameDataEvent, text]);
     }
 
     private static void SetShown(GameObject? go, bool shown)

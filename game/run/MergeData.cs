@@ -67,6 +67,14 @@ public class MergeData : Component
     protected override void Awake()
     {
         Instance = this;
+        // A designer table left empty reads as no entries.
+        EnjectedBalls ??= [];
+        BallMeshes ??= [];
+        Balls ??= [];
+        TrailColors ??= [];
+        TrailWidth ??= [];
+        BallLimitForMerge ??= [];
+        SkinsScaleIndex ??= [];
         if (!IsPlayer) return;
         if (_BallModeType == BallModeType.InfinityMode)
         {
@@ -129,15 +137,7 @@ public class MergeData : Component
 
         if (IsPlayer)
         {
-            ShowBall(BallIndex, false);
-            BallIndex++;
-            ShowBall(BallIndex, true);
-            if (_BallModeType == BallModeType.Classic)
-            {
-                ApplySkinScale();
-                ApplyTrailLook();
-                if (BallIndex <= 3) MoveTrail(TrailStep);
-            }
+            StepNumber(+1);
             if (gameObject.activeInHierarchy) StartCoroutine(MergeAnimation());
             if (BallIndex < BallMeshes.Length) other.gameObject.SetActive(false);
             _PlayerRankStages = other._PlayerRankStages;
@@ -221,15 +221,7 @@ public class MergeData : Component
         obstacle.enabled = false;
         if (SoundsController.Sound) PlayOneShot(SplitSound);
         if (SoundsController.Vibrate) Handheld.Vibrate();
-        ShowBall(BallIndex, false);
-        BallIndex--;
-        if (_BallModeType == BallModeType.Classic)
-        {
-            ApplySkinScale();
-            ApplyTrailLook();
-            if (BallIndex <= 3) MoveTrail(-TrailStep);
-        }
-        ShowBall(BallIndex, true);
+        StepNumber(-1);
         if (gameObject.activeInHierarchy) StartCoroutine(SplitAnimation());
     }
 
@@ -303,6 +295,18 @@ public class MergeData : Component
             MeshRenderer = GetComponent<MeshRenderer>();
         }
         if (GetComponent<SphereCollider>() is null) MyCollider = gameObject.AddComponent<SphereCollider>();
+    }
+
+    /// <summary>The player's ball one number up (+1, a merge) or down (-1, a split): its visual, and in classic mode its skin size and trail.</summary>
+    private void StepNumber(int step)
+    {
+        ShowBall(BallIndex, false);
+        BallIndex += step;
+        ShowBall(BallIndex, true);
+        if (_BallModeType != BallModeType.Classic) return;
+        ApplySkinScale();
+        ApplyTrailLook();
+        if (BallIndex <= 3) MoveTrail(step * TrailStep);
     }
 
     private void ShowBall(int index, bool shown)

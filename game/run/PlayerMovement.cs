@@ -74,10 +74,7 @@ public partial class PlayerMovement : Component
         rb = GetComponent<Rigidbody>();
         positionY = transform.localPosition.Y;
 
-        var manager = Manager;
-        var table = manager?.LevelsBaseBallWorking?.levelDatas;
-        if (manager is null || table is null || manager.levelIndex < 0 || manager.levelIndex >= table.Length) return;
-        var data = table[manager.levelIndex];
+        var data = Manager?.CurrentLevelData;
         if (data is null) return;
         if (data.FollowBall && rb.IsAlive()) rb.constraints = RigidbodyConstraints.FreezeRotation;
         if (data.ChangeSpeed && FollowPath.IsAlive()) FollowPath.movementSpeed = data.Speed;

@@ -26,46 +26,37 @@ public static class PrefData
     public static float GetFillBarAmountData() => Prefs.GetFloat(FillBarAmount);
 
     public static float SetFillBarAmountData(bool increase, float IncreaseAmount)
-    {
-        Prefs.SetFloat(FillBarAmount, increase ? Prefs.GetFloat(FillBarAmount) + IncreaseAmount : IncreaseAmount);
-        return Prefs.GetFloat(FillBarAmount);
-    }
+        => WriteFloat(FillBarAmount, increase ? Prefs.GetFloat(FillBarAmount) + IncreaseAmount : IncreaseAmount);
 
     public static float GetRewardsItemData(string ObjectToUnlock) => Prefs.GetFloat(ObjectToUnlock);
 
-    public static float SetRewardsItemData(string ObjectToUnlock, float IncreaseAmount)
-    {
-        Prefs.SetFloat(ObjectToUnlock, IncreaseAmount);
-        return Prefs.GetFloat(ObjectToUnlock);
-    }
+    public static float SetRewardsItemData(string ObjectToUnlock, float IncreaseAmount) => WriteFloat(ObjectToUnlock, IncreaseAmount);
 
     public static int GetEquipedSkin() => Prefs.GetInt(EqiupedSkin);
 
-    public static int SetEquipedSkin(int Index)
-    {
-        Prefs.SetInt(EqiupedSkin, Index);
-        return Prefs.GetInt(EqiupedSkin);
-    }
+    public static int SetEquipedSkin(int Index) => WriteInt(EqiupedSkin, Index);
 
     public static int GetGameInstall() => Prefs.GetInt(GameInstall);
 
-    public static int SetGameInstall(int Index)
-    {
-        Prefs.SetInt(GameInstall, Index);
-        return Prefs.GetInt(GameInstall);
-    }
+    public static int SetGameInstall(int Index) => WriteInt(GameInstall, Index);
 
     public static float GetRewardPerc() => Prefs.GetFloat(RewardPercentage);
 
-    public static float SetRewardPerc(float perc)
-    {
-        Prefs.SetFloat(RewardPercentage, perc);
-        return Prefs.GetFloat(RewardPercentage);
-    }
+    public static float SetRewardPerc(float perc) => WriteFloat(RewardPercentage, perc);
 
     private static int SetInt(string key, bool increase, int amount)
+        => WriteInt(key, increase ? Prefs.GetInt(key) + amount : amount);
+
+    // Every setter answers with what the store now holds.
+    private static int WriteInt(string key, int value)
     {
-        Prefs.SetInt(key, increase ? Prefs.GetInt(key) + amount : amount);
+        Prefs.SetInt(key, value);
         return Prefs.GetInt(key);
+    }
+
+    private static float WriteFloat(string key, float value)
+    {
+        Prefs.SetFloat(key, value);
+        return Prefs.GetFloat(key);
     }
 }

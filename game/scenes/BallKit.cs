@@ -39,6 +39,8 @@ public sealed class BallKit
         body.mass = TrackBallMass;
         body.drag = 0.8f;
         body.angularDrag = 1.5f;
+        // A ball that cannot roll stays where the designer put it, also on a slope, until it is pushed.
+        body.constraints = RigidbodyConstraints.FreezeRotation;
         var audio = go.AddComponent<AudioSource>();
         audio.playOnAwake = false;
         var label = new GameObject("Number", go.transform).AddComponent<WorldText>();

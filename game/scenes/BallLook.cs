@@ -7,8 +7,8 @@ public static class BallLook
         {
             var m = body.material;
             m.color = BallPalette.Ball(index);
-            // Big numbers glow a little, so they stand out on the track.
-            m.emission = index >= 9 ? BallPalette.Ball(index).WithAlpha(0.25f) : Color.black;
+            // A little glow of their own keeps the colours bright on the shaded side; big numbers glow more.
+            m.emission = BallPalette.Ball(index).WithAlpha(index >= 9 ? 0.3f : 0.16f);
         }
         if (label.IsAlive())
         {

@@ -4,12 +4,21 @@ using System.Collections;
 public sealed class DemoSceneCountdown : Component
 {
     public WorldText? label;
+    /// <summary>A radial image that fills over each step of the count.</summary>
+    public Image? timer;
     public int from = 3;
     public float step = 1f;
     /// <summary>Rounds completed; each ends on "Go!".</summary>
     public int rounds { get; private set; }
 
+    private float _stepStart;
+
     protected override void Start() => StartCoroutine(Run());
+
+    protected override void Update()
+    {
+        if (timer.IsAlive()) timer.fillAmount = step > 0f ? (Time.time - _stepStart) / step : 1f;
+    }
 
     private IEnumerator Run()
     {
@@ -28,6 +37,7 @@ public sealed class DemoSceneCountdown : Component
 
     private void Show(string text, Color color)
     {
+        _stepStart = Time.time;
         if (!label.IsAlive()) return;
         label.text = text;
         label.color = color;

@@ -1,7 +1,13 @@
-/// <summary>The merge glow: while shown it swells, turns and fades, then rests until shown again.</summary>
+/// <summary>
+/// The merge glow: while its ring object is shown it sits on the ball, swells, turns and fades.
+/// (The number ball puts the ring object itself a little ahead of the ball; the glow is drawn
+/// round the ball, where the player looks.)
+/// </summary>
 public sealed class GlowRing : Component
 {
+    public Transform? ball;
     public MeshRenderer? ring;
+    public MeshRenderer? glow;
     public float duration = 0.3f;
     private float _age;
 
@@ -11,7 +17,7 @@ public sealed class GlowRing : Component
         Look(0f);
     }
 
-    protected override void Update()
+    protected override void LateUpdate()
     {
         _age += Time.deltaTime;
         Look(Mathf.Clamp01(_age / duration));
@@ -19,8 +25,19 @@ public sealed class GlowRing : Component
 
     private void Look(float t)
     {
-        transform.localScale = Vector3.One * (1.2f + 1.6f * t);
-        transform.localRotation = Rotation.Euler(0f, 0f, 220f * t);
-        if (ring.IsAlive()) ring.material.color = new Color(1f, 0.93f, 0.55f, 0.95f * (1f - t * 0.7f));
+        if (ball.IsAlive()) transform.position = ball.position;
+        transform.localRotation = Quaternion.Identity;
+        if (ring.IsAlive())
+        {
+            // A shock ring spreading over the floor round the ball.
+            ring.transform.localScale = Vector3.One * (1.2f + 3.2f * t);
+            ring.transform.localRotation = Rotation.Euler(90f, 200f * t, 0f);
+            ring.material.color = new Color(1f, 0.95f, 0.6f, 1f - t * 0.8f);
+        }
+        if (glow.IsAlive())
+        {
+            glow.transform.localScale = Vector3.One * (2.2f + 0.8f * t);
+            glow.material.color = new Color(1f, 0.9f, 0.5f, 0.75f * (1f - t));
+        }
     }
 }

@@ -53,18 +53,27 @@ public static class LevelHazards
     /// <summary>The open sideways ranges within ±<paramref name="lane"/> after cutting out <paramref name="blocked"/>.</summary>
     public static List<(float lo, float hi)> Free(float lane, IEnumerable<(float lo, float hi)> blocked)
     {
-        var free = new List<(float lo, float hi)> { (-lane, lane) };
+        var free = new List<(float lo, float hi)>();
+        Free(lane, blocked as List<(float lo, float hi)> ?? blocked.ToList(), free, new List<(float lo, float hi)>());
+        return free;
+    }
+
+    /// <summary>The same, written into <paramref name="free"/> with <paramref name="scratch"/> as working room (no allocation once they have grown).</summary>
+    public static void Free(float lane, List<(float lo, float hi)> blocked, List<(float lo, float hi)> free, List<(float lo, float hi)> scratch)
+    {
+        free.Clear();
+        free.Add((-lane, lane));
         foreach (var cut in blocked)
         {
-            var next = new List<(float lo, float hi)>(free.Count + 1);
+            scratch.Clear();
             foreach (var (lo, hi) in free)
             {
-                if (cut.hi <= lo || cut.lo >= hi) { next.Add((lo, hi)); continue; }
-                if (cut.lo > lo) next.Add((lo, cut.lo));
-                if (cut.hi < hi) next.Add((cut.hi, hi));
+                if (cut.hi <= lo || cut.lo >= hi) { scratch.Add((lo, hi)); continue; }
+                if (cut.lo > lo) scratch.Add((lo, cut.lo));
+                if (cut.hi < hi) scratch.Add((cut.hi, hi));
             }
-            free = next;
+            free.Clear();
+            free.AddRange(scratch);
         }
-        return free;
     }
 }

@@ -70,8 +70,38 @@ public static class LevelTrackBuilder
         Zone("Finish", "Finish", level.finish, curve, geometry.halfWidth, root.transform);
         FinishLine(level.finish, curve, geometry.halfWidth, root.transform);
 
+        Water(curve, root.transform);
         root.SetActive(false);
         return track;
+    }
+
+    private static readonly Material s_water = new(Color.Rgb(72, 178, 246), "Water") { mainTexture = "stripes", mainTextureScale = new Vector2(60f, 60f) };
+
+    /// <summary>The sea under the track, and just above it the "Failed" volume a falling ball ends in.</summary>
+    private static void Water(TrackCurve curve, Transform parent)
+    {
+        float low = float.MaxValue;
+        var centre = Vector3.Zero;
+        int n = 0;
+        for (float s = 0f; s <= curve.length; s += 5f, n++)
+        {
+            var p = curve.Point(s);
+            low = MathF.Min(low, p.Y);
+            centre += p;
+        }
+        centre /= Math.Max(1, n);
+        float y = low - RunScene.WaterDepth;
+        var water = Primitives.Create(PrimitiveType.Plane, "Water", s_water, parent);
+        water.transform.position = new Vector3(centre.X, y, centre.Z);
+        water.transform.localScale = new Vector3(80f, 1f, 80f);
+        water.GetComponent<MeshRenderer>()!.castShadows = false;
+        water.AddComponent<WaterFlow>();
+
+        var failed = new GameObject("Water Volume", parent) { tag = "Failed" };
+        failed.transform.position = new Vector3(centre.X, y + 1f, centre.Z);
+        var box = failed.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(1600f, 2f, 1600f);
     }
 
     private static void BridgeVolume(BridgeSpot b, int i, TrackCurve curve, Transform parent)

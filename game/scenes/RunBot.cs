@@ -23,6 +23,7 @@ public sealed class RunBot : Component
 
     private RunBotPlanner? _planner;
     private LevelTrack? _track;
+    private Func<int, bool>? _ballPresent;
     private bool _down;
     private Vector2 _finger;
     private float _completeShown;
@@ -64,12 +65,14 @@ public sealed class RunBot : Component
         _track ??= ActiveTrack();
         if (_track is null) return;
         _planner ??= new RunBotPlanner(_track.design);
+        // Made once: a method group passed per frame would be a new delegate every frame.
+        _ballPresent ??= _track.BallPresent;
         if (!_down) { Press(Grip); return; }
 
         float dt = Time.deltaTime;
         if (dt <= 0f) return;
         float x = steering!.transform.localPosition.X;
-        float target = _planner.Target(carrier!.distanceTravelled, carrier.movementSpeed, x, ball!.BallIndex, _track.barClock, _track.BallPresent);
+        float target = _planner.Target(carrier!.distanceTravelled, carrier.movementSpeed, x, ball!.BallIndex, _track.barClock, _ballPresent);
         float step = Math.Clamp(target - x, -_planner.lateralSpeed * dt, _planner.lateralSpeed * dt);
         float gain = dt * steering.speed * steering.dir;
         if (MathF.Abs(step) < 0.005f || MathF.Abs(gain) < 1e-6f) return;

@@ -9,6 +9,12 @@ public sealed class RunBotPlanner
     private readonly LevelDesign _level;
     private readonly List<TrackHazard> _hazards;
 
+    // Working lists of Target, kept between frames so that planning allocates nothing.
+    private readonly List<TrackHazard> _group = new();
+    private readonly List<(float lo, float hi)> _blocked = new();
+    private readonly List<(float lo, float hi)> _free = new();
+    private readonly List<(float lo, float hi)> _scratch = new();
+
     /// <summary>Sideways speed the bot allows itself when judging what it can still reach (units a second).</summary>
     public float lateralSpeed = 8f;
     /// <summary>Room kept from the edge of any blocked range.</summary>
@@ -35,31 +41,42 @@ public sealed class RunBotPlanner
         speed = MathF.Max(speed, 0.5f);
         var (goal, goalAt) = Goal(distance, speed, offset, index, ballPresent);
 
-        // Hazards we are in or about to meet, with those following closely merged into one passage.
-        var ahead = _hazards.Where(h => h.to >= distance - 0.1f && h.from <= distance + speed * 1.6f + 4f).ToList();
-        if (ahead.Count == 0) return Avoid(goal, distance, speed, index, ballPresent);
-        var first = ahead[0];
-        var group = ahead.Where(h => h.from <= first.to + 3f).ToList();
-        var blocked = new List<(float lo, float hi)>();
-        foreach (var h in group) blocked.AddRange(BlockedWhilePassing(h, distance, speed, barClock));
-        var free = LevelHazards.Free(lane, blocked.Select(b => (b.lo - margin, b.hi + margin)));
-        if (free.Count == 0)
+        // The first hazard we are in or about to meet, with those following closely merged into one passage.
+        _group.Clear();
+        float reachAhead = distance + speed * 1.6f + 4f, groupEnd = 0f;
+        foreach (var h in _hazards)
+        {
+            if (h.to < distance - 0.1f || h.from > reachAhead) continue;
+            if (_group.Count == 0) groupEnd = h.to + 3f;
+            if (h.from <= groupEnd) _group.Add(h);
+        }
+        if (_group.Count == 0) return Avoid(goal, distance, speed, index, ballPresent);
+        var first = _group[0];
+
+        _blocked.Clear();
+        foreach (var h in _group) AddBlockedWhilePassing(h, distance, speed, barClock);
+        LevelHazards.Free(lane, _blocked, _free, _scratch);
+        if (_free.Count == 0)
         {
             // No safe passage over the whole window: keep to the widest gap we would see at arrival.
-            free = LevelHazards.Free(lane, group.SelectMany(h => h.BlockedAt(barClock + MathF.Max(0f, (h.from + h.to) / 2f - distance) / speed)));
-            if (free.Count == 0) return offset;
+            _blocked.Clear();
+            foreach (var h in _group) h.AddBlockedAt(barClock + MathF.Max(0f, (h.from + h.to) / 2f - distance) / speed, 0f, _blocked);
+            LevelHazards.Free(lane, _blocked, _free, _scratch);
+            if (_free.Count == 0) return offset;
         }
 
-        bool inside = group.Any(h => h.Covers(distance));
+        bool inside = false;
+        foreach (var h in _group) inside |= h.Covers(distance);
         if (inside)
         {
             // Never cut across a blocked range while inside it: stay within the open range we are in.
-            var here = free.Where(f => offset >= f.lo - 0.05f && offset <= f.hi + 0.05f).ToList();
-            if (here.Count > 0) return Math.Clamp(goal, here[0].lo, here[0].hi);
+            foreach (var (lo, hi) in _free)
+                if (offset >= lo - 0.05f && offset <= hi + 0.05f) return Math.Clamp(goal, lo, hi);
         }
-        if (free.Any(f => goal >= f.lo && goal <= f.hi)) return Avoid(goal, distance, speed, index, ballPresent);
+        foreach (var (lo, hi) in _free)
+            if (goal >= lo && goal <= hi) return Avoid(goal, distance, speed, index, ballPresent);
 
-        float best = Passage(free, goal, offset, lateralSpeed * MathF.Max(0.05f, (first.from - distance) / speed));
+        float best = Passage(_free, goal, offset, lateralSpeed * MathF.Max(0.05f, (first.from - distance) / speed));
         // A ball before the hazard is worth taking when the passage can still be reached after it.
         if (goalAt < first.from && MathF.Abs(best - goal) <= lateralSpeed * 0.8f * (first.from - goalAt) / speed)
             return Avoid(goal, distance, speed, index, ballPresent);
@@ -114,14 +131,16 @@ public sealed class RunBotPlanner
         return target;
     }
 
-    /// <summary>A hazard's blocked ranges over the time the ball needs to pass it.</summary>
-    private static IEnumerable<(float lo, float hi)> BlockedWhilePassing(TrackHazard h, float distance, float speed, float clock)
+    /// <summary>Adds a hazard's blocked ranges over the time the ball needs to pass it, with the margin.</summary>
+    private void AddBlockedWhilePassing(TrackHazard h, float distance, float speed, float clock)
     {
-        if (!h.moving) return h.blocked;
+        if (!h.moving)
+        {
+            h.AddBlockedAt(clock, margin, _blocked);
+            return;
+        }
         float t0 = clock + MathF.Max(0f, h.from - distance) / speed - 0.08f;
         float t1 = clock + MathF.Max(0f, h.to - distance) / speed + 0.08f;
-        var list = new List<(float, float)>();
-        for (float t = t0; t <= t1 + 1e-4f; t += 0.04f) list.AddRange(h.BlockedAt(t));
-        return list;
+        for (float t = t0; t <= t1 + 1e-4f; t += 0.04f) h.AddBlockedAt(t, margin, _blocked);
     }
 }

@@ -14,8 +14,8 @@ public static class RunScene
 {
     public const string Name = "Run";
 
-    /// <summary>Height of the water surface below the tracks; the "Failed" volume lies just above it.</summary>
-    public const float WaterLevel = -3.5f;
+    /// <summary>Depth of the water surface below a track's lowest point; the "Failed" volume lies just above it.</summary>
+    public const float WaterDepth = 3.5f;
 
     /// <summary>Where the cannon and the finales are set up (the cannon's breech stands 3 further on).</summary>
     public static readonly Vector3 FinalesOrigin = new(0f, 0f, 8f);

@@ -17,7 +17,7 @@ public sealed class RunSceneBuilder
 
     public RunSceneParts Build()
     {
-        RenderSettings.ambientLight = Color.Rgb(150, 150, 175);
+        RenderSettings.ambientLight = Color.Rgb(112, 112, 134);
         RenderSettings.fog = true;
         RenderSettings.fogColor = Sky;
         RenderSettings.fogStartDistance = 70f;
@@ -33,7 +33,7 @@ public sealed class RunSceneBuilder
 
         var sun = new GameObject("Sun");
         var light = sun.AddComponent<Light>();
-        light.intensity = 1.1f;
+        light.intensity = 0.88f;
         light.color = Color.Rgb(255, 248, 235);
         sun.transform.rotation = Rotation.Euler(52f, -28f, 0f);
 
@@ -61,7 +61,6 @@ public sealed class RunSceneBuilder
             data.Add(new LevelData { mapWidth = level.mapWidth, FollowBall = level.FollowBall, RotateBall = level.RotateBall, ChangeSpeed = level.ChangeSpeed, Speed = level.Speed });
         }
 
-        Water(classic.transform);
         var finish = FinishArea(classic.transform);
         var player = PlayerBall(classic.transform, finish);
 
@@ -149,6 +148,8 @@ public sealed class RunSceneBuilder
         ui.rateUs.onClick.AddListener(manager.RateUs);
         ui.infinity.onClick.AddListener(manager.InfiniteModeState);
         ui.continueButton.onClick.AddListener(() => manager.ReloadScene(RunScene.Name));
+        var back = RunUiBuilder.InfinityPlaceholder(infinity.transform);
+        back.onClick.AddListener(manager.InfiniteModeState);
         var sounds = ui.settingPanel.AddComponent<SoundsController>();
         sounds.SoundOn = ui.soundOn;
         sounds.SoundOff = ui.soundOff;
@@ -156,7 +157,7 @@ public sealed class RunSceneBuilder
         sounds.VibrateOff = ui.vibrateOff;
         ui.soundToggle.onClick.AddListener(sounds.SoundStateCheck);
         ui.vibrateToggle.onClick.AddListener(sounds.VibrateStateCheck);
-        foreach (var b in new[] { ui.settings, ui.settingsClose, ui.rateUs, ui.infinity, ui.continueButton, ui.soundToggle, ui.vibrateToggle })
+        foreach (var b in new[] { ui.settings, ui.settingsClose, ui.rateUs, ui.infinity, ui.continueButton, ui.soundToggle, ui.vibrateToggle, back })
             b.gameObject.AddComponent<ClickSound>();
 
         if (HostFlags.autoplay)
@@ -185,7 +186,7 @@ public sealed class RunSceneBuilder
     }
 
     /// <summary>The wallet and save system (coins), and the ads and review facades that outlive the scene.</summary>
-    private static void Systems()
+    internal static void Systems()
     {
         var systems = new GameObject("Systems");
         var save = systems.AddComponent<SaveSystem>();
@@ -200,25 +201,6 @@ public sealed class RunSceneBuilder
         boot._scriptsToInitializeOnAwake.Add(wallet);
         if (!AdsManager.Instance.IsAlive()) new GameObject("Ads").AddComponent<AdsManager>();
         if (!InAppReview.Instance.IsAlive()) new GameObject("Review").AddComponent<InAppReview>();
-    }
-
-    private static void Water(Transform parent)
-    {
-        var water = Primitives.Create(PrimitiveType.Plane, "Water", new Material(Color.Rgb(64, 170, 240), "Water")
-        {
-            mainTexture = "grid",
-            mainTextureScale = new Vector2(120f, 120f),
-        }, parent);
-        water.transform.position = new Vector3(0f, RunScene.WaterLevel, -150f);
-        water.transform.localScale = new Vector3(80f, 1f, 80f);
-        water.GetComponent<MeshRenderer>()!.castShadows = false;
-        water.AddComponent<WaterFlow>();
-
-        var failed = new GameObject("Water Volume", parent) { tag = "Failed" };
-        failed.transform.position = new Vector3(0f, RunScene.WaterLevel + 1f, -150f);
-        var box = failed.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.size = new Vector3(1600f, 2f, 1600f);
     }
 
     /// <summary>The stretch after every track, up to the cannon: a platform, the auto-move target and the camera's look-at point.</summary>
@@ -293,12 +275,34 @@ public sealed class RunSceneBuilder
         ball.TrailWidth = Enumerable.Range(0, n).Select(BallPalette.TrailWidth).ToArray();
         ball.SkinsScaleIndex = Enumerable.Range(0, n).Select(BallKit.PlayerScale).ToArray();
 
-        // Merge glow, carried along with the ball.
-        var ringGo = Primitives.Create(PrimitiveType.Quad, "Light Ring", new Material(Color.Rgb(255, 238, 140)) { mainTexture = "ring", transparent = true, unlit = true }, carrierGo.transform);
-        ringGo.GetComponent<MeshRenderer>()!.castShadows = false;
-        ringGo.AddComponent<GlowRing>().ring = ringGo.GetComponent<MeshRenderer>();
+        // Merge glow, carried along with the ball, and the sparks of a merge.
+        var ringGo = new GameObject("Light Ring", carrierGo.transform);
+        var glowGo = Primitives.Create(PrimitiveType.Quad, "Glow", new Material(Color.Rgb(255, 230, 130)) { mainTexture = "glow", transparent = true, unlit = true }, ringGo.transform);
+        glowGo.transform.localPosition = new Vector3(0f, 0.1f, -0.7f);
+        var circleGo = Primitives.Create(PrimitiveType.Quad, "Ring", new Material(Color.Rgb(255, 242, 150)) { mainTexture = "ring", transparent = true, unlit = true }, ringGo.transform);
+        circleGo.transform.localPosition = new Vector3(0f, -LevelRules.BallRadius + 0.06f, 0f);
+        foreach (var r in new[] { glowGo, circleGo }) r.GetComponent<MeshRenderer>()!.castShadows = false;
+        var glowRing = ringGo.AddComponent<GlowRing>();
+        glowRing.ball = ballGo.transform;
+        glowRing.ring = circleGo.GetComponent<MeshRenderer>();
+        glowRing.glow = glowGo.GetComponent<MeshRenderer>();
         ringGo.SetActive(false);
         ball.lightRing = ringGo;
+
+        var sparksGo = new GameObject("Merge Sparks", ballGo.transform);
+        var sparks = sparksGo.AddComponent<ParticleSystem>();
+        sparks.main.playOnAwake = false;
+        sparks.main.loop = false;
+        sparks.main.startSpeed = 5f;
+        sparks.main.startLifetime = 0.55f;
+        sparks.main.startSize = 0.22f;
+        sparks.main.gravityModifier = 0.4f;
+        sparks.shape.shapeType = ParticleShapeType.Sphere;
+        sparks.endSizeFactor = 0.2f;
+        sparks.material = new Material(Color.white) { mainTexture = "glow" };
+        var burst = ballGo.AddComponent<MergeBurst>();
+        burst.ball = ball;
+        burst.sparks = sparks;
 
         // Thrown-out balls, one per number (and one more for the next index).
         ball.EnjectedBalls = new GameObject[n + 1];

@@ -26,23 +26,20 @@ public static class RunUiBuilder
         var drag = Stretch("Drag Screen", main.transform);
         var dragImage = drag.AddComponent<Image>();
         dragImage.color = Color.clear;
-        var hintText = Label("Drag Hint", drag.transform, "DRAG TO PLAY", 66, Color.white, new Vector2(0.5f, 0f), new Vector2(900, 100), new Vector2(0, 600));
+        var hintText = Label("Drag Hint", drag.transform, "DRAG TO PLAY", 66, Color.white, new Vector2(0.5f, 0f), new Vector2(900, 100), new Vector2(0, 430));
         hintText.outline = true;
         hintText.outlineColor = Ink;
         hintText.outlineWidth = 6f;
-        var track = Panel("Swipe Track", drag.transform, new Color(1, 1, 1, 0.55f), new Vector2(0.5f, 0f), new Vector2(620, 18), new Vector2(0, 470), 9f);
+        var track = Panel("Swipe Track", drag.transform, Ink.WithAlpha(0.35f), new Vector2(0.5f, 0f), new Vector2(560, 16), new Vector2(0, 320), 8f);
         track.raycastTarget = false;
-        var left = Label("Arrow Left", drag.transform, "◀", 52, Color.white, new Vector2(0.5f, 0f), new Vector2(80, 80), new Vector2(-360, 470));
-        var right = Label("Arrow Right", drag.transform, "▶", 52, Color.white, new Vector2(0.5f, 0f), new Vector2(80, 80), new Vector2(360, 470));
-        foreach (var t in new[] { left, right }) { t.outline = true; t.outlineColor = Ink; }
-        var hand = Label("Hand", drag.transform, "☝", 150, Color.white, new Vector2(0.5f, 0f), new Vector2(180, 200), new Vector2(-220, 370));
-        hand.outline = true;
-        hand.outlineColor = Ink;
-        hand.outlineWidth = 7f;
-        hand.transform.DOLocalMoveX(220f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        var left = Label("Arrow Left", drag.transform, "←", 64, Color.white, new Vector2(0.5f, 0f), new Vector2(90, 90), new Vector2(-335, 322));
+        var right = Label("Arrow Right", drag.transform, "→", 64, Color.white, new Vector2(0.5f, 0f), new Vector2(90, 90), new Vector2(335, 322));
+        foreach (var t in new[] { left, right }) { t.outline = true; t.outlineColor = Ink; t.outlineWidth = 5f; }
+        var hand = Hand(drag.transform, new Vector2(-200, 250));
+        hand.transform.DOLocalMoveX(200f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
         var title = Label("Title", main.transform, "<color=#FFD633>MERGE</color> <color=#FF5C96>ROLL</color>", 120, Color.white,
-            new Vector2(0.5f, 1f), new Vector2(1000, 170), new Vector2(0, -420));
+            new Vector2(0.5f, 1f), new Vector2(1000, 170), new Vector2(0, -330));
         title.bold = true;
         title.outline = true;
         title.outlineColor = Ink;
@@ -61,7 +58,12 @@ public static class RunUiBuilder
 
         // Top bar.
         var bar = Stretch("Top Bar", root);
-        var settingsButton = RoundButton("Settings Button", bar.transform, "⚙", Color.white, new Vector2(0f, 1f), new Vector2(130, 130), new Vector2(110, -110), 72, Ink);
+        var settingsButton = RoundButton("Settings Button", bar.transform, "", Color.white, new Vector2(0f, 1f), new Vector2(130, 130), new Vector2(110, -110), 72, Ink);
+        for (int i = 0; i < 3; i++)
+        {
+            var line = Panel("Menu Line", settingsButton.transform, Ink, new Vector2(0.5f, 0.5f), new Vector2(62, 12), new Vector2(0, (1 - i) * 22), 6f);
+            line.raycastTarget = false;
+        }
         var levelPill = Panel("Level Pill", bar.transform, Shade, new Vector2(0.5f, 1f), new Vector2(380, 112), new Vector2(0, -110), 56f);
         levelPill.raycastTarget = false;
         var levelLabel = Label("Level Label", levelPill.transform, "Level 1", 64, Color.white, new Vector2(0.5f, 0.5f), new Vector2(380, 112), Vector2.Zero);
@@ -80,8 +82,8 @@ public static class RunUiBuilder
         var heading = Label("Heading", card.transform, "SETTINGS", 72, Ink, new Vector2(0.5f, 1f), new Vector2(700, 120), new Vector2(0, -100));
         heading.bold = true;
         var close = RoundButton("Close Settings", card.transform, "✕", Color.Rgb(255, 92, 150), new Vector2(1f, 1f), new Vector2(100, 100), new Vector2(-30, -30), 52);
-        var (soundToggle, soundOn, soundOff) = Switch(card.transform, "Sound", "♪  Sound", new Vector2(0, 130));
-        var (vibrateToggle, vibrateOn, vibrateOff) = Switch(card.transform, "Vibration", "≋  Vibration", new Vector2(0, -40));
+        var (soundToggle, soundOn, soundOff) = Switch(card.transform, "Sound", "Sound", new Vector2(0, 130));
+        var (vibrateToggle, vibrateOn, vibrateOff) = Switch(card.transform, "Vibration", "Vibration", new Vector2(0, -40));
         var rate = WideButton("Rate Us", card.transform, "RATE US  ★", Gold, new Vector2(0.5f, 0f), new Vector2(520, 120), new Vector2(0, 120), Ink);
         settings.SetActive(false);
 
@@ -107,7 +109,11 @@ public static class RunUiBuilder
         Coin(reward.transform, new Vector2(-150, 0), 86);
         var plus = Label("Reward Amount", reward.transform, "+150", 72, Color.Rgb(200, 120, 0), new Vector2(0.5f, 0.5f), new Vector2(300, 130), new Vector2(50, 0));
         plus.bold = true;
-        var victoryCoins = Label("Victory Total Coins", win.transform, "0", 46, Ink, new Vector2(0.5f, 0.5f), new Vector2(600, 70), new Vector2(0, -150));
+        var totalCaption = Label("Total Caption", win.transform, "TOTAL", 36, Color.Rgb(150, 140, 190), new Vector2(0.5f, 0.5f), new Vector2(160, 60), new Vector2(-110, -160));
+        totalCaption.alignment = TextAnchor.MiddleRight;
+        Coin(win.transform, new Vector2(5, -160), 44);
+        var victoryCoins = Label("Victory Total Coins", win.transform, "0", 44, Ink, new Vector2(0.5f, 0.5f), new Vector2(240, 60), new Vector2(165, -160));
+        victoryCoins.alignment = TextAnchor.MiddleLeft;
         var cont = WideButton("Continue Button", win.transform, "CONTINUE", Go, new Vector2(0.5f, 0f), new Vector2(560, 150), new Vector2(0, 140), Color.white);
         complete.SetActive(false);
 
@@ -156,6 +162,25 @@ public static class RunUiBuilder
             skinPreviews = previews,
             upgradeBallImage = upgrade,
         };
+    }
+
+    /// <summary>
+    /// What the infinity mode shows until its endless tracks exist: a note and a way back to the
+    /// classic levels (the main canvas is hidden in that mode).
+    /// </summary>
+    public static Button InfinityPlaceholder(Transform infinityRoot)
+    {
+        var canvasGo = new GameObject("Infinity Canvas", infinityRoot);
+        canvasGo.AddComponent<RectTransform>().Stretch();
+        canvasGo.AddComponent<Canvas>().sortingOrder = 1;
+        var back = Stretch("Backdrop", canvasGo.transform);
+        back.AddComponent<Image>().color = Color.Rgb(70, 46, 150);
+        var sign = Label("Infinity Sign", canvasGo.transform, "∞", 260, Color.white, new Vector2(0.5f, 0.5f), new Vector2(500, 320), new Vector2(0, 330));
+        sign.outline = true;
+        sign.outlineColor = Ink;
+        Label("Heading", canvasGo.transform, "INFINITY MODE", 84, Color.Rgb(255, 214, 51), new Vector2(0.5f, 0.5f), new Vector2(1000, 130), new Vector2(0, 110));
+        Label("Note", canvasGo.transform, "Endless tracks are on their way!", 46, Color.white, new Vector2(0.5f, 0.5f), new Vector2(1000, 90), new Vector2(0, -10));
+        return WideButton("Back To Levels", canvasGo.transform, "BACK TO LEVELS", Color.Rgb(46, 204, 113), new Vector2(0.5f, 0.5f), new Vector2(620, 150), new Vector2(0, -250), Color.white);
     }
 
     private static GameObject Stretch(string name, Transform parent)
@@ -238,6 +263,24 @@ public static class RunUiBuilder
         var off = Picture(name + "Off", Off, -55f);
         off.SetActive(false);
         return (button, on, off);
+    }
+
+    /// <summary>A pointing hand drawn from rounded shapes (a palm and a raised finger) with a dark rim.</summary>
+    private static GameObject Hand(Transform parent, Vector2 position)
+    {
+        var hand = new GameObject("Hand", parent);
+        hand.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(160, 220), position);
+        (Vector2 at, Vector2 size, float r)[] parts =
+        [
+            (new Vector2(-12, 62), new Vector2(46, 132), 23f),
+            (new Vector2(8, -18), new Vector2(118, 112), 44f),
+            (new Vector2(-58, -6), new Vector2(40, 78), 20f),
+        ];
+        foreach (var (at, size, r) in parts)
+            Panel("Rim", hand.transform, Ink, new Vector2(0.5f, 0.5f), size + new Vector2(14, 14), at, r + 7f).raycastTarget = false;
+        foreach (var (at, size, r) in parts)
+            Panel("Skin", hand.transform, Color.white, new Vector2(0.5f, 0.5f), size, at, r).raycastTarget = false;
+        return hand;
     }
 
     private static void Coin(Transform parent, Vector2 position, float size)

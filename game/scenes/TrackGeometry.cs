@@ -9,6 +9,8 @@ public sealed class TrackGeometry
     public const float CurbWidth = 0.35f;
     public const float CurbHeight = 0.28f;
     private const float Step = 1f;
+    /// <summary>Floor laid before the start along the first direction, so the waiting ball does not stand at an edge.</summary>
+    public const float RunUp = 14f;
     private const float ChunkLength = 40f;
 
     private readonly LevelDesign _level;
@@ -56,12 +58,12 @@ public sealed class TrackGeometry
     /// <summary>Distances where the floor is sampled: every metre and exactly at each hole's and bridge's ends.</summary>
     public List<float> Stations()
     {
-        var set = new SortedSet<float>();
+        var set = new SortedSet<float> { -RunUp };
         for (float s = 0f; s < _curve.length; s += Step) set.Add(s);
         set.Add(_curve.length);
         foreach (var g in _level.gaps) { set.Add(g.start); set.Add(g.end); }
         foreach (var b in _level.bridges) { set.Add(b.start); set.Add(b.end); }
-        return set.Where(s => s >= 0f && s <= _curve.length).ToList();
+        return set.Where(s => s >= -RunUp && s <= _curve.length).ToList();
     }
 
     /// <summary>The floor's meshes, one per chunk of track.</summary>
@@ -90,7 +92,8 @@ public sealed class TrackGeometry
         return meshes;
     }
 
-    private Vector3 At(float s, float x, float y) => _curve.Place(s, x, y);
+    private Vector3 At(float s, float x, float y)
+        => s >= 0f ? _curve.Place(s, x, y) : _curve.Place(0f, x, y) + _curve.Forward(0f) * s;
 
     private void Span(MeshBatch batch, float s0, float s1, List<FloorPiece> pieces)
     {

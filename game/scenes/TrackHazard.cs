@@ -13,12 +13,25 @@ public sealed record TrackHazard(string name, float from, float to, (float lo, f
         => bar.offset + bar.amplitude * MathF.Sin(2f * MathF.PI * (time / bar.period + bar.phase));
 
     /// <summary>The blocked ranges at a moment (the same as <see cref="blocked"/> for still hazards).</summary>
-    public (float lo, float hi)[] BlockedAt(float time)
+    public (float lo, float hi)[] BlockedAt(float time) => moving ? [BarRange(time)] : blocked;
+
+    /// <summary>Adds the blocked ranges at a moment, widened by <paramref name="margin"/> on each side, to <paramref name="into"/>.</summary>
+    public void AddBlockedAt(float time, float margin, List<(float lo, float hi)> into)
     {
-        if (!moving) return blocked;
+        if (moving)
+        {
+            var (lo, hi) = BarRange(time);
+            into.Add((lo - margin, hi + margin));
+            return;
+        }
+        foreach (var (lo, hi) in blocked) into.Add((lo - margin, hi + margin));
+    }
+
+    private (float lo, float hi) BarRange(float time)
+    {
         float p = BarCentre(obstacle!, time);
         float half = obstacle!.width / 2f + LevelRules.Clearance;
-        return [(p - half, p + half)];
+        return (p - half, p + half);
     }
 
     public bool Covers(float distance) => distance >= from && distance <= to;

@@ -49,6 +49,13 @@ public abstract class GameTestBase : IDisposable
             .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
     }
 
+    /// <summary>
+    /// Error lines other than those the game writes at error level on purpose: the sound switch's
+    /// "SoundIsOff"/"SoundIsOn" and the finish line's "{index} : Ball index".
+    /// </summary>
+    protected List<string> UnexpectedErrors()
+        => Host.Logs.Errors.Where(e => e is not ("SoundIsOff" or "SoundIsOn") && !e.EndsWith(" : Ball index", StringComparison.Ordinal)).ToList();
+
     public virtual void Dispose()
     {
         Host.Dispose();

@@ -33,17 +33,27 @@ public sealed class JsonLinesLog
 
     public void Append(string eventName, Action<Utf8JsonWriter>? writeFields = null)
     {
-        var buffer = new ArrayBufferWriter<byte>(256);
-        using (var w = new Utf8JsonWriter(buffer))
+        string line;
+        try
         {
-            w.WriteStartObject();
-            w.WriteString("time", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
-            w.WriteString("service", Service);
-            w.WriteString("event", eventName);
-            writeFields?.Invoke(w);
-            w.WriteEndObject();
+            var buffer = new ArrayBufferWriter<byte>(256);
+            using (var w = new Utf8JsonWriter(buffer))
+            {
+                w.WriteStartObject();
+                w.WriteString("time", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
+                w.WriteString("service", Service);
+                w.WriteString("event", eventName);
+                writeFields?.Invoke(w);
+                w.WriteEndObject();
+            }
+            line = Encoding.UTF8.GetString(buffer.WrittenSpan);
         }
-        string line = Encoding.UTF8.GetString(buffer.WrittenSpan);
+        catch (Exception ex)
+        {
+            // JSON has no NaN or infinity, and a field may be missing its name: drop the line, not the caller.
+            Log.Error($"{Service}: event '{eventName}' was not recorded: {ex.Message}");
+            return;
+        }
 
         lock (_gate)
         {

@@ -20,6 +20,6 @@ public sealed class LocalInGameAds(EngineHost host) : IInGameAds
     public void SimulateImpression(InGameAdImpression impression)
     {
         if (!Initialized) return;
-        host.RunOnMainThread(() => ImpressionReceived?.Invoke(impression));
+        host.RunOnMainThread(() => Listeners.Raise(ImpressionReceived, impression, "an in-game ad impression listener"));
     }
 }

@@ -55,13 +55,7 @@ public sealed class LocalRemoteConfig : IRemoteConfig
     {
         var response = Read(out var values);
         if (values is not null) _values = values;
-        var handlers = FetchCompleted;
-        if (handlers is null) return;
-        foreach (Action<ConfigResponse> h in handlers.GetInvocationList())
-        {
-            try { h(response); }
-            catch (Exception ex) { Log.Exception(ex, "a remote-config fetch handler"); }
-        }
+        Listeners.Raise(FetchCompleted, response, "a remote-config fetch handler");
     }
 
     private ConfigResponse Read(out Dictionary<string, string>? values)

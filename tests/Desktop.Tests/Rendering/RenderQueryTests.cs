@@ -136,6 +136,51 @@ public sealed class RenderQueryTests
         Assert.Empty(q.transparent);
     }
 
+    [Theory]
+    [InlineData(true, null, false)]     // fog in the sky's colour hides it: left out
+    [InlineData(false, null, true)]     // no fog: the far plane decides
+    [InlineData(true, "#FF0000", true)] // red fog over a blue sky would show: keep it
+    public void Collect_LeavesOutWhatTheFogHasFullyHidden(bool fog, string? fogHex, bool drawn)
+    {
+        using var host = RenderHost.Make();
+        var cam = RenderHost.MainCamera(Vector3.Zero, Vector3.UnitZ);
+        RenderSettings.fog = fog;
+        RenderSettings.fogEndDistance = 50f;
+        RenderSettings.fogColor = fogHex is null ? null : Color.TryParseHex(fogHex, out var c) ? c : null;
+        RenderHost.Ball(new Vector3(0, 0, 80));
+        var q = new RenderQuery();
+        q.Collect(host, cam);
+        Assert.Equal(drawn ? 1 : 0, q.opaque.Count);
+    }
+
+    [Fact]
+    public void Collect_GathersLabelsSpritesTrailsLinesAndParticles_WhileLive()
+    {
+        using var host = RenderHost.Make();
+        RenderHost.MainCamera(Vector3.Zero, Vector3.UnitZ);
+        var go = new GameObject("Things");
+        go.transform.position = new Vector3(0, 0, 5);
+        var text = go.AddComponent<WorldText>();
+        text.text = "8";
+        var sprite = go.AddComponent<SpriteRenderer>();
+        var line = go.AddComponent<LineRenderer>();
+        line.SetPositions([new Vector3(0, 0, 4), new Vector3(0, 0, 6)]);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.main.playOnAwake = false;
+        ps.Emit(3);
+        var trail = go.AddComponent<TrailRenderer>();
+        for (int i = 0; i < 5; i++) { go.transform.position += Vector3.UnitX * 0.3f; host.Step(); }
+
+        var q = new RenderQuery();
+        q.Collect(host, Camera.main);
+        Assert.Equal((1, 1, 1, 1, 1), (q.texts.Count, q.sprites.Count, q.lines.Count, q.particles.Count, q.trails.Count));
+
+        text.text = "";
+        go.SetActive(false);
+        q.Collect(host, Camera.main);
+        Assert.Equal((0, 0, 0, 0, 0), (q.texts.Count, q.sprites.Count, q.lines.Count, q.particles.Count, q.trails.Count));
+    }
+
     [Fact]
     public void Lights_FirstLiveLightIsTheSun()
     {

@@ -35,6 +35,25 @@ public sealed class RendererMaterialTests
     }
 
     [Fact]
+    public void Materials_GivesOwnCopiesOfEveryEntry_Once()
+    {
+        using var host = RenderHost.Make();
+        var a = new Material(Color.red);
+        var b = new Material(Color.green);
+        var r = Primitives.Create(PrimitiveType.Sphere, "S", a).GetComponent<MeshRenderer>()!;
+        r.sharedMaterials = [a, b];
+
+        var own = r.materials;
+        Assert.Equal(2, own.Length);
+        Assert.NotSame(a, own[0]);
+        Assert.NotSame(b, own[1]);
+        own[1]!.color = Color.black;
+        Assert.Equal(Color.green, b.color);
+        Assert.Same(own[1], r.materials[1]);
+        Assert.Same(own[1], r.sharedMaterials[1]);
+    }
+
+    [Fact]
     public void CopyConstructor_CopiesEveryLookField()
     {
         var m = new Material(Color.yellow, "M")

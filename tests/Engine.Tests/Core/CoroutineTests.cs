@@ -138,9 +138,25 @@ public class CoroutineTests
         Assert.InRange(before, 3, 4);
     }
 
+    [Fact]
+    public void InvokesDueInOneFrame_RunByDueTime_TiesInRequestOrder()
+    {
+        using var host = TestHost.Create();
+        var c = new GameObject("c").AddComponent<Invoked>();
+        c.Invoke(nameof(Invoked.B), 0.05f);
+        c.Invoke(nameof(Invoked.A), 0.03f);
+        c.Invoke(nameof(Invoked.C), 0.05f);
+        host.Step(0.1f);
+        Assert.Equal("ABC", c.calls);
+    }
+
     private sealed class Invoked : Component
     {
         public int hits;
+        public string calls = "";
         public void Hit() => hits++;
+        public void A() => calls += "A";
+        public void B() => calls += "B";
+        public void C() => calls += "C";
     }
 }

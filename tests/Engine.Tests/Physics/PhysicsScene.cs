@@ -55,6 +55,9 @@ internal static class PhysicsScene
         return rb;
     }
 
+    public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f)
+        => Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
     public static ContactLog Log(this GameObject go) => go.GetComponent<ContactLog>() ?? go.AddComponent<ContactLog>();
 
     public static Rigidbody Body(this GameObject go) => go.GetComponent<Rigidbody>()!;

@@ -102,6 +102,20 @@ public class TriggerTests
     }
 
     [Fact]
+    public void DisabledComponents_StillHearMessages_SoTheyCanSwitchThemselvesOn()
+    {
+        using var host = TestHost.Create();
+        var zone = Box("Zone", Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: true);
+        var log = zone.Log();
+        log.enabled = false;
+        log.onMessage = (_, _) => log.enabled = true;
+        Sphere("Player", Vector3.Zero, 0.5f, body: true, kinematic: true);
+        host.Fixed();
+        Assert.Equal(["TriggerEnter Player"], log.lines);
+        Assert.True(log.enabled);
+    }
+
+    [Fact]
     public void ReenabledCollider_EntersAgain()
     {
         using var host = TestHost.Create();

@@ -35,7 +35,7 @@ public sealed class FinaleCycleTests : GameTestBase
             Host.Step();
         }
         Assert.Equal(expected, seen);
-        Assert.DoesNotContain(Host.Logs.Errors, e => !e.EndsWith(" : Ball index", StringComparison.Ordinal));
+        Assert.Empty(UnexpectedErrors());
     }
 
     private static GameObject FinaleScene(GameManager m, int ending) => ending switch

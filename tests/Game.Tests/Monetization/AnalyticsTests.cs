@@ -18,6 +18,23 @@ public class AnalyticsTests : GameTestBase
         => Assert.Equal(expected, AnalyticsManager.GetJsonFromParams(values));
 
     [Fact]
+    public void EventBody_BuiltOnSeveralThreadsAtOnce_KeepsEachBodyWhole()
+    {
+        // Revenue and ad callbacks may report from worker threads while the game reports on the main one.
+        var wrong = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Parallel.For(0, 4, t =>
+        {
+            for (int i = 0; i < 5000; i++)
+            {
+                string level = $"{t}-{i}";
+                string body = AnalyticsManager.GetJsonFromParams(["Progression", level, "Start"]);
+                if (body != "{\"Progression\":{\"" + level + "\":\"Start\"}}") wrong.Add(body);
+            }
+        });
+        Assert.Empty(wrong);
+    }
+
+    [Fact]
     public void CustomEvent_IsWrittenWithKindNameAndBody()
     {
         AnalyticsManager.ReportCustomEvent(AnalyticsType.Extras, ["Monetization", "InternetPopup", "Show"]);

@@ -353,6 +353,15 @@ public class LevelFlowTests : GameTestBase
         Assert.DoesNotContain(Host.Logs.Errors, e => e.Contains("Exception"));
     }
 
+    [Fact]
+    public void RateUs_OpensTheStorePage()
+    {
+        var scene = RunTestScene.Start(Host, levels: 3);
+        scene.Manager.RateUs();
+        Assert.Equal([scene.Manager.StorePageUrl], ApplicationState.For(Host).OpenedUrls);
+        Assert.StartsWith("https://", scene.Manager.StorePageUrl);
+    }
+
     [Theory]
     [InlineData(0f, "0")]
     [InlineData(999f, "999")]

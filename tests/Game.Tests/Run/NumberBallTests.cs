@@ -369,4 +369,25 @@ public class NumberBallTests : GameTestBase
         var track = TrackBall(Vector3.Zero, 0);
         Assert.Same(track, MergeData.Instance);
     }
+
+    [Fact]
+    public void Spawner_ShowsTheThrownOutBallOfTheCurrentNumber_AndChangePosResetsTheNextOne()
+    {
+        var rig = BuildPlayer(index: 3);
+        var spawner = Host.Build(() =>
+        {
+            var go = new GameObject("Spawner");
+            go.SetActive(false);
+            go.AddComponent<EnjectedBallSpawner>().MergeData = rig.Ball;
+            return go;
+        });
+        spawner.SetActive(true);
+        Assert.True(rig.Ball.EnjectedBalls[3].activeSelf);
+        Assert.Single(rig.Ball.EnjectedBalls, b => b.activeSelf);
+
+        var next = rig.Ball.EnjectedBalls[4];
+        next.transform.localPosition = new Vector3(3f, 2f, 1f);
+        rig.Ball.EnjectedBalls[3].GetComponent<EnjectedBallControl>()!.ChangePos();
+        Assert.Equal(Vector3.Zero, next.transform.localPosition);
+    }
 }

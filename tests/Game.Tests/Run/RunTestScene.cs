@@ -1,4 +1,3 @@
-using ArcadeIdle;
 using Pyra.Gameplay;
 using Pyra.PlayerMove;
 
@@ -62,21 +61,8 @@ internal sealed class RunTestScene
 
     private static RunTestScene Build(int levels)
     {
-        // Wallet first: the manager grants coins through it.
-        var systems = new GameObject("Systems");
-        var save = systems.AddComponent<SaveSystem>();
-        var wallet = systems.AddComponent<ResourcesSystem>();
-        wallet._resources =
-        [
-            new() { Type = ResourcesSystem.ResourceType.Banknotes },
-            new() { Type = ResourcesSystem.ResourceType.BanknotesForPreview },
-        ];
-        var boot = systems.AddComponent<Bootstrap>();
-        boot._scriptsToInitializeOnAwake.Add(save);
-        boot._scriptsToInitializeOnAwake.Add(wallet);
-
-        if (!AdsManager.Instance.IsAlive()) new GameObject("Ads").AddComponent<AdsManager>();
-        if (!InAppReview.Instance.IsAlive()) new GameObject("Review").AddComponent<InAppReview>();
+        // Wallet first: the manager grants coins through it. The same systems as the real scene's.
+        RunSceneBuilder.Systems();
 
         var classic = new GameObject("Classic");
         var tracks = new GameObject[levels];
@@ -199,6 +185,17 @@ internal sealed class RunTestScene
             WaterSound = water,
         };
     }
+
+    /// <summary>A trigger volume tagged <paramref name="tag"/> at <paramref name="position"/> (4 × 4 × 1, wide enough to take the ball).</summary>
+    public static GameObject TriggerAt(EngineHost host, Vector3 position, string tag) => host.Build(() =>
+    {
+        var go = new GameObject(tag) { tag = tag };
+        go.transform.position = position;
+        var box = go.AddComponent<BoxCollider>();
+        box.size = new Vector3(4f, 4f, 1f);
+        box.isTrigger = true;
+        return go;
+    });
 
     private static GameObject Hidden(string name, Transform? parent)
     {

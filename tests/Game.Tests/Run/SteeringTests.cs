@@ -215,16 +215,7 @@ public class SteeringTests : GameTestBase
         Assert.False(rig.Steering.Shield.activeSelf);
     }
 
-    /// <summary>A trigger volume tagged <paramref name="tag"/> placed on the ball.</summary>
-    private GameObject TriggerAt(Vector3 position, string tag) => Host.Build(() =>
-    {
-        var go = new GameObject(tag) { tag = tag };
-        go.transform.position = position;
-        var box = go.AddComponent<BoxCollider>();
-        box.size = new Vector3(4f, 4f, 1f);
-        box.isTrigger = true;
-        return go;
-    });
+    private GameObject TriggerAt(Vector3 position, string tag) => RunTestScene.TriggerAt(Host, position, tag);
 
     [Fact]
     public void FallingIntoTheWater_InClassicMode_FailsTheLevelOneSecondLater()

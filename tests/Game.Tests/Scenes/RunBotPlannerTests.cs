@@ -27,7 +27,7 @@ public sealed class RunBotPlannerTests : GameTestBase
     {
         int index = 0;
         foreach (var row in level.balls.GroupBy(b => b.distance).OrderBy(g => g.Key))
-            if (row.Any(b => b.index == index)) index++;
+            if (index < LevelRules.MaxIndex && row.Any(b => b.index == index)) index++;
         return index;
     }
 
@@ -53,7 +53,7 @@ public sealed class RunBotPlannerTests : GameTestBase
             {
                 var b = level.balls[i];
                 if (!present[i] || MathF.Abs(b.distance - d) > 0.5f || MathF.Abs(b.offset - x) > 1f) continue;
-                if (b.index == index) { present[i] = false; index++; }
+                if (b.index == index && index < LevelRules.MaxIndex) { present[i] = false; index++; }
             }
             foreach (var h in hazards.Where(h => h.Covers(d)))
             {

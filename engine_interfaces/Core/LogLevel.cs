@@ -1,0 +1,3 @@
+namespace MergeRoll.Engine;
+
+public enum LogLevel { Info, Warning, Error }

@@ -1,0 +1,4 @@
+namespace MergeRoll.Engine;
+
+/// <summary>Resumes after the next physics step.</summary>
+public sealed class WaitForFixedUpdate : YieldInstruction { }

@@ -1,0 +1,7 @@
+namespace MergeRoll.Engine;
+
+/// <summary>Waits the given seconds of scaled game time (stalls while the time scale is 0).</summary>
+public sealed class WaitForSeconds(float seconds) : YieldInstruction
+{
+    public float seconds { get; } = seconds;
+}

@@ -1,0 +1,3 @@
+namespace MergeRoll.Engine;
+
+internal enum WaitKind { NextFrame, Scaled, Realtime, EndOfFrame, Fixed, Condition, Other }

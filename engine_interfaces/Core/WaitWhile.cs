@@ -1,0 +1,7 @@
+namespace MergeRoll.Engine;
+
+/// <summary>Resumes on the first frame the condition no longer holds.</summary>
+public sealed class WaitWhile(Func<bool> condition) : YieldInstruction
+{
+    internal Func<bool> condition { get; } = condition;
+}

@@ -1,0 +1,3 @@
+namespace MergeRoll.Engine;
+
+internal enum ContactPhase { Enter, Stay, Exit }
