@@ -67,8 +67,9 @@ public static class BowlingPinsBuilder
             pins.Add(BuildPin(group.transform, pos, white, stripe));
         }
         // The number hangs on a board above the group; boards hide the numbers of the groups behind them.
-        FinaleParts.Box("Board", group.transform, new Vector3(0f, 3.2f, 0.1f), new Vector3(2.3f, 1.3f, 0.12f), stripe, PartCollider.None);
-        FinaleParts.Sign("Number", group.transform, new Vector3(0f, 3.2f, 0f), BallPalette.Label(index), 1f, Color.white, BallPalette.Outline(index));
+        // High enough that the chase camera looks under it at the pins.
+        FinaleParts.Box("Board", group.transform, new Vector3(0f, 4.4f, 0.1f), new Vector3(1.7f, 0.95f, 0.12f), stripe, PartCollider.None);
+        FinaleParts.Sign("Number", group.transform, new Vector3(0f, 4.4f, 0f), BallPalette.Label(index), 0.72f, Color.white, BallPalette.Outline(index));
 
         var component = group.AddComponent<BowlingPins>();
         component.pinNumber = number;

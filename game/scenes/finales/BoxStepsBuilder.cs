@@ -39,7 +39,7 @@ public static class BoxStepsBuilder
         for (int i = 0; i < numbers.Count; i++)
         {
             float depth = i == 0 ? FirstBoxDepth : StepDepth;
-            steps.Add(BuildStep(root.transform, canon, numbers[i], front + depth * 0.5f, FirstBoxTop + StepRise * i, depth, i == 0));
+            steps.Add(BuildStep(root.transform, canon, numbers[i], front + depth * 0.5f, FirstBoxTop + StepRise * i, depth));
             front += depth;
         }
 
@@ -48,7 +48,7 @@ public static class BoxStepsBuilder
         return new Parts(root, steps, camFollow);
     }
 
-    private static BoxNumber BuildStep(Transform parent, Pyra.Gameplay.Canon canon, int number, float z, float height, float depth, bool first)
+    private static BoxNumber BuildStep(Transform parent, Pyra.Gameplay.Canon canon, int number, float z, float height, float depth)
     {
         var color = FinaleLook.ForNumber(number);
         int index = FinaleLook.IndexOf(number);
@@ -57,12 +57,14 @@ public static class BoxStepsBuilder
         var solid = step.AddComponent<BoxCollider>();
         solid.center = new Vector3(0f, -height * 0.5f, 0f);
         solid.size = new Vector3(HalfWidth * 2f, height, depth);
-        // The first box also catches a ball that meets its face.
-        float overhang = first ? 0.6f : 0f;
+        // The catch volume reaches over the front edge and down the face, so a ball that comes to rest on the edge or
+        // against the face of its own box is caught too.
+        // It stays low above the top, so a ball jumping past to the next box does not brush it.
+        const float overhang = 0.7f, below = 0.9f, above = 0.9f;
         var catchVolume = step.AddComponent<BoxCollider>();
         catchVolume.isTrigger = true;
-        catchVolume.center = new Vector3(0f, 0.55f, -overhang * 0.5f);
-        catchVolume.size = new Vector3(HalfWidth * 2f - 0.4f, 1.1f, depth - 0.6f + overhang);
+        catchVolume.center = new Vector3(0f, (above - below) * 0.5f, (-overhang - 0.3f) * 0.5f);
+        catchVolume.size = new Vector3(HalfWidth * 2f - 0.4f, above + below, depth + overhang - 0.3f);
 
         FinaleParts.Box("Block", step.transform, new Vector3(0f, -height * 0.5f, 0f), new Vector3(HalfWidth * 2f, height, depth),
             new Material(Color.Lerp(color, Color.white, 0.15f), $"Step {number}"), PartCollider.None);

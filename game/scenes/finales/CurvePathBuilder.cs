@@ -11,6 +11,7 @@ public static class CurvePathBuilder
     public static readonly Vector3 End = new(0f, 0f, 58f);
     public const float HalfWidth = 2.3f;
     public static readonly Vector3 BoxSize = new(1.6f, 1.6f, 1.2f);
+    public const float BoxRise = 0.5f;
     public const int Segments = 26;
     /// <summary>Speed of a 2048 ball flung on from the 2048 box toward the chest.</summary>
     public const float FlingSpeed = 8f;
@@ -75,8 +76,8 @@ public static class CurvePathBuilder
             float length = Vector3.Distance(a, b) + 0.35f;
             foreach (float s in new[] { -1f, 1f })
             {
-                var part = FinaleParts.Box("Rail", root, mid + side * s * (HalfWidth + 0.2f) + new Vector3(0f, 0.6f, 0f),
-                    new Vector3(0.35f, 1.2f, length), rail, PartCollider.Solid, turn);
+                var part = FinaleParts.Box("Rail", root, mid + side * s * (HalfWidth + 0.2f) + new Vector3(0f, 0.45f, 0f),
+                    new Vector3(0.35f, 0.9f, length), rail, PartCollider.Solid, turn);
                 part.GetComponent<BoxCollider>()!.sharedMaterial = slick;
             }
             FinaleParts.Box("Path", root, mid + new Vector3(0f, 0.01f, 0f), new Vector3(HalfWidth * 2f, 0.02f, length), stripe, PartCollider.None, turn);
@@ -107,13 +108,16 @@ public static class CurvePathBuilder
         var along = Tangent(curve, t);
         var across = new Vector3(along.Z, 0f, -along.X);
         var box = new GameObject($"Path Box {number}", root);
-        box.transform.position = curve.Evaluate(t) + across * side * reach + new Vector3(0f, BoxSize.Y * 0.5f, 0f);
+        // Raised on the ground beside the low rails, so the whole box and its number show over them.
+        box.transform.position = curve.Evaluate(t) + across * side * reach + new Vector3(0f, BoxRise + BoxSize.Y * 0.5f, 0f);
         box.transform.rotation = Rotation.LookRotation(along);
+        FinaleParts.Box("Stand", root, box.transform.position - root.position - new Vector3(0f, BoxSize.Y * 0.5f + BoxRise * 0.5f, 0f),
+            new Vector3(BoxSize.X * 0.7f, BoxRise, BoxSize.Z * 0.7f), FinaleLook.Rail(), PartCollider.None, box.transform.rotation);
         box.AddComponent<MeshFilter>().sharedMesh = FinaleMeshes.Box(BoxSize, $"Path Box {number}");
         box.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.Lerp(color, Color.white, 0.25f), $"Path Box {number}");
         var trigger = box.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
-        trigger.center = new Vector3(-side * reach, 0.2f, 0f);
+        trigger.center = new Vector3(-side * reach, 1.1f - BoxRise - BoxSize.Y * 0.5f, 0f);
         trigger.size = new Vector3(HalfWidth * 2f, 2.2f, 0.9f);
         FinaleSounds.Source(box, FinaleSounds.Piano(index));
         FinaleParts.Sign("Number", box.transform, new Vector3(0f, 0f, -BoxSize.Z * 0.5f - 0.04f), BallPalette.Label(index),

@@ -32,7 +32,9 @@ public sealed class BoxStepsTests : GameTestBase
         Assert.False(ball.isJumping);
         Assert.False(steps[2].bc!.enabled);
         Assert.False(steps[0].isEqual || steps[1].isEqual);
-        Assert.InRange(body.position.Z, steps[2].transform.position.Z - 2f, steps[2].transform.position.Z + 2f);
+        // On the 8 box, or against its face when the jump fell short.
+        float front = steps[2].transform.position.Z - BoxStepsBuilder.StepDepth * 0.5f;
+        Assert.InRange(body.position.Z, front - 1.2f, front + BoxStepsBuilder.StepDepth);
 
         Host.Run(40);
         Assert.Equal(new Vector3(LaunchBallsBuilder.CaughtScale), body.transform.localScale);
