@@ -4,7 +4,7 @@ namespace MergeRoll.Desktop;
 
 /// <summary>
 /// Textures by name: pictures in the assets' textures/ and sprites/ folders, and built-in ones drawn here
-/// ("white", "circle", "ring", "glow", "shadow", "rounded", "checker", "stripes", "grid"). Unknown names are logged once
+/// ("white", "circle", "ring", "glow", "shadow", "rounded", "star", "checker", "stripes", "grid"). Unknown names are logged once
 /// and drawn white.
 /// </summary>
 internal sealed unsafe class Textures : IDisposable
@@ -24,6 +24,7 @@ internal sealed unsafe class Textures : IDisposable
         Make("glow", 64, (x, y) => { float d = Dist(x, y); return MathF.Max(0f, 1f - d) * MathF.Max(0f, 1f - d); });
         Make("shadow", 64, (x, y) => { float d = Dist(x, y); return Mathf.SmoothStep(1f, 0f, d); });
         Make("rounded", 128, (x, y) => RoundedBox(x, y, 0.35f, 2f / 128));
+        Make("star", 128, (x, y) => Star(x, y, 2f / 128));
         MakeRgb("checker", 64, (x, y) => ((int)((x + 1) * 4) + (int)((y + 1) * 4)) % 2 == 0 ? 1f : 0.82f);
         MakeRgb("stripes", 64, (x, _) => (int)((x + 1) * 4) % 2 == 0 ? 1f : 0.8f);
         MakeRgb("grid", 64, (x, y) => MathF.Abs(x) > 0.94f || MathF.Abs(y) > 0.94f ? 0.75f : 1f);
@@ -55,6 +56,36 @@ internal sealed unsafe class Textures : IDisposable
     public bool Has(string? name) => !string.IsNullOrEmpty(name) && Get(name).Id != White.Id;
 
     private static float Dist(float x, float y) => MathF.Sqrt(x * x + y * y);
+
+    /// <summary>Coverage of a five-pointed star (point up), sampled 4 × 4 inside the texel for smooth edges.</summary>
+    private static float Star(float x, float y, float texel)
+    {
+        int inside = 0;
+        for (int i = 0; i < 4; i++)
+            for (int j = 0; j < 4; j++)
+                if (InStar(x + (i - 1.5f) * texel / 4f, y + (j - 1.5f) * texel / 4f)) inside++;
+        return inside / 16f;
+    }
+
+    private static readonly Vector2[] s_star = Enumerable.Range(0, 10).Select(k =>
+    {
+        float a = MathF.PI / 2f + k * MathF.PI / 5f;
+        float r = k % 2 == 0 ? 0.98f : 0.42f;
+        return new Vector2(r * MathF.Cos(a), 0.06f - r * MathF.Sin(a)); // texture rows run downwards
+    }).ToArray();
+
+    private static bool InStar(float x, float y)
+    {
+        // Even-odd crossing test against the ten-sided outline.
+        bool inside = false;
+        for (int i = 0, j = s_star.Length - 1; i < s_star.Length; j = i++)
+        {
+            var a = s_star[i];
+            var b = s_star[j];
+            if ((a.Y > y) != (b.Y > y) && x < (b.X - a.X) * (y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+        }
+        return inside;
+    }
 
     private static float Disk(float x, float y, float r, float aa) => Math.Clamp((r - Dist(x, y)) / aa + 0.5f, 0f, 1f);
 
