@@ -67,9 +67,13 @@ public static class BowlingPinsBuilder
             pins.Add(BuildPin(group.transform, pos, white, stripe));
         }
         // The number hangs on a board above the group; boards hide the numbers of the groups behind them.
-        // High enough that the chase camera looks under it at the pins.
-        FinaleParts.Box("Board", group.transform, new Vector3(0f, 4.4f, 0.1f), new Vector3(1.7f, 0.95f, 0.12f), stripe, PartCollider.None);
-        FinaleParts.Sign("Number", group.transform, new Vector3(0f, 4.4f, 0f), BallPalette.Label(index), 0.72f, Color.white, BallPalette.Outline(index));
+        // The number hangs on boards at both sides of the lane, clear of the chase camera's view down the middle.
+        foreach (float x in new[] { -1f, 1f })
+        {
+            var at = new Vector3(x * (LaneHalfWidth - 0.75f), 2.4f, 0f);
+            FinaleParts.Box("Board", group.transform, at + new Vector3(0f, 0f, 0.1f), new Vector3(1.3f, 0.9f, 0.12f), stripe, PartCollider.None);
+            FinaleParts.Sign("Number", group.transform, at, BallPalette.Label(index), 0.62f, Color.white, BallPalette.Outline(index));
+        }
 
         var component = group.AddComponent<BowlingPins>();
         component.pinNumber = number;
