@@ -53,7 +53,14 @@ public sealed partial class PhysicsWorld
         return a.ignoredWith is not { Count: > 0 } || !_ignored.Contains(ContactPair.KeyOf(a, b));
     }
 
-    /// <summary>Solid contacts: every contact manifold of the solver that holds at least one point.</summary>
+    /// <summary>The solver's "used in this step's solve" bits sit this far above the "valid now" bits.</summary>
+    private const int SolvedBitsShift = 4;
+
+    /// <summary>
+    /// Solid contacts: every contact manifold of the solver that holds a point now, or held one that the
+    /// solver pushed on in this step. A bounce or a fast slide breaks its points when the bodies move at
+    /// the end of the step, yet the bodies touched, so those count too.
+    /// </summary>
     private void FindContacts()
     {
         var contacts = _world!.RawData.Contacts;
@@ -61,6 +68,7 @@ public sealed partial class PhysicsWorld
         {
             ref var cd = ref contacts[i];
             uint used = cd.UsageMask & ContactData.MaskContactAll;
+            if (used == 0) used = (cd.UsageMask >> SolvedBitsShift) & ContactData.MaskContactAll;
             if (used == 0) continue;
             if (!_byShape.TryGetValue(cd.Key.Key1, out var c1) || !_byShape.TryGetValue(cd.Key.Key2, out var c2)) continue;
             if (c1.body is not { } b1 || c2.body is not { } b2 || !Reports(b1, c1, b2, c2)) continue;
