@@ -5,7 +5,8 @@ namespace MergeRoll.Engine;
 /// <see cref="autoPlay"/> is set; switching the component off pauses it and switching it on again
 /// resumes it (when <see cref="autoPlay"/> is set). The tween is kept after it completes, so
 /// <see cref="DORestart"/> replays it; if something killed it, the next play builds it anew.
-/// For shakes, <see cref="endValue"/> is the strength; for punches, the punch.
+/// For shakes, <see cref="endValue"/> is the strength; for punches, the punch. Colour and fade
+/// animate the target's renderer with <see cref="endColor"/> and <see cref="endFloat"/>.
 /// </summary>
 public sealed class TweenAnimation : Component
 {
@@ -13,6 +14,8 @@ public sealed class TweenAnimation : Component
     /// <summary>Transform to animate; this object's when not set.</summary>
     public Transform? target;
     public Vector3 endValue;
+    public Color endColor = Color.white;
+    public float endFloat;
     public float duration = 1f;
     public float delay;
     public Ease ease = Ease.OutQuad;
@@ -74,10 +77,11 @@ public sealed class TweenAnimation : Component
             TweenAnimationType.ShakePosition => t.DOShakePosition(duration, endValue, vibrato, randomness),
             TweenAnimationType.ShakeRotation => t.DOShakeRotation(duration, endValue.X, vibrato, randomness),
             TweenAnimationType.ShakeScale => t.DOShakeScale(duration, endValue.X, vibrato, randomness),
+            TweenAnimationType.Color or TweenAnimationType.Fade => RendererTween(t),
             _ => null,
         };
         if (tw is null) return;
-        bool vibrates = animationType >= TweenAnimationType.PunchPosition;
+        bool vibrates = animationType is >= TweenAnimationType.PunchPosition and <= TweenAnimationType.ShakeScale;
         if (!vibrates) tw.SetEase(ease);
         tw.SetDelay(delay).SetLoops(loops, loopType).SetUpdate(useUnscaledTime).SetAutoKill(false).SetLink(this);
         if (!vibrates) tw.SetRelative(isRelative);
@@ -88,10 +92,30 @@ public sealed class TweenAnimation : Component
             switch (tw)
             {
                 case Tweener<Vector3> v3: v3.From(isRelative); break;
+                case Tweener<Color> c: c.From(isRelative); break;
+                case Tweener<float> f: f.From(isRelative); break;
                 default: Log.Warning($"TweenAnimation on '{name}': From is not available for {animationType}."); break;
             }
         }
         _tween = tw;
+    }
+
+    private Tween? RendererTween(Transform t)
+    {
+        var r = t.GetComponent<Renderer>();
+        if (r is null)
+        {
+            Log.Warning($"TweenAnimation on '{name}': {animationType} needs a renderer on '{t.name}'.");
+            return null;
+        }
+        Tween tw = (r, animationType) switch
+        {
+            (SpriteRenderer s, TweenAnimationType.Color) => s.DOColor(endColor, duration),
+            (SpriteRenderer s, _) => s.DOFade(endFloat, duration),
+            (_, TweenAnimationType.Color) => r.material.DOColor(endColor, duration),
+            _ => r.material.DOFade(endFloat, duration),
+        };
+        return tw.SetLink(t);
     }
 
     private bool EnsureTween()

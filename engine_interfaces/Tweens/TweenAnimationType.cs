@@ -9,4 +9,8 @@ public enum TweenAnimationType
     Scale,
     PunchPosition, PunchRotation, PunchScale,
     ShakePosition, ShakeRotation, ShakeScale,
+    /// <summary>The renderer's colour (a sprite's colour, otherwise its own material's).</summary>
+    Color,
+    /// <summary>The renderer's alpha.</summary>
+    Fade,
 }

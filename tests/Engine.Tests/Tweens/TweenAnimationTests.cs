@@ -85,4 +85,26 @@ public class TweenAnimationTests
         host.Run(6, Dt);
         Assert.Equal(2f, a.transform.localPosition.Y, 4);
     }
+
+    [Fact]
+    public void ColourAnimation_TintsTheRenderersOwnMaterial()
+    {
+        using var host = TestHost.Create();
+        var shared = new Material(Color.white);
+        var (a, r) = host.Build(() =>
+        {
+            var go = new GameObject("pane");
+            var mr = go.AddComponent<MeshRenderer>();
+            mr.sharedMaterial = shared;
+            var anim = go.AddComponent<TweenAnimation>();
+            anim.animationType = TweenAnimationType.Color;
+            anim.endColor = Color.black;
+            anim.ease = Ease.Linear;
+            return (anim, mr);
+        });
+        host.Run(3, Dt);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f), r.material.color);
+        Assert.Equal(Color.white, shared.color);
+        Assert.Equal(0, host.Logs.ErrorCount);
+    }
 }

@@ -299,6 +299,22 @@ public class TweenTests
     private sealed class ColourOwner { public Color color; }
 
     [Fact]
+    public void MaterialShortcuts_TweenColourAndAlpha_AndKillByMaterial()
+    {
+        using var host = TestHost.Create();
+        var mat = new Material(Color.white) { transparent = true };
+        mat.DOFade(0f, 0.5f).SetEase(Ease.Linear);
+        host.Step(Dt);
+        host.Step(Dt);
+        Assert.Equal(new Color(1, 1, 1, 0.5f), mat.color);
+        mat.DOColor(Color.red, 1f);
+        Assert.Equal(2, Tweens.Kill(mat));
+        host.Run(4, Dt);
+        Assert.Equal(0.5f, mat.color.a);
+    }
+
+
+    [Fact]
     public void DelayedCall_FiresOnceAfterTheDelay()
     {
         using var host = TestHost.Create();
