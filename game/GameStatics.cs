@@ -54,5 +54,6 @@ public static class GameStatics
         Pyra.PlayerMove.PlayerMovement.instance = null;
         Pyra.Sounds.SoundsController.Sound = true;
         Pyra.Sounds.SoundsController.Vibrate = true;
+        Pyra.PrefData.PrefData.ResetReports();
     }
 }
