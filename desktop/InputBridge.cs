@@ -13,7 +13,9 @@ internal sealed class InputBridge
         (RL.KeyboardKey.Left, KeyCode.Left), (RL.KeyboardKey.Right, KeyCode.Right), (RL.KeyboardKey.Up, KeyCode.Up), (RL.KeyboardKey.Down, KeyCode.Down),
         (RL.KeyboardKey.A, KeyCode.A), (RL.KeyboardKey.D, KeyCode.D), (RL.KeyboardKey.W, KeyCode.W), (RL.KeyboardKey.S, KeyCode.S),
         (RL.KeyboardKey.Space, KeyCode.Space), (RL.KeyboardKey.Escape, KeyCode.Escape), (RL.KeyboardKey.Enter, KeyCode.Return),
-        (RL.KeyboardKey.P, KeyCode.P), (RL.KeyboardKey.R, KeyCode.R),
+        (RL.KeyboardKey.P, KeyCode.P), (RL.KeyboardKey.R, KeyCode.R), (RL.KeyboardKey.Q, KeyCode.Q),
+        (RL.KeyboardKey.LeftControl, KeyCode.LeftControl), (RL.KeyboardKey.RightControl, KeyCode.RightControl),
+        (RL.KeyboardKey.KpEnter, KeyCode.Return),
     ];
 
     private bool _mouseDown;

@@ -160,6 +160,8 @@ public sealed class RunSceneBuilder
         foreach (var b in new[] { ui.settings, ui.settingsClose, ui.rateUs, ui.infinity, ui.continueButton, ui.soundToggle, ui.vibrateToggle, back })
             b.gameObject.AddComponent<ClickSound>();
 
+        MergeRoll.Game.Run.RunKeysKit.Build().Wire(manager, ui, player.steering);
+
         if (HostFlags.autoplay)
         {
             var bot = new GameObject("Run Bot").AddComponent<RunBot>();
