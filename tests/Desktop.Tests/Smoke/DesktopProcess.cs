@@ -28,19 +28,42 @@ internal static class DesktopProcess
 
     public static Result RunUnderXvfb(TimeSpan timeout, params string[] args)
     {
-        var psi = new ProcessStartInfo("xvfb-run")
+        using var p = Process.Start(StartInfo(xvfb: true, args)) ?? throw new InvalidOperationException("could not start xvfb-run");
+        return Finish(p, timeout);
+    }
+
+    /// <summary>Runs the program without a display (for what it does before it opens a window).</summary>
+    public static Result Run(TimeSpan timeout, params string[] args)
+    {
+        using var p = Process.Start(StartInfo(xvfb: false, args)) ?? throw new InvalidOperationException("could not start dotnet");
+        return Finish(p, timeout);
+    }
+
+    /// <summary>Starts the program under Xvfb and leaves it running; see <see cref="Finish"/>.</summary>
+    public static Process StartUnderXvfb(params string[] args)
+        => Process.Start(StartInfo(xvfb: true, args)) ?? throw new InvalidOperationException("could not start xvfb-run");
+
+    private static ProcessStartInfo StartInfo(bool xvfb, string[] args)
+    {
+        var psi = new ProcessStartInfo(xvfb ? "xvfb-run" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 720x1280x24", "dotnet", DesktopDll() }) psi.ArgumentList.Add(a);
+        if (xvfb) foreach (var a in new[] { "-a", "-s", "-screen 0 720x1280x24", "dotnet" }) psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add(DesktopDll());
         foreach (var a in args) psi.ArgumentList.Add(a);
         // Software GL everywhere, so the picture is the same with or without a GPU.
         psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        if (!xvfb) psi.Environment.Remove("DISPLAY");
+        return psi;
+    }
 
-        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start xvfb-run");
+    /// <summary>Waits for <paramref name="p"/> to end (killing it after <paramref name="timeout"/>) and collects its output.</summary>
+    public static Result Finish(Process p, TimeSpan timeout)
+    {
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         bool done = p.WaitForExit(timeout);
