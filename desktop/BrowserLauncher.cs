@@ -18,7 +18,9 @@ internal static class BrowserLauncher
     /// <param name="startInfo">the opener to start (the platform's by default)</param>
     public static void Open(string url, Action<string> notify, Action<Action> post, Func<string, ProcessStartInfo>? startInfo = null)
     {
-        string message = $"No web browser could be opened. The address is {url}";
+        // The whole address is in the log; the screen has room for its site.
+        string site = Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.Host : url;
+        string message = $"No web browser could be opened\nfor {site}";
         Process? p;
         try
         {

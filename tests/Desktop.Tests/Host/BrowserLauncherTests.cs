@@ -23,7 +23,7 @@ public sealed class BrowserLauncherTests
         lock (messages)
         {
             Assert.Equal(told, messages.Count == 1);
-            if (told) Assert.Contains("https://example.com/privacy", messages[0]);
+            if (told) Assert.Contains("example.com", messages[0]);
         }
     }
 }

@@ -32,6 +32,15 @@ internal static class DesktopProcess
         return Finish(p, timeout);
     }
 
+    /// <summary>The same with extra environment variables for the program.</summary>
+    public static Result RunUnderXvfb(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        var psi = StartInfo(xvfb: true, args);
+        foreach (var (k, v) in environment) psi.Environment[k] = v;
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start xvfb-run");
+        return Finish(p, timeout);
+    }
+
     /// <summary>Runs the program without a display (for what it does before it opens a window).</summary>
     public static Result Run(TimeSpan timeout, params string[] args)
     {

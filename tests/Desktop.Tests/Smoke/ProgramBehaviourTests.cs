@@ -136,4 +136,55 @@ public sealed class ProgramBehaviourTests : IDisposable
         var store = new FileKeyValueStore(Path.Combine(Data, "prefs.json"));
         Assert.Equal(1, store.GetInt("GameInstall"));
     }
+
+    [XvfbFact]
+    public void RateUs_WithNoBrowser_TellsThePlayerOnScreen()
+    {
+        var script = Path.Combine(_dir, "rate.txt");
+        // The settings button at the top left, then the panel's "Rate us" button (logical pixels, origin bottom-left).
+        File.WriteAllLines(script, ["30 down 0 110 1810", "32 up 0 110 1810", "50 down 0 540 710", "52 up 0 540 710"]);
+        var png = Path.Combine(_dir, "rate.png");
+        var r = DesktopProcess.RunUnderXvfb(TimeSpan.FromSeconds(120), new Dictionary<string, string> { ["BROWSER"] = "false" },
+            "--scene", "Run", "--frames", "150", "--fixed-dt", "--input", script, "--screenshot", png, "--data", Data);
+
+        Assert.True(r.exitCode == 0, $"exit code {r.exitCode}\nstdout:\n{r.stdout}\nstderr:\n{r.stderr}");
+        Assert.Contains("found no browser", r.stderr);
+        // The notice box along the bottom of the window.
+        var (red, green, blue) = PngImage.Load(png).Pixel(40, 900);
+        Assert.True(red < 60 && green < 50 && blue < 90, $"expected the dark notice box, found ({red}, {green}, {blue})");
+    }
+
+    [XvfbTheory]
+    [InlineData("lone surrogate", "not valid text")]
+    [InlineData("bad UTF-8", "not valid text")]
+    [InlineData("negative level", "")]
+    public void DamagedStore_TheProgramStarts_NamesTheFile_KeepsItAside_AndKeepsTheGoodValues(string name, string reason)
+    {
+        Directory.CreateDirectory(Data);
+        var prefs = Path.Combine(Data, "prefs.json");
+        var text = name switch
+        {
+            "lone surrogate" => """{"version":1,"ints":{"Levels":3},"strings":{"data_key":"{\"ResourcesCounts\":[450,0]}","Name":"\ud800"}}""",
+            "bad UTF-8" => "{\"version\":1,\"ints\":{\"Levels\":3},\"strings\":{\"data_key\":\"{\\\"ResourcesCounts\\\":[450,0]}\",\"Name\":\"\xFF\"}}",
+            _ => """{"version":1,"ints":{"Levels":-5},"strings":{"data_key":"{\"ResourcesCounts\":[450,0]}"}}""",
+        };
+        File.WriteAllBytes(prefs, System.Text.Encoding.Latin1.GetBytes(text));
+
+        var r = DesktopProcess.RunUnderXvfb(TimeSpan.FromSeconds(120), "--scene", "Run", "--frames", "30", "--fixed-dt", "--data", Data);
+
+        Assert.True(r.exitCode == 0, $"exit code {r.exitCode}\nstdout:\n{r.stdout}\nstderr:\n{r.stderr}");
+        var store = new FileKeyValueStore(prefs);
+        Assert.Contains("\"ResourcesCounts\":[450", store.GetString("data_key"));
+        if (reason == "")
+        {
+            Assert.Contains("\"Levels\" is -5", r.stderr);
+            return;
+        }
+        Assert.Contains(prefs, r.stderr);
+        Assert.Contains(reason, r.stderr);
+        Assert.Contains("strings.Name", r.stderr);
+        Assert.Equal(3, store.GetInt("Levels"));
+        var aside = Directory.GetFiles(Data, "prefs.json.corrupt-*");
+        Assert.Equal(System.Text.Encoding.Latin1.GetBytes(text), File.ReadAllBytes(Assert.Single(aside)));
+    }
 }
