@@ -21,6 +21,7 @@ public sealed class ProgramBehaviourTests : IDisposable
     [InlineData("zero frames with a screenshot", 2, "--frames is 0")]
     [InlineData("too many frames", 2, "--frames 99999999999 is too large")]
     [InlineData("input is a folder", 2, "is a folder")]
+    [InlineData("input is a device", 2, "is a device")]
     [InlineData("data folder is a file", 3, "cannot be used")]
     [InlineData("help", 0, "Scenes: Demo, Run, DemoStress")]
     public void BeforeTheWindow_ExitCodeAndMessageTellWhatHappened(string name, int code, string message)
@@ -32,6 +33,7 @@ public sealed class ProgramBehaviourTests : IDisposable
             "zero frames with a screenshot" => ["--frames", "0", "--screenshot", Path.Combine(_dir, "x.png"), "--data", Data],
             "too many frames" => ["--frames", "99999999999", "--data", Data],
             "input is a folder" => ["--input", _dir, "--frames", "1", "--data", Data],
+            "input is a device" => ["--input", "/dev/zero", "--frames", "1", "--data", Data],
             "data folder is a file" => ["--data", file, "--frames", "1"],
             _ => ["--help"],
         };
