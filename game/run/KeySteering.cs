@@ -10,7 +10,7 @@ public sealed class KeySteering : Component
 {
     public PlayerMovement? steering;
     /// <summary>Sideways speed in units per second while a key is held.</summary>
-    public float keySpeed = 9f;
+    public float keySpeed = 7f;
 
     protected override void Update()
     {
