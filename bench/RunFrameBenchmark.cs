@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Pyra.Gameplay;
+using MergeRoll.Run;
+using MergeRoll.Game;
 
 namespace MergeRoll.Bench;
 

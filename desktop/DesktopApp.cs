@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using RL = Raylib_cs;
+using MergeRoll.Game;
 
 namespace MergeRoll.Desktop;
 

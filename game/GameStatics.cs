@@ -1,3 +1,5 @@
+namespace MergeRoll.Game;
+
 /// <summary>
 /// Resets the statics that outlive a scene (singleton <c>Instance</c> fields, mode flags, counters),
 /// so each test starts as a fresh launch. Each subsystem keeps its own reset method here;

@@ -1,4 +1,4 @@
-using MergeRoll.Game.Tests.Scenes;
+using MergeRoll.Game.Tests.Run;
 using Pyra.Gameplay;
 using Progress = Pyra.PrefData.PrefData;
 

@@ -1,5 +1,6 @@
 using MergeRoll.Game.Tests.Run;
 using Pyra.Gameplay;
+using MergeRoll.Finales;
 
 namespace MergeRoll.Game.Tests.Finales;
 

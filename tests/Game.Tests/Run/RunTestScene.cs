@@ -1,5 +1,6 @@
 using Pyra.Gameplay;
 using Pyra.PlayerMove;
+using MergeRoll.Run;
 
 namespace MergeRoll.Game.Tests.Run;
 

@@ -1,0 +1,28 @@
+using Pyra.Gameplay;
+using MergeRoll.Run;
+
+namespace MergeRoll.Game.Tests.Run;
+
+/// <summary>Loads the real Run scene on a test host and reports what is going on in it.</summary>
+internal static class RunSceneHost
+{
+    public static void Load(EngineHost host, bool autoplay)
+    {
+        HostFlags.autoplay = autoplay;
+        host.Scenes.Register(RunScene.Name, RunScene.Build);
+        SceneManager.LoadScene(RunScene.Name);
+        host.Step();
+        host.Step();
+    }
+
+    public static GameManager Manager => GameManager.instance!;
+
+    public static LevelTrack ActiveTrack
+    {
+        get
+        {
+            var m = Manager;
+            return m.Levels[m.levelIndex].GetComponent<LevelTrack>()!;
+        }
+    }
+}
