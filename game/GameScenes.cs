@@ -1,5 +1,5 @@
-using MergeRoll.Run;
 using MergeRoll.Demo;
+using MergeRoll.Run;
 
 namespace MergeRoll.Game;
 
@@ -9,10 +9,10 @@ public static class GameScenes
     /// <summary>The scene a fresh start opens.</summary>
     public const string DefaultScene = RunScene.Name;
 
-    public static void RegisterAll(SceneRegistry scenes)
+    public static void RegisterAll(SceneRegistry scenes, GameOptions options)
     {
         scenes.Register("Demo", DemoScene.Build);
-        scenes.Register(RunScene.Name, RunScene.Build);
+        RunScene.Register(scenes, options);
         scenes.Register("DemoStress", DemoSceneStress.Build);
     }
 }

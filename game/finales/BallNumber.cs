@@ -11,6 +11,9 @@ public class BallNumber : Component
     /// <summary>The launch ball that became active last.</summary>
     public static BallNumber? instance;
 
+    [ResetOnLaunch]
+    private static void ResetStatics() => instance = null;
+
     public Canon? canon;
     public int ballNumber;
     public float duration;

@@ -29,6 +29,16 @@ public partial class GameManager : Component
     /// <summary>Set when a level fails, cleared when the next classic level starts.</summary>
     public static bool LevelRetry;
 
+    [ResetOnLaunch]
+    private static void ResetStatics()
+    {
+        instance = null;
+        endingNumber = 0;
+        InfiniteModeActive = false;
+        FailCount = 0;
+        LevelRetry = false;
+    }
+
     // Run-time state of this play-through.
     public int levelIndex;
     public int EventLevel;

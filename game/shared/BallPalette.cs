@@ -22,7 +22,7 @@ public static class BallPalette
     ];
 
     /// <summary>Trail colours of the numbers past 2048 (infinity mode), cycled along the trail.</summary>
-    public static Gradient TrailGradient { get; } = new(
+    public static Gradient TrailGradient() => new(
         (0f, Color.Rgb(255, 186, 0)), (0.33f, Color.Rgb(255, 61, 154)), (0.66f, Color.Rgb(64, 118, 255)), (1f, Color.Rgb(28, 212, 148)));
 
     public static int Count => s_colors.Length;

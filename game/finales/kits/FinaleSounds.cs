@@ -21,7 +21,7 @@ public static class FinaleSounds
         new SynthOptions { frequency = 523.25f, notes = [0f, 4f, 7f, 12f], noteLength = 0.1f, duration = 0.9f, decay = 0.3f, waveform = Waveform.Square, volume = 0.5f }));
     private static readonly Lazy<AudioClip> s_stair = new(() => AudioClip.Synth("stair", SynthKind.Tone,
         new SynthOptions { frequency = 880f, duration = 0.12f, decay = 0.05f, waveform = Waveform.Triangle, volume = 0.5f }));
-    private static readonly AudioClip?[] s_piano = new AudioClip?[12];
+    private static readonly Lazy<AudioClip>[] s_piano = Enumerable.Range(0, 12).Select(PianoNote).ToArray();
 
     public static AudioClip CannonShot() => s_shot.Value;
     public static AudioClip BallIn() => s_ballIn.Value;
@@ -36,18 +36,15 @@ public static class FinaleSounds
     public static AudioClip ReachEnd() => SoundPresets.Coin;
 
     /// <summary>A piano-like note per number index, climbing a major scale.</summary>
-    public static AudioClip Piano(int index)
+    public static AudioClip Piano(int index) => s_piano[Math.Clamp(index, 0, s_piano.Length - 1)].Value;
+
+    private static Lazy<AudioClip> PianoNote(int i) => new(() =>
     {
-        int i = Math.Clamp(index, 0, s_piano.Length - 1);
-        lock (s_piano)
-        {
-            if (s_piano[i] is { } clip) return clip;
-            int[] scale = [0, 2, 4, 5, 7, 9, 11, 12, 14, 16, 17, 19];
-            float f = 261.63f * MathF.Pow(2f, scale[i] / 12f);
-            return s_piano[i] = AudioClip.Synth($"piano_{i}", SynthKind.Chord,
-                new SynthOptions { frequency = f, notes = [0f, 12f], duration = 0.6f, attack = 0.003f, decay = 0.22f, waveform = Waveform.Triangle, volume = 0.6f });
-        }
-    }
+        int[] scale = [0, 2, 4, 5, 7, 9, 11, 12, 14, 16, 17, 19];
+        float f = 261.63f * MathF.Pow(2f, scale[i] / 12f);
+        return AudioClip.Synth($"piano_{i}", SynthKind.Chord,
+            new SynthOptions { frequency = f, notes = [0f, 12f], duration = 0.6f, attack = 0.003f, decay = 0.22f, waveform = Waveform.Triangle, volume = 0.6f });
+    });
 
     /// <summary>A sound source on <paramref name="owner"/> holding <paramref name="clip"/>, silent until played.</summary>
     public static AudioSource Source(GameObject owner, AudioClip clip)

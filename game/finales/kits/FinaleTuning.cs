@@ -11,7 +11,8 @@ public static class FinaleTuning
     public const float LaunchBallDrag = 0.2f;
     public const float LaunchBallAngularDrag = 0.5f;
 
-    public static readonly PhysicMaterial LaunchBallMaterial = new() { bounciness = 0.2f, dynamicFriction = 0.3f, staticFriction = 0.3f };
+    /// <summary>The launch balls' surface; each finale kit makes its own.</summary>
+    public static PhysicMaterial LaunchBallMaterial() => new() { bounciness = 0.2f, dynamicFriction = 0.3f, staticFriction = 0.3f };
 
     /// <summary>Box-step jump impulses on the 10 kg ball the cannon makes of it.</summary>
     public const float StepForwardImpulse = 30f;

@@ -17,11 +17,12 @@ public static class LaunchBallsBuilder
     public static List<GameObject> Build(Canon canon, Transform holder, GameObject camFollow)
     {
         var balls = new List<GameObject>(Count);
-        for (int i = 0; i < Count; i++) balls.Add(BuildBall(canon, holder, camFollow, i));
+        var material = FinaleTuning.LaunchBallMaterial();
+        for (int i = 0; i < Count; i++) balls.Add(BuildBall(canon, holder, camFollow, i, material));
         return balls;
     }
 
-    private static GameObject BuildBall(Canon canon, Transform holder, GameObject camFollow, int index)
+    private static GameObject BuildBall(Canon canon, Transform holder, GameObject camFollow, int index, PhysicMaterial material)
     {
         int number = 1 << (index + 1);
         var color = BallPalette.Ball(index);
@@ -37,7 +38,7 @@ public static class LaunchBallsBuilder
         body.useGravity = false;
         var sphere = ball.AddComponent<SphereCollider>();
         sphere.radius = 0.5f;
-        sphere.sharedMaterial = FinaleTuning.LaunchBallMaterial;
+        sphere.sharedMaterial = material;
 
         var label = new GameObject("Number", ball.transform).AddComponent<WorldText>();
         label.text = BallPalette.Label(index);

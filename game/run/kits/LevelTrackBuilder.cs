@@ -8,19 +8,24 @@ namespace MergeRoll.Run;
 /// ("RemovePlatform"), power-up spots, the "AutoControl" zone and the "Finish" line.
 /// The root starts switched off; the level flow switches on the chosen one.
 /// </summary>
-public static class LevelTrackBuilder
+public sealed class LevelTrackBuilder
 {
-    private static readonly Material s_floor = new(Color.white, "Track") { name = "Track" };
-    private static readonly Material s_wall = new(Color.Rgb(255, 77, 109), "Wall") { mainTexture = "stripes", mainTextureScale = new Vector2(2f, 1f) };
-    private static readonly Material s_block = new(Color.Rgb(255, 120, 60), "Block") { mainTexture = "stripes" };
-    private static readonly Material s_bar = new(Color.Rgb(138, 92, 255), "Bar") { mainTexture = "stripes", mainTextureScale = new Vector2(3f, 1f) };
-    private static readonly Material s_spin = new(Color.Rgb(255, 200, 40), "Windmill") { mainTexture = "stripes", mainTextureScale = new Vector2(4f, 1f) };
-    private static readonly Material s_post = new(Color.Rgb(90, 96, 130), "Post");
-    private static readonly Material s_saw = new(Color.Rgb(196, 206, 220), "Saw") { mainTexture = "ring", emission = Color.Rgb(40, 40, 50) };
-    private static readonly Material s_crate = new(Color.Rgb(214, 150, 80), "Crate") { mainTexture = "grid" };
-    private static readonly Material s_banner = new(Color.Rgb(40, 44, 70), "Banner");
+    private readonly Material _floor = new(Color.white, "Track") { name = "Track" };
+    private readonly Material _wall = new(Color.Rgb(255, 77, 109), "Wall") { mainTexture = "stripes", mainTextureScale = new Vector2(2f, 1f) };
+    private readonly Material _block = new(Color.Rgb(255, 120, 60), "Block") { mainTexture = "stripes" };
+    private readonly Material _bar = new(Color.Rgb(138, 92, 255), "Bar") { mainTexture = "stripes", mainTextureScale = new Vector2(3f, 1f) };
+    private readonly Material _spin = new(Color.Rgb(255, 200, 40), "Windmill") { mainTexture = "stripes", mainTextureScale = new Vector2(4f, 1f) };
+    private readonly Material _post = new(Color.Rgb(90, 96, 130), "Post");
+    private readonly Material _saw = new(Color.Rgb(196, 206, 220), "Saw") { mainTexture = "ring", emission = Color.Rgb(40, 40, 50) };
+    private readonly Material _crate = new(Color.Rgb(214, 150, 80), "Crate") { mainTexture = "grid" };
+    private readonly Material _banner = new(Color.Rgb(40, 44, 70), "Banner");
 
-    public static LevelTrack Build(LevelDesign level, int index, Transform parent, BallKit kit)
+    private readonly BallKit _kit;
+
+    /// <summary>One builder per scene: its materials are shared by every level it builds (they batch), and by no other scene.</summary>
+    public LevelTrackBuilder(BallKit kit) => _kit = kit;
+
+    public LevelTrack Build(LevelDesign level, int index, Transform parent)
     {
         var root = new GameObject($"Level {index + 1:00} {level.name}", parent);
         var track = root.AddComponent<LevelTrack>();
@@ -35,7 +40,7 @@ public static class LevelTrackBuilder
         {
             var chunk = new GameObject(mesh.name, floor.transform);
             chunk.AddComponent<MeshFilter>().sharedMesh = mesh;
-            chunk.AddComponent<MeshRenderer>().sharedMaterial = s_floor;
+            chunk.AddComponent<MeshRenderer>().sharedMaterial = _floor;
         }
         var boxes = new GameObject("Floor Boxes", root.transform);
         foreach (var b in geometry.Boxes())
@@ -54,7 +59,7 @@ public static class LevelTrackBuilder
         for (int i = 0; i < level.balls.Length; i++)
         {
             var spot = level.balls[i];
-            var ball = kit.TrackBall(spot.index, balls.transform);
+            var ball = _kit.TrackBall(spot.index, balls.transform);
             ball.transform.SetPositionAndRotation(curve.Place(spot.distance, spot.offset, LevelRules.BallRadius), curve.Facing(spot.distance));
             track.balls[i] = ball;
         }
@@ -79,10 +84,10 @@ public static class LevelTrackBuilder
         return track;
     }
 
-    private static readonly Material s_water = new(Color.Rgb(72, 178, 246), "Water") { mainTexture = "stripes", mainTextureScale = new Vector2(60f, 60f) };
+    private readonly Material _water = new(Color.Rgb(72, 178, 246), "Water") { mainTexture = "stripes", mainTextureScale = new Vector2(60f, 60f) };
 
     /// <summary>The sea under the track, and just above it the "Failed" volume a falling ball ends in.</summary>
-    private static void Water(TrackCurve curve, Transform parent)
+    private void Water(TrackCurve curve, Transform parent)
     {
         float low = float.MaxValue;
         var centre = Vector3.Zero;
@@ -95,7 +100,7 @@ public static class LevelTrackBuilder
         }
         centre /= Math.Max(1, n);
         float y = low - RunScene.WaterDepth;
-        var water = Primitives.Create(PrimitiveType.Plane, "Water", s_water, parent);
+        var water = Primitives.Create(PrimitiveType.Plane, "Water", _water, parent);
         water.transform.position = new Vector3(centre.X, y, centre.Z);
         water.transform.localScale = new Vector3(80f, 1f, 80f);
         water.GetComponent<MeshRenderer>()!.castShadows = false;
@@ -108,7 +113,7 @@ public static class LevelTrackBuilder
         box.size = new Vector3(1600f, 2f, 1600f);
     }
 
-    private static void BridgeVolume(BridgeSpot b, int i, TrackCurve curve, Transform parent)
+    private void BridgeVolume(BridgeSpot b, int i, TrackCurve curve, Transform parent)
     {
         float mid = (b.start + b.end) / 2f;
         var go = new GameObject($"Bridge Volume {i}", parent) { tag = "Bridge" };
@@ -118,7 +123,7 @@ public static class LevelTrackBuilder
         box.size = new Vector3(b.width, 1.5f, b.end - b.start);
     }
 
-    private static void Obstacle(ObstacleSpot o, int i, TrackCurve curve, Transform parent, LevelTrack track)
+    private void Obstacle(ObstacleSpot o, int i, TrackCurve curve, Transform parent, LevelTrack track)
     {
         var root = new GameObject($"Obstacle {i} ({o.kind})", parent);
         root.transform.SetPositionAndRotation(curve.Place(o.distance, 0f, 0f), curve.Facing(o.distance));
@@ -129,18 +134,18 @@ public static class LevelTrackBuilder
             case ObstacleKind.Wall:
             {
                 float gl = o.gapOffset - o.gapWidth / 2f, gr = o.gapOffset + o.gapWidth / 2f;
-                if (gl > -lane) Part(root.transform, "Wall Left", s_wall, (-lane + gl) / 2f, 0.8f, gl + lane, 1.6f, depth);
-                if (gr < lane) Part(root.transform, "Wall Right", s_wall, (gr + lane) / 2f, 0.8f, lane - gr, 1.6f, depth);
+                if (gl > -lane) Part(root.transform, "Wall Left", _wall, (-lane + gl) / 2f, 0.8f, gl + lane, 1.6f, depth);
+                if (gr < lane) Part(root.transform, "Wall Right", _wall, (gr + lane) / 2f, 0.8f, lane - gr, 1.6f, depth);
                 break;
             }
             case ObstacleKind.Block:
-                Part(root.transform, "Block", s_block, o.offset, 0.6f, o.width, 1.2f, 1f);
+                Part(root.transform, "Block", _block, o.offset, 0.6f, o.width, 1.2f, 1f);
                 break;
             case ObstacleKind.Saw:
             {
                 var holder = new GameObject("Saw", root.transform);
                 holder.transform.localPosition = new Vector3(o.offset, o.radius * 0.75f, 0f);
-                var blade = Primitives.Create(PrimitiveType.Cylinder, "Blade", s_saw, holder.transform);
+                var blade = Primitives.Create(PrimitiveType.Cylinder, "Blade", _saw, holder.transform);
                 // A cylinder's axis is its Y: lay it along the track so the blade faces the ball.
                 blade.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
                 blade.transform.localScale = new Vector3(o.radius * 2f, 0.06f, o.radius * 2f);
@@ -156,7 +161,7 @@ public static class LevelTrackBuilder
             }
             case ObstacleKind.SpinningBar:
             {
-                var post = Primitives.Create(PrimitiveType.Cylinder, "Post", s_post, root.transform);
+                var post = Primitives.Create(PrimitiveType.Cylinder, "Post", _post, root.transform);
                 post.transform.localPosition = new Vector3(o.offset, 0.5f, 0f);
                 post.transform.localScale = new Vector3(0.35f, 0.5f, 0.35f);
                 var arm = new GameObject("Arm", root.transform);
@@ -164,7 +169,7 @@ public static class LevelTrackBuilder
                 var spin = arm.AddComponent<Spinner>();
                 spin.axis = Vector3.UnitY;
                 spin.degreesPerSecond = o.speed;
-                Part(arm.transform, "Bar", s_spin, 0f, 0f, o.length, 0.35f, 0.35f);
+                Part(arm.transform, "Bar", _spin, 0f, 0f, o.length, 0.35f, 0.35f);
                 break;
             }
             case ObstacleKind.MovingBar:
@@ -175,7 +180,7 @@ public static class LevelTrackBuilder
                 slide.center = curve.Place(o.distance, 0f, 0.5f);
                 slide.right = curve.Right(o.distance);
                 bar.transform.position = slide.center + slide.right * slide.sideways;
-                Part(bar.transform, "Bar", s_bar, 0f, 0f, o.width, 0.9f, 0.5f);
+                Part(bar.transform, "Bar", _bar, 0f, 0f, o.width, 0.9f, 0.5f);
                 track.bars.Add(slide);
                 break;
             }
@@ -183,7 +188,7 @@ public static class LevelTrackBuilder
     }
 
     /// <summary>A striped box that is also the obstacle's trigger.</summary>
-    private static GameObject Part(Transform parent, string name, Material material, float x, float y, float width, float height, float depth)
+    private GameObject Part(Transform parent, string name, Material material, float x, float y, float width, float height, float depth)
     {
         var go = Primitives.Create(PrimitiveType.Cube, name, material, parent);
         go.tag = "Obstacle";
@@ -194,7 +199,7 @@ public static class LevelTrackBuilder
         return go;
     }
 
-    private static ParticleSystem Debris(Transform parent)
+    private ParticleSystem Debris(Transform parent)
     {
         var go = new GameObject("Crate Debris", parent);
         var ps = go.AddComponent<ParticleSystem>();
@@ -210,7 +215,7 @@ public static class LevelTrackBuilder
         return ps;
     }
 
-    private static void Gate(RemovePlatformSpot g, int i, TrackCurve curve, float halfWidth, Transform parent, ParticleSystem debris)
+    private void Gate(RemovePlatformSpot g, int i, TrackCurve curve, float halfWidth, Transform parent, ParticleSystem debris)
     {
         var gate = new GameObject($"Crate Gate {i}", parent);
         gate.transform.SetPositionAndRotation(curve.Place(g.distance, 0f, 0f), curve.Facing(g.distance));
@@ -218,7 +223,7 @@ public static class LevelTrackBuilder
         float size = halfWidth * 2f / count;
         for (int k = 0; k < count; k++)
         {
-            var crate = Primitives.Create(PrimitiveType.Cube, "Crate", s_crate, gate.transform);
+            var crate = Primitives.Create(PrimitiveType.Cube, "Crate", _crate, gate.transform);
             crate.transform.localPosition = new Vector3(-halfWidth + size * (k + 0.5f), size * 0.45f, 0f);
             crate.transform.localScale = new Vector3(size * 0.92f, size * 0.9f, 0.8f);
             crate.transform.localRotation = Rotation.Euler(0f, (k % 3 - 1) * 6f, 0f);
@@ -231,7 +236,7 @@ public static class LevelTrackBuilder
         gate.AddComponent<BreakBurst>().debris = debris;
     }
 
-    private static void Zone(string name, string tag, float distance, TrackCurve curve, float halfWidth, Transform parent)
+    private void Zone(string name, string tag, float distance, TrackCurve curve, float halfWidth, Transform parent)
     {
         var go = new GameObject(name, parent) { tag = tag };
         go.transform.SetPositionAndRotation(curve.Place(distance, 0f, 2f), curve.Facing(distance));
@@ -241,7 +246,7 @@ public static class LevelTrackBuilder
     }
 
     /// <summary>The finish: a chequered band across the floor under an arch with its banner.</summary>
-    private static void FinishLine(float distance, TrackCurve curve, float halfWidth, Transform parent)
+    private void FinishLine(float distance, TrackCurve curve, float halfWidth, Transform parent)
     {
         var root = new GameObject("Finish Line", parent);
         root.transform.SetPositionAndRotation(curve.Place(distance, 0f, 0f), curve.Facing(distance));
@@ -258,15 +263,15 @@ public static class LevelTrackBuilder
             }
         var band = new GameObject("Band", root.transform);
         band.AddComponent<MeshFilter>().sharedMesh = batch.Take("Finish Band");
-        band.AddComponent<MeshRenderer>().sharedMaterial = s_floor;
+        band.AddComponent<MeshRenderer>().sharedMaterial = _floor;
 
         foreach (float side in new[] { -1f, 1f })
         {
-            var post = Primitives.Create(PrimitiveType.Cylinder, "Arch Post", s_post, root.transform);
+            var post = Primitives.Create(PrimitiveType.Cylinder, "Arch Post", _post, root.transform);
             post.transform.localPosition = new Vector3(side * (halfWidth + 0.6f), 1.9f, 0f);
             post.transform.localScale = new Vector3(0.35f, 1.9f, 0.35f);
         }
-        var banner = Primitives.Create(PrimitiveType.Cube, "Banner", s_banner, root.transform);
+        var banner = Primitives.Create(PrimitiveType.Cube, "Banner", _banner, root.transform);
         banner.transform.localPosition = new Vector3(0f, 3.9f, 0f);
         banner.transform.localScale = new Vector3(halfWidth * 2f + 1.6f, 0.9f, 0.25f);
         var sign = new GameObject("Banner Text", root.transform).AddComponent<WorldText>();

@@ -1,19 +1,14 @@
-using ArcadeIdle;
-using Pyra.Gameplay;
-using Pyra.PlayerMove;
-using Pyra.Sounds;
+using MergeRoll.Game;
 using MergeRoll.Shared;
 
 namespace MergeRoll.Run;
 
 /// <summary>
-/// The "Run" scene of the number-ball runner, as its level designer sets it up: camera rig and
-/// light, every designed level's track (the level flow switches on the chosen one), the player's
-/// ball on its path carrier, the water below, the shared finish area with the cannon and the
-/// finale set-ups, the interface, the wallet and ads systems, and the level flow manager
-/// wired to all of it. With the host's autoplay flag a <see cref="RunBot"/> plays.
+/// The "Run" scene of the number-ball runner, as its level designer sets it up (see
+/// <see cref="RunSceneBuilder"/>). One instance per registration: it reads the levels of its options
+/// once and hands them to every load of the scene.
 /// </summary>
-public static class RunScene
+public sealed class RunScene
 {
     public const string Name = "Run";
 
@@ -23,38 +18,32 @@ public static class RunScene
     /// <summary>Where the cannon and the finales are set up (the cannon's breech stands 3 further on).</summary>
     public static readonly Vector3 FinalesOrigin = new(0f, 0f, 8f);
 
-    private static List<LevelDesign>? s_levels;
-    private static List<string> s_levelErrors = new();
-    private static string? s_folder;
+    private readonly GameOptions _options;
+    private List<LevelDesign>? _levels;
+    private readonly List<string> _levelErrors = new();
 
-    /// <summary>Folder the scene reads its levels from (the shipped ones unless a test points elsewhere).</summary>
-    public static string LevelFolder
+    public RunScene(GameOptions options) => _options = options;
+
+    public GameOptions options => _options;
+
+    /// <summary>Registers the scene under <see cref="Name"/>; returns it, for callers that want its levels.</summary>
+    public static RunScene Register(SceneRegistry scenes, GameOptions options)
     {
-        get => s_folder ?? LevelLibrary.DefaultFolder;
-        set { s_folder = value; s_levels = null; }
+        var scene = new RunScene(options);
+        scenes.Register(Name, scene.Build);
+        return scene;
     }
 
-    /// <summary>The designed levels, read once and shared by every load of the scene.</summary>
-    public static List<LevelDesign> Levels
+    /// <summary>The designed levels, read on first use.</summary>
+    public List<LevelDesign> Levels
     {
         get
         {
-            if (s_levels is null)
-            {
-                s_levelErrors = new List<string>();
-                s_levels = LevelLibrary.LoadFolder(LevelFolder, TrackCurve.Measure, s_levelErrors);
-            }
-            else
-            {
-                // Each load tells its own log about refused files.
-                foreach (var e in s_levelErrors) Log.Error(e);
-            }
-            return s_levels;
+            if (_levels is null) _levels = LevelLibrary.LoadFolder(_options.levelFolder, TrackCurve.Measure, _levelErrors);
+            else foreach (var e in _levelErrors) Log.Error(e); // each load tells its own log about refused files
+            return _levels;
         }
     }
 
-    /// <summary>Forgets the cached levels (tests that change the folder's files).</summary>
-    public static void ForgetLevels() => s_levels = null;
-
-    public static void Build() => new RunSceneBuilder(Levels).Build();
+    public void Build() => new RunSceneBuilder(Levels, _options).Build();
 }

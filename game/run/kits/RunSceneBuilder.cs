@@ -1,3 +1,4 @@
+using MergeRoll.Game;
 using ArcadeIdle;
 using Pyra.Gameplay;
 using Pyra.PlayerMove;
@@ -12,9 +13,14 @@ public sealed class RunSceneBuilder
 {
     private static readonly Color Sky = Color.Rgb(120, 196, 255);
     private readonly List<LevelDesign> _levels;
+    private readonly GameOptions _options;
     private readonly BallKit _kit = new();
 
-    public RunSceneBuilder(List<LevelDesign> levels) => _levels = levels;
+    public RunSceneBuilder(List<LevelDesign> levels, GameOptions options)
+    {
+        _levels = levels;
+        _options = options;
+    }
 
     /// <summary>What the scene is made of, for the finale builders, the bot and tests.</summary>
     public RunSceneParts? parts { get; private set; }
@@ -49,12 +55,13 @@ public sealed class RunSceneBuilder
         var levelsRoot = new GameObject("Levels", classic.transform);
         var pathsRoot = new GameObject("Paths", classic.transform);
         var tracks = new List<LevelTrack>();
+        var trackBuilder = new LevelTrackBuilder(_kit);
         var paths = new List<SmoothPath>();
         var data = new List<LevelData>();
         for (int i = 0; i < _levels.Count; i++)
         {
             var level = _levels[i];
-            var track = LevelTrackBuilder.Build(level, i, levelsRoot.transform, _kit);
+            var track = trackBuilder.Build(level, i, levelsRoot.transform);
             var pathGo = new GameObject($"Path {i + 1:00}", pathsRoot.transform);
             var path = pathGo.AddComponent<SmoothPath>();
             path.normalMode = PathNormalMode.WorldUp;
@@ -164,7 +171,7 @@ public sealed class RunSceneBuilder
         foreach (var b in new[] { ui.settings, ui.settingsClose, ui.rateUs, ui.infinity, ui.continueButton, ui.soundToggle, ui.vibrateToggle, back })
             b.gameObject.AddComponent<ClickSound>();
 
-        if (HostFlags.autoplay)
+        if (_options.autoplay)
         {
             var bot = new GameObject("Run Bot").AddComponent<RunBot>();
             bot.manager = manager;
@@ -275,7 +282,7 @@ public sealed class RunSceneBuilder
         trail.sharedMaterial = new Material(Color.white, "Trail") { transparent = true, unlit = true };
         ball.MyTrailRenderer = trail;
         ball.TrailColors = Enumerable.Range(0, 10).Select(BallPalette.Trail).ToArray();
-        ball.TrailGradientColors = BallPalette.TrailGradient;
+        ball.TrailGradientColors = BallPalette.TrailGradient();
         ball.TrailWidth = Enumerable.Range(0, n).Select(BallPalette.TrailWidth).ToArray();
         ball.SkinsScaleIndex = Enumerable.Range(0, n).Select(BallKit.PlayerScale).ToArray();
 

@@ -15,13 +15,6 @@ public sealed class LevelPlaythroughTests : GameTestBase
 
     public LevelPlaythroughTests(ITestOutputHelper output) => _out = output;
 
-    public override void Dispose()
-    {
-        HostFlags.autoplay = false;
-        RunScene.LevelFolder = LevelLibrary.DefaultFolder;
-        base.Dispose();
-    }
-
     [Fact]
     public void BrokenLevelFile_IsRefusedWithItsField_AndTheOthersStillPlay()
     {
@@ -33,9 +26,8 @@ public sealed class LevelPlaythroughTests : GameTestBase
         var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(broken))!;
         root["balls"]![2]!["index"] = 12;
         File.WriteAllText(broken, root.ToJsonString());
-        RunScene.LevelFolder = folder;
 
-        RunSceneHost.Load(Host, autoplay: true);
+        RunSceneHost.Load(Host, autoplay: true, levelFolder: folder);
         var manager = RunSceneHost.Manager;
 
         Assert.Contains("level_03.json: balls[2].index: must be between 0 and 10", Host.Logs.Errors);

@@ -8,12 +8,6 @@ namespace MergeRoll.Game.Tests.Run;
 /// <summary>The Run scene as built: wiring of the level flow, the start screen and the buttons.</summary>
 public sealed class RunSceneTests : GameTestBase
 {
-    public override void Dispose()
-    {
-        HostFlags.autoplay = false;
-        base.Dispose();
-    }
-
     private void Tap(Vector2 at)
     {
         Host.Input.PointerDown(0, at);
