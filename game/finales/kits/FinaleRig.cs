@@ -21,9 +21,15 @@ public sealed class FinaleRig
     /// <summary>The finale roots by <c>endingNumber</c>: 0 glass wall, 1 bowling pins, 2 curve path, 3 box steps.</summary>
     public GameObject[] Scenes => [Glass.Root, Pins.Root, CurvePath.Root, BoxSteps.Root];
 
-    /// <summary>Hands the set-ups to the level flow manager and the cannon to the steering.</summary>
-    public void Wire(GameManager manager, PlayerMovement steering)
+    /// <summary>
+    /// Hands the set-ups to the level flow manager, the cannon to the steering, the player's ball to the finish line
+    /// and the cannon, and <paramref name="cutSceneCamera"/> to the finish line.
+    /// </summary>
+    public void Wire(GameManager manager, PlayerMovement steering, VirtualCamera cutSceneCamera)
     {
+        FinishLine.PlayerMergeData = steering.mergeData;
+        FinishLine.CutSceneVirtualCamera = cutSceneCamera;
+        Canon.PlayerMergeData = steering.mergeData;
         manager.glassScene = Glass.Root;
         manager.pinsScene = Pins.Root;
         manager.CurvePathFinishScene = CurvePath.Root;

@@ -13,15 +13,13 @@ public static class FinaleSetup
     /// <summary>Where the cannon's breech stands, from the area's origin.</summary>
     public static readonly Vector3 CannonPosition = new(0f, 0f, 3f);
 
-    public static FinaleRig Build(Transform? parent, MergeData playerBall, VirtualCamera cutSceneCamera, FinaleNumbers? numbers = null)
+    public static FinaleRig Build(Transform? parent, FinaleNumbers? numbers = null)
     {
         numbers ??= new FinaleNumbers();
         var root = new GameObject("Finale Area", parent);
 
         var finishObject = new GameObject("Finish Line", root.transform);
         var finish = finishObject.AddComponent<FinishLineController>();
-        finish.PlayerMergeData = playerBall;
-        finish.CutSceneVirtualCamera = cutSceneCamera;
         finish.GlassAudioSource = FinaleSounds.Source(finishObject, FinaleSounds.Stair());
         finish.WinSound = FinaleSounds.Win();
         finish.ReachFinishEndPlatform = FinaleSounds.ReachEnd();
@@ -35,7 +33,6 @@ public static class FinaleSetup
 
         var cannon = CanonBuilder.Build(root.transform, CannonPosition);
         cannon.Canon.FinishLine = finish;
-        cannon.Canon.PlayerMergeData = playerBall;
 
         var steps = BoxStepsBuilder.Build(root.transform, cannon.Canon, numbers.BoxSteps);
         var balls = LaunchBallsBuilder.Build(cannon.Canon, cannon.BallHolder.transform, steps.CamFollow);

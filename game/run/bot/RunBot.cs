@@ -23,6 +23,18 @@ public sealed class RunBot : Component
     /// <summary>Seconds the level-complete screen is shown before the bot continues.</summary>
     public float continueDelay = 1.2f;
 
+    /// <summary>A bot that plays the scene whose manager, player ball and interface are given.</summary>
+    public static RunBot Attach(GameManager manager, PlayerParts player, RunUi ui)
+    {
+        var bot = new GameObject("Run Bot").AddComponent<RunBot>();
+        bot.manager = manager;
+        bot.steering = player.steering;
+        bot.carrier = player.carrier;
+        bot.ball = player.ball;
+        bot.continueButton = ui.continueButton;
+        return bot;
+    }
+
     private RunBotPlanner? _planner;
     private LevelTrack? _track;
     private Func<int, bool>? _ballPresent;

@@ -16,7 +16,8 @@ public static class RunUiBuilder
     private static readonly Color Off = Color.Rgb(176, 176, 196);
     private static readonly Color Gold = Color.Rgb(255, 200, 40);
 
-    public static RunUi Build()
+    /// <summary>The main canvas, and under <paramref name="infinityRoot"/> the infinity mode's placeholder.</summary>
+    public static RunUi Build(Transform infinityRoot)
     {
         var canvasGo = new GameObject("Main Canvas");
         canvasGo.AddComponent<RectTransform>().Stretch();
@@ -132,6 +133,7 @@ public static class RunUiBuilder
             previews[i].SetActive(false);
         }
         skins.SetActive(false);
+        drag.SetActive(false);
 
         return new RunUi
         {
@@ -163,6 +165,7 @@ public static class RunUiBuilder
             skinsPanel = skins,
             skinPreviews = previews,
             upgradeBallImage = upgrade,
+            infinityBack = InfinityPlaceholder(infinityRoot),
         };
     }
 
@@ -170,7 +173,7 @@ public static class RunUiBuilder
     /// What the infinity mode shows until its endless tracks exist: a note and a way back to the
     /// classic levels (the main canvas is hidden in that mode).
     /// </summary>
-    public static Button InfinityPlaceholder(Transform infinityRoot)
+    private static Button InfinityPlaceholder(Transform infinityRoot)
     {
         var canvasGo = new GameObject("Infinity Canvas", infinityRoot);
         canvasGo.AddComponent<RectTransform>().Stretch();
