@@ -1,3 +1,4 @@
+using MergeRoll.Finales;
 using System.Collections;
 
 namespace Pyra.Gameplay;
@@ -39,7 +40,7 @@ public class BallNumber : Component
 
     protected override void Update()
     {
-        if (canon.IsAlive() && canon.isShot && GameManager.endingNumber == 3 && isJumping)
+        if (canon.IsAlive() && canon.isShot && FinaleTable.Current is { climbsSteps: true } && isJumping)
             StartCoroutine(IncreaseCamYPosition());
     }
 

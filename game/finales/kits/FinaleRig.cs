@@ -30,10 +30,7 @@ public sealed class FinaleRig
         FinishLine.PlayerMergeData = steering.mergeData;
         FinishLine.CutSceneVirtualCamera = cutSceneCamera;
         Canon.PlayerMergeData = steering.mergeData;
-        manager.glassScene = Glass.Root;
-        manager.pinsScene = Pins.Root;
-        manager.CurvePathFinishScene = CurvePath.Root;
-        manager.BoxStepsFinishScene = BoxSteps.Root;
+        FinaleTable.WireRoots(manager, Scenes);
         manager.FinishLine = FinishLine;
         steering.FinishLine = FinishLine;
         steering.CanonScript = Canon;

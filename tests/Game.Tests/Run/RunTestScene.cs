@@ -2,6 +2,7 @@ using Pyra.Gameplay;
 using Pyra.PlayerMove;
 using MergeRoll.Run;
 using MergeRoll.Shared;
+using MergeRoll.Finales;
 
 namespace MergeRoll.Game.Tests.Run;
 
@@ -81,8 +82,8 @@ internal sealed class RunTestScene
             data[i] = new LevelData { mapWidth = 3 + i, FollowBall = i % 2 == 0 };
         }
 
-        var finales = new GameObject[4];
-        for (int i = 0; i < 4; i++)
+        var finales = new GameObject[FinaleTable.Count];
+        for (int i = 0; i < finales.Length; i++)
         {
             finales[i] = new GameObject($"Finale {i}", classic.transform);
             finales[i].SetActive(false);
@@ -115,10 +116,7 @@ internal sealed class RunTestScene
         player.Wire(manager);
         cameras.Wire(manager, player, finish);
         ui.Wire(manager);
-        manager.glassScene = finales[0];
-        manager.pinsScene = finales[1];
-        manager.CurvePathFinishScene = finales[2];
-        manager.BoxStepsFinishScene = finales[3];
+        FinaleTable.WireRoots(manager, finales);
         manager.ClassicModeObject = classic;
         manager.infinityModeObject = infinityRoot;
 
