@@ -92,6 +92,8 @@ public sealed class LevelValidator
         {
             var p = l.powerUps[i];
             InRange(p.distance, LevelRules.StartClear, last, $"powerUps[{i}].distance");
+            if (p.kind.Length > 0 && p.kind is not ("SuperPower" or "Booster" or "Magnet"))
+                Fail($"powerUps[{i}].kind", $"unknown power-up \"{p.kind}\" (SuperPower, Booster or Magnet)");
             if (MathF.Abs(p.offset) > _lane) Fail($"powerUps[{i}].offset", $"must be within the lane (±{_lane})");
         }
         // The walk below assumes sane pieces; broken ones were named above.
