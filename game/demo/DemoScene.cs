@@ -279,6 +279,7 @@ public static class DemoScene
         ball.transform.position = position;
         ball.transform.localScale = Vector3.One * size;
         var label = new GameObject("Number", ball.transform).AddComponent<WorldText>();
+        label.hiddenBehindSpheres = true;
         label.text = number.ToString();
         label.fontSize = 0.42f;
         label.maxWidth = 0.86f;

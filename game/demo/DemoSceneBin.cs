@@ -1,3 +1,5 @@
+using MergeRoll.Shared;
+
 namespace MergeRoll.Demo;
 
 /// <summary>

@@ -40,6 +40,7 @@ public static class DemoSceneStress
             var ball = Primitives.Create(PrimitiveType.Sphere, "Ball", DemoScene.BallColors[i % DemoScene.BallColors.Length]);
             ball.transform.position = new Vector3(x, 0.5f, z);
             var label = new GameObject("Label", ball.transform).AddComponent<WorldText>();
+            label.hiddenBehindSpheres = true;
             label.text = (2 << (i % 11)).ToString();
             label.fontSize = 0.4f;
         }

@@ -25,6 +25,7 @@ public sealed class BallKit
         var go = Primitives.Create(PrimitiveType.Sphere, name ?? $"Ball {BallPalette.Label(index)}", new Material(BallPalette.Ball(index)), parent);
         go.transform.localScale = Vector3.One * radius * 2f;
         var label = new GameObject("Number", go.transform).AddComponent<WorldText>();
+        label.hiddenBehindSpheres = true;
         BallLook.Apply(index, go.GetComponent<MeshRenderer>(), label);
         return go;
     }
@@ -48,6 +49,7 @@ public sealed class BallKit
         var audio = go.AddComponent<AudioSource>();
         audio.playOnAwake = false;
         var label = new GameObject("Number", go.transform).AddComponent<WorldText>();
+        label.hiddenBehindSpheres = true;
         var ball = go.AddComponent<MergeData>();
         ball._PlayerType = PlayerType.OtherBalls;
         ball.BallIndex = index;

@@ -1,3 +1,5 @@
+using MergeRoll.Shared;
+
 namespace MergeRoll.Finales;
 
 /// <summary>The finales' synthesized sounds, made once and shared, and a helper that puts one on an object.</summary>

@@ -46,6 +46,7 @@ public static class FinishStairsBuilder
             ball.transform.localPosition = top + new Vector3(0f, 0.45f, Spacing * 0.3f);
             ball.transform.localScale = new Vector3(0.9f, 0.9f, 0.9f);
             var label = new GameObject("Number", ball.transform).AddComponent<WorldText>();
+            label.hiddenBehindSpheres = true;
             label.text = BallPalette.Label(i);
             label.fontSize = BallPalette.LabelSize(i);
             label.color = BallPalette.Text;

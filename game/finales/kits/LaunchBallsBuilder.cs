@@ -41,6 +41,7 @@ public static class LaunchBallsBuilder
         sphere.sharedMaterial = material;
 
         var label = new GameObject("Number", ball.transform).AddComponent<WorldText>();
+        label.hiddenBehindSpheres = true;
         label.text = BallPalette.Label(index);
         label.fontSize = BallPalette.LabelSize(index);
         label.color = BallPalette.Text;

@@ -1,3 +1,5 @@
+using MergeRoll.Shared;
+
 namespace MergeRoll.Run;
 
 /// <summary>A short click when its button is pressed (interface sounds play whatever the sound switch says).</summary>

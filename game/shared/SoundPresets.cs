@@ -1,4 +1,4 @@
-namespace MergeRoll.Engine;
+namespace MergeRoll.Shared;
 
 /// <summary>Ready-made synthesized clips for the game's common sounds, made once and shared.</summary>
 public static class SoundPresets
