@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using RL = Raylib_cs;
+using MergeRoll.Game;
 
 namespace MergeRoll.Desktop;
 
@@ -17,8 +18,6 @@ internal sealed class DesktopApp
 
     public int Run()
     {
-        DesktopOptions.Autoplay = _o.autoplay;
-        HostFlags.autoplay = _o.autoplay;
 
         var script = InputScript.Empty;
         if (_o.inputFile is not null)
@@ -53,7 +52,7 @@ internal sealed class DesktopApp
         // Opened with the log attached, so what the store says about its file reaches the console and the log file.
         host.Store = folder.OpenStore();
 
-        GameScenes.RegisterAll(host.Scenes);
+        GameScenes.RegisterAll(host.Scenes, new GameOptions { autoplay = _o.autoplay, dataFolder = folder.Usable ? data : null, seed = _o.seed });
         string scene = _o.scene ?? GameScenes.DefaultScene;
         if (host.Scenes.IndexOf(scene) < 0)
         {

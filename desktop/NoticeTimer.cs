@@ -6,7 +6,7 @@ internal sealed class NoticeTimer : Component
     public GameObject? message;
     public float left;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!message.IsAlive()) return;
         if (left <= 0f) { if (message!.activeSelf) message.SetActive(false); return; }

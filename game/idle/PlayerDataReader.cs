@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using ArcadeIdle;
 
-namespace MergeRoll.Game.Idle;
+namespace MergeRoll.Idle;
 
 /// <summary>
 /// Reads a stored <see cref="PlayerData"/> field by field: a field that does not read (wrong type, null,

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using MergeRoll.Game.Idle;
+using MergeRoll.Idle;
 
 namespace ArcadeIdle;
 
@@ -14,6 +14,9 @@ public class SaveSystem : Initialized
     public const string CorruptDataKey = "data_key_corrupt";
 
     public static SaveSystem? Instance;
+
+    [ResetOnLaunch]
+    private static void ResetStatics() => Instance = null;
 
     private static readonly JsonSerializerOptions s_json = new() { WriteIndented = false };
 

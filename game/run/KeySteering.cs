@@ -1,6 +1,6 @@
 using Pyra.PlayerMove;
 
-namespace MergeRoll.Game.Run;
+namespace MergeRoll.Run;
 
 /// <summary>
 /// Left/Right and A/D steer the player's ball on a desktop, as a drag does: the ball slides sideways on its

@@ -1,4 +1,4 @@
-namespace MergeRoll.Game.Run;
+namespace MergeRoll.Run;
 
 /// <summary>
 /// The pause panel: time stands still while it is open (scaled waits, physics and the path carrier stop), and

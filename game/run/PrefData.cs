@@ -25,6 +25,7 @@ public static class PrefData
     private static readonly HashSet<string> s_reported = new(StringComparer.Ordinal);
 
     /// <summary>Forgets which out-of-range keys were already named (a new launch names them again).</summary>
+    [ResetOnLaunch]
     public static void ResetReports() => s_reported.Clear();
 
     public static int GetLevels() => ReadInt(LevelString, 0, int.MaxValue);

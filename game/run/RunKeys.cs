@@ -1,6 +1,6 @@
 using Pyra.Gameplay;
 
-namespace MergeRoll.Game.Run;
+namespace MergeRoll.Run;
 
 /// <summary>
 /// The run scene's keys on a desktop. Space or Enter presses the screen's main button (start the run on the start

@@ -1,5 +1,4 @@
-using MergeRoll.Game.Run;
-using MergeRoll.Game.Tests.Scenes;
+using MergeRoll.Run;
 using Pyra.Gameplay;
 
 namespace MergeRoll.Game.Tests.Run;
