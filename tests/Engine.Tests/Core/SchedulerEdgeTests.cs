@@ -42,7 +42,7 @@ public class SchedulerEdgeTests
     [InlineData("StopAllCoroutines from a live component")]
     [InlineData("coroutine on an inactive object")]
     [InlineData("OnDestroy skips a component that never woke")]
-    public void Edge(string name)
+    public void FrameAndLifecycleRule_Holds(string name)
     {
         using var host = TestHost.Create();
         var p = new GameObject("p").AddComponent<Probe>();

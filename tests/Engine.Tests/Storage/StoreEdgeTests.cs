@@ -10,7 +10,7 @@ public class StoreEdgeTests
     [InlineData("delete an existing key")]
     [InlineData("temp file of a live process")]
     [InlineData("save over an existing file")]
-    public void Edge(string name)
+    public void StoreRule_Holds(string name)
     {
         using var dir = new TempFolder();
         var path = dir.File("prefs.json");
