@@ -164,7 +164,7 @@ internal sealed class DesktopApp
         {
             if (lastFrame is not { } img)
             {
-                Console.Error.WriteLine($"error: no frame was drawn, so the screenshot {screenshotFile} was not written");
+                Console.Error.WriteLine($"error: the screenshot {screenshotFile} was not written: the program ended before its last frame ({frame} of {_o.frames} drawn)");
                 exit = ExitCodes.Failed;
             }
             else
