@@ -57,7 +57,7 @@ internal sealed class DesktopApp
         if (host.Scenes.IndexOf(scene) < 0)
         {
             var names = Enumerable.Range(0, host.Scenes.Count).Select(i => host.Scenes.NameOf(i));
-            Console.Error.WriteLine($"error: no scene named '{scene}'. Scenes: {string.Join(", ", names)}");
+            log.Problem($"error: no scene named '{scene}'. Scenes: {string.Join(", ", names)}");
             return ExitCodes.Usage;
         }
         using var stop = StopSignals.Register();
@@ -72,7 +72,7 @@ internal sealed class DesktopApp
         try { Directory.SetCurrentDirectory(cwd); } catch (Exception) { }
         if (!RL.Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("error: could not open a window (is a display available?)");
+            log.Problem("error: could not open a window (is a display available?)");
             return ExitCodes.Failed;
         }
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
@@ -151,12 +151,12 @@ internal sealed class DesktopApp
         if (stop.Requested) log.Note($"stopping on {stop.Signal}");
         int exit = ExitCodes.Done;
         try { app.NotifyQuitting(); }
-        catch (Exception ex) { Console.Error.WriteLine($"error: a quit listener failed: {ex.Message}"); exit = ExitCodes.Failed; }
+        catch (Exception ex) { log.Problem($"error: a quit listener failed: {ex.Message}"); exit = ExitCodes.Failed; }
         try { host.Store.Save(); }
-        catch (Exception ex) { Console.Error.WriteLine($"error: saving the store at exit failed: {ex.Message}"); exit = ExitCodes.Failed; }
+        catch (Exception ex) { log.Problem($"error: saving the store at exit failed: {ex.Message}"); exit = ExitCodes.Failed; }
         if (host.Store.IsDirty)
         {
-            Console.Error.WriteLine("error: the progress of this session could not be saved (see the errors above).");
+            log.Problem("error: the progress of this session could not be saved (see the errors above).");
             exit = ExitCodes.Failed;
         }
 
@@ -164,7 +164,7 @@ internal sealed class DesktopApp
         {
             if (lastFrame is not { } img)
             {
-                Console.Error.WriteLine($"error: the screenshot {screenshotFile} was not written: the program ended before its last frame ({frame} of {_o.frames} drawn)");
+                log.Problem($"error: the screenshot {screenshotFile} was not written: the program ended before its last frame ({frame} of {_o.frames} drawn)");
                 exit = ExitCodes.Failed;
             }
             else
@@ -181,6 +181,7 @@ internal sealed class DesktopApp
 
         double fps = seconds > 0 ? frame / seconds : 0;
         Console.WriteLine($"fps: {fps.ToString("0.0", CultureInfo.InvariantCulture)} ({frame} frames in {seconds.ToString("0.00", CultureInfo.InvariantCulture)} s)");
+        log.Note($"fps: {fps.ToString("0.0", CultureInfo.InvariantCulture)} ({frame} frames in {seconds.ToString("0.00", CultureInfo.InvariantCulture)} s)");
         return exit;
     }
 

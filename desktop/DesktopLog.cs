@@ -73,6 +73,16 @@ internal sealed class DesktopLog : IDisposable
         }
     }
 
+    /// <summary>A problem of the program itself ("error: …", "warning: …"): on the console, and in the file.</summary>
+    public void Problem(string line)
+    {
+        lock (_gate)
+        {
+            _console.WriteLine(line);
+            WriteFile($"{DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)} {line}");
+        }
+    }
+
     /// <summary>A line of the program itself (start-up, exit) for the file only.</summary>
     public void Note(string message)
     {
