@@ -118,8 +118,7 @@ internal sealed class DesktopApp
 
             bridge.Poll(host.Input, box);
             // Ctrl+Q quits in every scene (the runner's pause panel has a quit button too).
-            if ((RL.Raylib.IsKeyDown(RL.KeyboardKey.LeftControl) || RL.Raylib.IsKeyDown(RL.KeyboardKey.RightControl))
-                && RL.Raylib.IsKeyPressed(RL.KeyboardKey.Q)) Application.Quit();
+            if (bridge.QuitPressed) Application.Quit();
             script.Feed(frame, host.Input);
             float dt = _o.fixedDt ? FixedFrame : Math.Clamp(RL.Raylib.GetFrameTime(), 0f, 0.1f);
             if (!_o.fixedDt && frame == 0) dt = FixedFrame;

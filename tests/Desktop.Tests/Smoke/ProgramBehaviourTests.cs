@@ -189,4 +189,39 @@ public sealed class ProgramBehaviourTests : IDisposable
         var aside = Directory.GetFiles(Data, "prefs.json.corrupt-*");
         Assert.Equal(System.Text.Encoding.Latin1.GetBytes(text), File.ReadAllBytes(Assert.Single(aside)));
     }
+
+    [XvfbFact]
+    public void RealKeys_EscapeOpensThePausePanel_CtrlQQuitsAndSaves()
+    {
+        if (DesktopProcess.FindOnPath("xdotool") is null) return; // real key presses need xdotool
+        var png = Path.Combine(_dir, "keys.png");
+        // The program and the key presses share one virtual display.
+        string inner = $$"""
+            dotnet '{{DesktopProcess.DesktopDll()}}' --scene Run --data '{{Data}}' --screenshot '{{png}}' &
+            pid=$!
+            for i in $(seq 150); do wid=$(xdotool search --onlyvisible --name MergeRoll 2>/dev/null | tail -1); [ -n "$wid" ] && break; sleep 0.1; done
+            [ -n "$wid" ] || { kill $pid; exit 9; }
+            sleep 1.5
+            xdotool key --window $wid space; sleep 0.4
+            xdotool key --window $wid Escape; sleep 0.6
+            xdotool key --window $wid ctrl+q
+            wait $pid
+            """;
+        var psi = new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 720x1280x24", "sh", "-c", inner])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        using var p = Process.Start(psi)!;
+        var r = DesktopProcess.Finish(p, TimeSpan.FromSeconds(60));
+
+        Assert.False(r.timedOut, "Ctrl+Q did not end the program");
+        Assert.True(r.exitCode == 0, $"exit code {r.exitCode}\nstdout:\n{r.stdout}\nstderr:\n{r.stderr}");
+        Assert.Contains("fps: ", r.stdout);
+        var (red, green, blue) = PngImage.Load(png).Pixel(160, 413);
+        Assert.True(green > red + 60 && green > blue + 40, $"expected the pause panel's green resume button, found ({red}, {green}, {blue})");
+        Assert.Equal(1, new FileKeyValueStore(Path.Combine(Data, "prefs.json")).GetInt("GameInstall"));
+    }
 }
