@@ -14,6 +14,10 @@ public sealed class NavGrid
     private const float Diagonal = 1.41421356f;
 
     private readonly bool[] _walkable;
+    // Per cell, one bit per neighbour that a step may reach (walkable, no blocked corner cut).
+    private readonly byte[] _moves;
+    private readonly int[] _delta;
+    private bool _movesDirty = true;
     private readonly float[] _g;
     private readonly int[] _parent;
     private readonly int[] _stamp;
@@ -39,6 +43,9 @@ public sealed class NavGrid
         this.cellSize = cellSize > 0f ? cellSize : 0.5f;
         int n = this.width * this.depth;
         _walkable = new bool[n];
+        _moves = new byte[n];
+        _delta = new int[8];
+        for (int k = 0; k < 8; k++) _delta[k] = s_dz[k] * this.width + s_dx[k];
         _g = new float[n];
         _parent = new int[n];
         _stamp = new int[n];
@@ -54,7 +61,7 @@ public sealed class NavGrid
 
     public void SetWalkable(int x, int z, bool walkable)
     {
-        if (x >= 0 && z >= 0 && x < width && z < depth) _walkable[z * width + x] = walkable;
+        if (x >= 0 && z >= 0 && x < width && z < depth) { _walkable[z * width + x] = walkable; _movesDirty = true; }
     }
 
     /// <summary>Marks every cell whose centre lies in the box [<paramref name="min"/>, <paramref name="max"/>] (X and Z).</summary>
@@ -66,6 +73,26 @@ public sealed class NavGrid
         int z1 = Math.Min(depth - 1, (int)MathF.Floor((max.Z - origin.Z) / cellSize - 0.5f));
         for (int z = z0; z <= z1; z++)
             for (int x = x0; x <= x1; x++) _walkable[z * width + x] = walkable;
+        _movesDirty = true;
+    }
+
+    private void RefreshMoves()
+    {
+        for (int z = 0; z < depth; z++)
+            for (int x = 0; x < width; x++)
+            {
+                int m = 0;
+                if (_walkable[z * width + x])
+                    for (int k = 0; k < 8; k++)
+                    {
+                        int nx = x + s_dx[k], nz = z + s_dz[k];
+                        if (!IsWalkable(nx, nz)) continue;
+                        if (k >= 4 && (!IsWalkable(x + s_dx[k], z) || !IsWalkable(x, z + s_dz[k]))) continue;
+                        m |= 1 << k;
+                    }
+                _moves[z * width + x] = (byte)m;
+            }
+        _movesDirty = false;
     }
 
     public (int x, int z) CellOf(Vector3 p)
@@ -130,20 +157,17 @@ public sealed class NavGrid
         if (complete && !IsWalkable(end)) endPoint = CenterOf(ex, ez);
 
         path.cornerList.Add(startPoint);
-        // Shorten: from each kept corner, go to the farthest cell that is still in straight view.
+        // Shorten: walk forward from each kept corner while the next cell is still in straight view.
         var anchor = startPoint;
+        int last = _cells.Count - 1;
         int i = 0;
-        while (i < _cells.Count - 1)
+        while (i < last)
         {
-            int next = i + 1;
-            for (int j = _cells.Count - 1; j > i; j--)
-            {
-                var target = j == _cells.Count - 1 ? endPoint : CellCenter(_cells[j]);
-                if (HasLineOfSight(anchor, target)) { next = j; break; }
-            }
-            anchor = next == _cells.Count - 1 ? endPoint : CellCenter(_cells[next]);
+            int j = i + 1;
+            while (j < last && HasLineOfSight(anchor, PointOf(j + 1, last, endPoint))) j++;
+            anchor = PointOf(j, last, endPoint);
             path.cornerList.Add(anchor);
-            i = next;
+            i = j;
         }
         if (path.cornerList.Count == 1) path.cornerList.Add(endPoint);
         path.status = complete ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
@@ -152,20 +176,36 @@ public sealed class NavGrid
 
     private Vector3 CellCenter(int cell) => CenterOf(cell % width, cell / width);
 
-    /// <summary>True when the straight segment between two points crosses walkable cells only (checked every half cell, corners included).</summary>
+    private Vector3 PointOf(int index, int last, Vector3 endPoint) => index == last ? endPoint : CellCenter(_cells[index]);
+
+    /// <summary>True when every cell the straight segment between two points touches is walkable (corners included).</summary>
     public bool HasLineOfSight(Vector3 a, Vector3 b)
     {
-        float dx = b.X - a.X, dz = b.Z - a.Z;
-        float len = MathF.Sqrt(dx * dx + dz * dz);
-        int steps = Math.Max(1, (int)MathF.Ceiling(len / (cellSize * 0.25f)));
-        // Probe slightly off the line on both sides so the walk never clips a blocked corner.
-        float nx = len > 0 ? -dz / len * cellSize * 0.2f : 0f, nz = len > 0 ? dx / len * cellSize * 0.2f : 0f;
-        for (int s = 0; s <= steps; s++)
+        // Grid traversal in cell units; a segment through a cell corner counts both side cells.
+        float ax = (a.X - origin.X) / cellSize, az = (a.Z - origin.Z) / cellSize;
+        float bx = (b.X - origin.X) / cellSize, bz = (b.Z - origin.Z) / cellSize;
+        int x = (int)MathF.Floor(ax), z = (int)MathF.Floor(az);
+        int ex = (int)MathF.Floor(bx), ez = (int)MathF.Floor(bz);
+        float dx = bx - ax, dz = bz - az;
+        int sx = Math.Sign(dx), sz = Math.Sign(dz);
+        float tdx = sx != 0 ? MathF.Abs(1f / dx) : float.PositiveInfinity;
+        float tdz = sz != 0 ? MathF.Abs(1f / dz) : float.PositiveInfinity;
+        float tx = sx > 0 ? (x + 1 - ax) * tdx : sx < 0 ? (ax - x) * tdx : float.PositiveInfinity;
+        float tz = sz > 0 ? (z + 1 - az) * tdz : sz < 0 ? (az - z) * tdz : float.PositiveInfinity;
+        if (!IsWalkable(x, z)) return false;
+        int guard = Math.Abs(ex - x) + Math.Abs(ez - z) + 2;
+        while ((x != ex || z != ez) && guard-- > 0)
         {
-            float t = (float)s / steps;
-            float px = a.X + dx * t, pz = a.Z + dz * t;
-            if (!IsWalkable(new Vector3(px, 0, pz))) return false;
-            if (!IsWalkable(new Vector3(px + nx, 0, pz + nz)) || !IsWalkable(new Vector3(px - nx, 0, pz - nz))) return false;
+            if (MathF.Abs(tx - tz) < 1e-5f)
+            {
+                // Through a corner: both neighbours must be open as well.
+                if (!IsWalkable(x + sx, z) || !IsWalkable(x, z + sz)) return false;
+                x += sx; z += sz; tx += tdx; tz += tdz;
+                guard--;
+            }
+            else if (tx < tz) { x += sx; tx += tdx; }
+            else { z += sz; tz += tdz; }
+            if (!IsWalkable(x, z)) return false;
         }
         return true;
     }
@@ -173,6 +213,7 @@ public sealed class NavGrid
     /// <summary>A*; returns the goal, or (when it cannot be reached) the explored cell nearest it.</summary>
     private int Search(int start, int goal, bool goalOnFloor)
     {
+        if (_movesDirty) RefreshMoves();
         if (++_search == int.MaxValue) { Array.Clear(_stamp); Array.Clear(_closedStamp); _search = 1; }
         int gx = goal % width, gz = goal / width;
         _heapCount = 0;
@@ -190,21 +231,20 @@ public sealed class NavGrid
             _closedStamp[cur] = _search;
             float h = Heuristic(cur, gx, gz);
             if (h < bestH || (h == bestH && _g[cur] < _g[best])) { bestH = h; best = cur; }
-            int cx = cur % width, cz = cur / width;
+            int mask = _moves[cur];
+            float gCur = _g[cur];
             for (int k = 0; k < 8; k++)
             {
-                int nx = cx + s_dx[k], nz = cz + s_dz[k];
-                if (!IsWalkable(nx, nz)) continue;
-                if (k >= 4 && (!IsWalkable(cx + s_dx[k], cz) || !IsWalkable(cx, cz + s_dz[k]))) continue;
-                int n = nz * width + nx;
+                if ((mask & (1 << k)) == 0) continue;
+                int n = cur + _delta[k];
                 if (_closedStamp[n] == _search) continue;
-                float g = _g[cur] + (k >= 4 ? Diagonal : 1f);
-                if (_stamp[n] == _search && g >= _g[n]) continue;
+                float g = gCur + (k >= 4 ? Diagonal : 1f);
                 bool open = _stamp[n] == _search;
+                if (open && g >= _g[n]) continue;
                 _stamp[n] = _search;
                 _g[n] = g;
                 _parent[n] = cur;
-                // The tiny g term makes equal-f ties prefer the cell nearer the goal, the same way each run.
+                // Weighting the estimate a hair makes equal-cost ties prefer the cell nearer the goal, the same way each run.
                 float f = g + Heuristic(n, gx, gz) * 1.0001f;
                 if (open) Decrease(n, f); else Push(n, f);
             }
