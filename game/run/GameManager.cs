@@ -1,6 +1,7 @@
 using System.Collections;
 using ArcadeIdle;
 using Pyra.PlayerMove;
+using PlayerMovement = Pyra.PlayerMove.PlayerMovement;
 using Progress = Pyra.PrefData.PrefData;
 
 namespace Pyra.Gameplay;

@@ -1,6 +1,7 @@
 using ArcadeIdle;
 using Pyra.Gameplay;
 using Pyra.PlayerMove;
+using PlayerMovement = Pyra.PlayerMove.PlayerMovement;
 using Pyra.Sounds;
 
 /// <summary>Builds one load of the Run scene (see <see cref="RunScene"/>).</summary>
