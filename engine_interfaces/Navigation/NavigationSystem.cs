@@ -14,8 +14,26 @@ public sealed class NavigationSystem
 
     internal NavigationSystem(EngineHost host) => _host = host;
 
-    /// <summary>The floor agents walk on; null until a scene bakes one.</summary>
-    public NavGrid? grid { get; set; }
+    private NavGrid? _grid;
+    private NavMeshSurface? _pending;
+
+    /// <summary>The floor agents walk on; null until a scene bakes one. A surface waiting to bake bakes on first use.</summary>
+    public NavGrid? grid
+    {
+        get
+        {
+            if (_pending is not null)
+            {
+                var s = _pending;
+                _pending = null;
+                if (s.IsAlive()) Bake(s.settings);
+            }
+            return _grid;
+        }
+        set { _grid = value; _pending = null; }
+    }
+
+    internal void Queue(NavMeshSurface surface) => _pending = surface;
 
     public IReadOnlyList<NavMeshAgent> agents => _agents;
 
@@ -50,7 +68,8 @@ public sealed class NavigationSystem
         }
         var grow = new Vector3(s.agentRadius, 0, s.agentRadius);
         foreach (var b in obstacles) g.Mark(b.min - grow, b.max + grow, false);
-        grid = g;
+        _grid = g;
+        _pending = null;
         return g;
     }
 

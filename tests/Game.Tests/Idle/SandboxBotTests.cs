@@ -1,0 +1,35 @@
+using ArcadeIdle;
+using MergeRoll.Idle;
+
+namespace MergeRoll.Game.Tests.Idle;
+
+/// <summary>The sandbox played by its bot through the joystick and the guide line.</summary>
+public class SandboxBotTests : GameTestBase
+{
+    [Fact]
+    public void Bot_BuysEverything_CarriesToTheCounter_FillsAnOrder_CashesOut_AndUpgrades()
+    {
+        IdleSandboxScene.Autoplay = () => true;
+        try
+        {
+            Host.ScreenSize = (540, 960);
+            Host.Scenes.Register(IdleSandboxScene.Name, IdleSandboxScene.Build);
+            Host.Scenes.Load(IdleSandboxScene.Name);
+            Host.Step();
+            var s = IdleSandboxScene.Last!;
+            var wallet = ResourcesSystem.Instance!;
+            int cashedOut = 0;
+            s.cashPile.pile.GetComponent<Trigger>()!.OnEnterTrigger.AddListener(_ => cashedOut++);
+
+            bool done = Host.RunUntil(() => s.unlocks.All(u => u.item.IsUnlocked) && s.vehicle.delivery.ordersFilled >= 1
+                && s.upgrade.item.UpgradeLevel >= 1 && cashedOut >= 1, 60 * 240);
+
+            string state = $"unlocked {string.Join(",", s.unlocks.Select(u => u.item.IsUnlocked))}, orders {s.vehicle.delivery.ordersFilled}, " +
+                           $"level {s.upgrade.item.UpgradeLevel}, cashed {cashedOut}, money {wallet.GetResourceCount(ResourcesSystem.ResourceType.Banknotes)}, " +
+                           $"goal {s.guideChooser.Goal?.name}, player {s.player.root.transform.position}, carried {s.player.backpack.ItemsCount}, counter {s.counter.counter.ItemsCount}, path {s.guide.draw.path.status} {string.Join(" ", s.guide.draw.path.corners)}, guide active {s.guide.draw.gameObject.activeInHierarchy}, stick {s.hud.joystick.Direction}";
+            Assert.True(done, state);
+            Assert.Empty(UnexpectedErrors());
+        }
+        finally { IdleSandboxScene.Autoplay = () => HostFlags.autoplay; }
+    }
+}
