@@ -17,6 +17,8 @@ public static class GameStatics
     {
         ArcadeIdle.SaveSystem.Instance = null;
         ArcadeIdle.ResourcesSystem.Instance = null;
+        ArcadeIdle.Ovel.PlayerController.Instance = null;
+        MergeRoll.Idle.IdleSandboxScene.Autoplay = () => HostFlags.autoplay;
     }
 
     /// <summary>Ads facade, ad settings and analytics.</summary>

@@ -183,7 +183,8 @@ public class Placement : UIElement
             if (_notePrefabToAnimate is not null && startPoint.IsAlive() && _endPoint.IsAlive())
             {
                 var note = Instantiate(_notePrefabToAnimate, startPoint.position, Quaternion.Identity, transform);
-                Run(ArcFlight.Fly(note.transform, startPoint, _endPoint, 4f, 1f));
+                // A note already in the air finishes its flight when the player leaves, rather than hang there.
+                StartCoroutine(ArcFlight.Fly(note.transform, startPoint, _endPoint, 4f, 1f));
             }
             yield return _delayTime > 0f ? new WaitForSeconds(_delayTime) : null;
         }
