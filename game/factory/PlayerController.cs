@@ -10,6 +10,9 @@ public class PlayerController : Component
 
     public static PlayerController? Instance;
 
+    [ResetOnLaunch]
+    private static void ResetStatics() => Instance = null;
+
     public GameObject? _joystick;
     public PlayerMovement? _playerMovement;
     public Animator? _playerAnimator;

@@ -16,10 +16,12 @@ public static class IdleSandboxScene
     /// <summary>The parts of the last build (for the bot, tests and screenshots).</summary>
     public static IdleSandboxParts? Last { get; private set; }
 
-    /// <summary>Whether a bot plays the scene; set by the scene registration from the program's options.</summary>
-    public static Func<bool> Autoplay = () => HostFlags.autoplay;
+    [ResetOnLaunch]
+    private static void ResetStatics() => Last = null;
 
-    public static void Build() => Last = Build(LoadLayout());
+    /// <summary>Registers the scene; with the options' autoplay a bot plays it.</summary>
+    public static void Register(SceneRegistry scenes, MergeRoll.Game.GameOptions options)
+        => scenes.Register(Name, () => Last = Build(LoadLayout(), options.autoplay));
 
     public static string LayoutPath => Path.Combine(AppContext.BaseDirectory, "idle", "data", LayoutFile);
 
@@ -50,7 +52,7 @@ public static class IdleSandboxScene
         };
     }
 
-    public static IdleSandboxParts Build(IdleLayout layout)
+    public static IdleSandboxParts Build(IdleLayout layout, bool autoplay = false)
     {
         var systems = SystemsKit.Build();
         var hud = HudKit.Build("Capacity", layout.upgrade.maxLevel);
@@ -116,7 +118,7 @@ public static class IdleSandboxScene
 
         var parts = new IdleSandboxParts(layout, systems, hud, floor, door, player, camera, guide, startPile, cashPile,
             station, counter, vehicle, unlocks, upgrade, chooser);
-        if (Autoplay()) chooserGo.AddComponent<SandboxBot>().parts = parts;
+        if (autoplay) chooserGo.AddComponent<SandboxBot>().parts = parts;
         return parts;
     }
 }
