@@ -19,9 +19,20 @@ public static class IdleSandboxScene
     [ResetOnLaunch]
     private static void ResetStatics() => Last = null;
 
-    /// <summary>Registers the scene; with the options' autoplay a bot plays it.</summary>
+    /// <summary>The sandbox with twenty characters wandering its floor, for measuring the frame rate.</summary>
+    public const string CrowdName = "IdleSandboxCrowd";
+
+    /// <summary>Registers the scene and its crowded variant; with the options' autoplay a bot plays them.</summary>
     public static void Register(SceneRegistry scenes, MergeRoll.Game.GameOptions options)
-        => scenes.Register(Name, () => Last = Build(LoadLayout(), options.autoplay));
+    {
+        scenes.Register(Name, () => Last = Build(LoadLayout(), options.autoplay));
+        scenes.Register(CrowdName, () =>
+        {
+            var layout = LoadLayout();
+            Last = Build(layout, options.autoplay);
+            CrowdKit.Build(20, new Vector2(1f, 6.5f), new Vector2(layout.floor.width - 1f, layout.floor.depth - 1f));
+        });
+    }
 
     public static string LayoutPath => Path.Combine(AppContext.BaseDirectory, "idle", "data", LayoutFile);
 
