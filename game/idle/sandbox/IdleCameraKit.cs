@@ -11,7 +11,7 @@ public static class IdleCameraKit
         pivot.transform.position = start;
         var rig = new GameObject("Camera Rig", pivot.transform);
         var follow = rig.AddComponent<PlayerCamera>();
-        follow.Offset = new Vector3(0f, 17f, -10.5f);
+        follow.Offset = new Vector3(0f, 19f, -11.5f);
         follow._pivot = pivot.transform;
         follow._movementSpeed = 30f;
         follow._followPositionX = true;

@@ -3,7 +3,7 @@ namespace MergeRoll.Idle;
 /// <summary>The shared materials and small templates of the idle levels (one material per look, shared by every copy).</summary>
 public static class IdleLook
 {
-    public static readonly Material Floor = new(Color.Rgb(236, 226, 205), "Floor");
+    public static readonly Material Floor = new(Color.Rgb(236, 226, 205), "Floor") { mainTexture = "checker", mainTextureScale = new Vector2(2.5f, 3.75f) };
     public static readonly Material Ground = new(Color.Rgb(128, 196, 110), "Ground");
     public static readonly Material Fence = new(Color.Rgb(170, 120, 80), "Fence");
     public static readonly Material Wall = new(Color.Rgb(214, 98, 80), "Wall");

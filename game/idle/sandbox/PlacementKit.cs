@@ -22,7 +22,7 @@ public static class PlacementKit
         var end = new GameObject("Notes Land", root.transform);
         end.transform.localPosition = new Vector3(0f, 0.1f, 0f);
 
-        var card = WorldCanvas("Card", root.transform, new Vector2(300f, 170f), new Vector3(0f, 1.3f, 0.4f));
+        var card = WorldCanvas("Card", root.transform, new Vector2(300f, 170f), new Vector3(0f, 1.2f, 1.5f));
         var bg = Panel("Back", card.transform, new Color(0.1f, 0.12f, 0.2f, 0.78f), new Vector2(0.5f, 0.5f), new Vector2(300f, 170f), Vector2.Zero, 26f);
         bg.raycastTarget = false;
         var title = Label("Title", card.transform, caption, 36, Color.white, new Vector2(0.5f, 1f), new Vector2(290f, 50f), new Vector2(0f, -30f), outline: true);

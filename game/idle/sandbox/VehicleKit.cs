@@ -70,10 +70,10 @@ public static class VehicleKit
         cargo._spawnPoints = points;
         cargo._resources = [new SpecialBackpack.Resource { Type = SpecialBackpack.ResourceType.Package, Prefab = IdleLook.PackageBox }];
 
-        var card = WorldCanvas("Order Card", look.transform, new Vector2(640f, 110f), new Vector3(0f, 2.6f, 0f));
-        var back = Panel("Back", card.transform, new Color(1f, 1f, 1f, 0.92f), new Vector2(0.5f, 0.5f), new Vector2(640f, 110f), Vector2.Zero, 30f);
+        var card = WorldCanvas("Order Card", look.transform, new Vector2(560f, 100f), new Vector3(0f, 2.6f, 0f));
+        var back = Panel("Back", card.transform, new Color(1f, 1f, 1f, 0.92f), new Vector2(0.5f, 0.5f), new Vector2(560f, 100f), Vector2.Zero, 30f);
         back.raycastTarget = false;
-        var text = Label("Order", card.transform, "", 38, Ink, new Vector2(0.5f, 0.5f), new Vector2(620f, 100f), Vector2.Zero);
+        var text = Label("Order", card.transform, "", 32, Ink, new Vector2(0.5f, 0.5f), new Vector2(540f, 90f), Vector2.Zero);
 
         var gateway = truck.AddComponent<VehicleGateway>();
         gateway._specialBackpack = cargo;
