@@ -1,5 +1,6 @@
 using System.Globalization;
-using ArcadeIdle;
+
+namespace ArcadeIdle;
 
 /// <summary>
 /// Something locked until bought once: by paying into its placement, by a buy button, or by a

@@ -1,4 +1,4 @@
-using ArcadeIdle;
+namespace ArcadeIdle;
 
 /// <summary>
 /// Something with a level from 0 to <c>_maxUpgradeLevel</c>, raised by one each time its placement

@@ -1,3 +1,4 @@
+using ArcadeIdle;
 using System.Globalization;
 
 namespace MergeRoll.Idle;
