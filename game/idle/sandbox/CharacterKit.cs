@@ -38,9 +38,11 @@ public static class CharacterKit
         var head = Primitives.Create(PrimitiveType.Sphere, "Head", Skin, body.transform);
         head.transform.localPosition = new Vector3(0f, 1.62f, 0f);
         head.transform.localScale = new Vector3(0.42f, 0.42f, 0.42f);
-        var nose = Primitives.Create(PrimitiveType.Sphere, "Nose", Skin, head.transform);
+        // The torso's blob shadow is enough for the whole figure; spheres are the costly draws.
+        head.GetComponent<MeshRenderer>()!.castShadows = false;
+        var nose = Primitives.Create(PrimitiveType.Cube, "Nose", Skin, head.transform);
         nose.transform.localPosition = new Vector3(0f, -0.05f, 0.48f);
-        nose.transform.localScale = new Vector3(0.22f, 0.22f, 0.22f);
+        nose.transform.localScale = new Vector3(0.2f, 0.2f, 0.2f);
 
         Transform Limb(string limbName, Vector3 pivot, Vector3 size, Material mat)
         {
