@@ -6,7 +6,7 @@ namespace MergeRoll.Engine;
 /// shrinking with distance from the camera like the scene around it (price tags, progress bars,
 /// counters over stations). Its buttons are hit-tested where they are drawn. Behind the camera or
 /// without one it is not drawn. Give it a low <see cref="Canvas.sortingOrder"/> so the screen's own
-/// interface covers it.
+/// interface covers it. Among world canvases of one sorting order the nearer ones are drawn over the farther.
 /// </summary>
 public sealed class WorldCanvas : Component
 {
@@ -20,6 +20,12 @@ public sealed class WorldCanvas : Component
 
     /// <summary>Depth from the camera at the last layout; smaller is nearer.</summary>
     public float depth { get; private set; }
+
+    internal void MeasureDepth(Camera? fallback)
+    {
+        var cam = worldCamera.IsAlive() ? worldCamera : fallback;
+        if (cam is not null) depth = Vector3.Transform(transform.position + worldOffset, cam.ViewMatrix()).Z;
+    }
 
     internal void Layout(EngineHost host, out Rect local, out UiMap map)
     {

@@ -42,6 +42,9 @@ public class WorldCanvasTests
         var farRect = far.GetComponentInChildren<RectTransform>()!.GetWorldRect();
         Assert.Equal(50f, farRect.width, 2);
 
+        var order = host.Ui.Canvases;
+        Assert.True(order.ToList().IndexOf(far.GetComponent<Canvas>()!) < order.ToList().IndexOf(near.GetComponent<Canvas>()!), "the farther card is drawn first");
+
         int clicks = 0;
         nearButton.onClick.AddListener(() => clicks++);
         Assert.True(host.Ui.Click(nearButton));
