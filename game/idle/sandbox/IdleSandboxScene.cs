@@ -67,7 +67,7 @@ public static class IdleSandboxScene
     {
         var systems = SystemsKit.Build();
         var hud = HudKit.Build("Capacity", layout.upgrade.maxLevel);
-        var floor = FloorKit.Build(layout);
+        var floor = FloorKit.Build(layout.floor, layout.door, layout.vehicle.park.z - 2f);
         var door = DoorKit.Build(layout.door);
         int slots = layout.player.capacities.Max();
         var player = IdlePlayerKit.Build(layout.player, hud.joystick, slots);

@@ -4,9 +4,9 @@ namespace MergeRoll.Idle;
 public class SandboxStartState : Component
 {
     private List<UnlockParts> _unlocks = new();
-    private SandboxDelivery? _delivery;
+    private DeliveryRound? _delivery;
 
-    public void Set(List<UnlockParts> unlocks, SandboxDelivery delivery) { _unlocks = unlocks; _delivery = delivery; }
+    public void Set(List<UnlockParts> unlocks, DeliveryRound delivery) { _unlocks = unlocks; _delivery = delivery; }
 
     protected override void Start()
     {

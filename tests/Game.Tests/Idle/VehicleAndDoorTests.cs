@@ -11,7 +11,7 @@ public class VehicleAndDoorTests : GameTestBase
         VehicleParts? v = null;
         IdleWorld.Boot(Host, 0, w =>
         {
-            var floor = FloorKit.Build(new IdleLayout { vehicle = new VehicleLayout { park = new PointLayout { x = 10, z = 10 } }, door = new PointLayout { x = 10, z = 2 } });
+            FloorKit.Build(new FloorLayout(), new PointLayout { x = 10, z = 2 }, laneFromZ: 8f);
             v = VehicleKit.Build(new VehicleLayout { orderSizes = [2, 4], spawn = new PointLayout { x = 18, z = 28 }, park = new PointLayout { x = 17, z = 18 }, speed = 6 });
             v.vehicle.SetActive(true);
             return [];

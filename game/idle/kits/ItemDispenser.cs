@@ -8,7 +8,7 @@ namespace MergeRoll.Idle;
 /// player's stack every <see cref="interval"/> seconds until the player's stack is full or holds
 /// another kind. Each item is added when it lands.
 /// </summary>
-public class SandboxStation : Component
+public class ItemDispenser : Component
 {
     public float interval = 0.25f;
     public Fruit? kind;

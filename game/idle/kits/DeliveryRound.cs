@@ -9,10 +9,10 @@ namespace MergeRoll.Idle;
 /// the counter one item at a time, reports the filled order (which pays notes into the cash pile),
 /// drives away and comes back with a new order. It starts when the parking is bought.
 /// </summary>
-public class SandboxDelivery : Component
+public class DeliveryRound : Component
 {
     public VehicleGateway? vehicle;
-    public SandboxCounter? counter;
+    public DropCounter? counter;
     public MoneyPack? cashPile;
     public Transform? park, spawn;
     public Template? item;

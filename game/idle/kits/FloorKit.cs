@@ -6,9 +6,10 @@ namespace MergeRoll.Idle;
 /// </summary>
 public static class FloorKit
 {
-    public static FloorParts Build(IdleLayout layout)
+    /// <param name="laneFromZ">Where along the right edge the fence stops, leaving a lane for vehicles.</param>
+    public static FloorParts Build(FloorLayout floor, PointLayout door, float laneFromZ)
     {
-        float w = layout.floor.width, d = layout.floor.depth;
+        float w = floor.width, d = floor.depth;
         var root = new GameObject("Floor");
         root.layer = FloorParts.GroundLayer;
         var col = root.AddComponent<BoxCollider>();
@@ -24,11 +25,11 @@ public static class FloorKit
         IdleLook.Box("Fence Left", root.transform, IdleLook.Fence, new Vector3(-t / 2f, h / 2f, d / 2f), new Vector3(t, h, d), solid: true);
         IdleLook.Box("Fence Back", root.transform, IdleLook.Fence, new Vector3(w / 2f, h / 2f, d + t / 2f), new Vector3(w + 2 * t, h, t), solid: true);
         IdleLook.Box("Fence Front", root.transform, IdleLook.Fence, new Vector3(w / 2f, h / 2f, -t / 2f), new Vector3(w + 2 * t, h, t), solid: true);
-        float laneFrom = layout.vehicle.park.z - 2f;
+        float laneFrom = Math.Clamp(laneFromZ, 0f, d);
         IdleLook.Box("Fence Right", root.transform, IdleLook.Fence, new Vector3(w + t / 2f, h / 2f, laneFrom / 2f), new Vector3(t, h, laneFrom), solid: true);
 
         // The entrance wall across the floor, open where the door stands.
-        float dz = layout.door.z, dx = layout.door.x, gap = 1.6f, wallH = 1.6f;
+        float dz = door.z, dx = door.x, gap = 1.6f, wallH = 1.6f;
         float leftLen = dx - gap, rightLen = w - (dx + gap);
         if (leftLen > 0f) IdleLook.Box("Wall Left", root.transform, IdleLook.Wall, new Vector3(leftLen / 2f, wallH / 2f, dz), new Vector3(leftLen, wallH, 0.4f), solid: true);
         if (rightLen > 0f) IdleLook.Box("Wall Right", root.transform, IdleLook.Wall, new Vector3(dx + gap + rightLen / 2f, wallH / 2f, dz), new Vector3(rightLen, wallH, 0.4f), solid: true);
@@ -38,7 +39,7 @@ public static class FloorKit
         {
             min = new Vector3(0f, 0f, 0f),
             max = new Vector3(w + 2f, 0f, d),
-            cellSize = layout.floor.cellSize,
+            cellSize = floor.cellSize,
             agentRadius = 0.45f,
             wholeAreaIsFloor = false,
         };

@@ -82,7 +82,7 @@ public static class VehicleKit
         gateway._text = text;
 
         var roundGo = new GameObject("Delivery");
-        var delivery = roundGo.AddComponent<SandboxDelivery>();
+        var delivery = roundGo.AddComponent<DeliveryRound>();
         delivery.vehicle = gateway;
         delivery.park = park.transform;
         delivery.spawn = spawn.transform;

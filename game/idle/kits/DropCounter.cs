@@ -9,7 +9,7 @@ namespace MergeRoll.Idle;
 /// the player's stack to the counter's, one at a time; the player's stack shrinks when the item lands.
 /// A label over it says what it holds ("2 Packages").
 /// </summary>
-public class SandboxCounter : Component
+public class DropCounter : Component
 {
     public SpecialBackpack? stack;
     public Template? item;

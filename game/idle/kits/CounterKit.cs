@@ -30,7 +30,7 @@ public static class CounterKit
         IdleLook.Zone(zone, new Vector3(2.4f, 1.5f, 1.4f), new Vector3(0f, 0.75f, 0f), "Player");
         IdleLook.Disc("Zone Mark", zone.transform, IdleLook.Ring, new Vector3(0f, 0.01f, 0f), 1.6f, 0.02f);
         zone.AddComponent<PickDropAnimation>();
-        var counter = zone.AddComponent<SandboxCounter>();
+        var counter = zone.AddComponent<DropCounter>();
         counter.stack = stack;
         counter.item = IdleLook.PackageBox;
         counter.flights = zone.GetComponent<PickDropAnimation>();

@@ -21,7 +21,7 @@ public static class StationKit
         IdleLook.Zone(zone, new Vector3(2.2f, 1.5f, 1.6f), new Vector3(0f, 0.75f, 0f), "Player");
         IdleLook.Disc("Zone Mark", zone.transform, IdleLook.Ring, new Vector3(0f, 0.01f, 0f), 1.6f, 0.02f);
         zone.AddComponent<PickDropAnimation>();
-        var station = zone.AddComponent<SandboxStation>();
+        var station = zone.AddComponent<ItemDispenser>();
         station.interval = layout.interval;
         station.outlet = outlet.transform;
         station.item = IdleLook.PackageBox;
