@@ -21,9 +21,19 @@ public sealed class WorldCanvas : Component
     /// <summary>Depth from the camera at the last layout; smaller is nearer.</summary>
     public float depth { get; private set; }
 
+    private Camera? _found;
+
+    /// <summary>The camera it is seen through; the main camera is looked up again only when the last one went.</summary>
+    private Camera? Viewer()
+    {
+        if (worldCamera.IsAlive()) return worldCamera;
+        if (_found.IsAlive() && _found.isActiveAndEnabled && _found.gameObject.tag == "MainCamera") return _found;
+        return _found = Camera.main;
+    }
+
     internal void MeasureDepth(Camera? fallback)
     {
-        var cam = worldCamera.IsAlive() ? worldCamera : fallback;
+        var cam = worldCamera.IsAlive() ? worldCamera : _found.IsAlive() && _found.isActiveAndEnabled ? _found : _found = fallback;
         if (cam is not null) depth = Vector3.Transform(transform.position + worldOffset, cam.ViewMatrix()).Z;
     }
 
@@ -31,7 +41,7 @@ public sealed class WorldCanvas : Component
     {
         local = new Rect(0, 0, size.X, size.Y);
         map = new UiMap(Vector2.Zero, Vector2.Zero);
-        var cam = worldCamera.IsAlive() ? worldCamera : Camera.main;
+        var cam = Viewer();
         if (cam is null || !cam.isActiveAndEnabled) return;
         var p = cam.WorldToScreenPoint(transform.position + worldOffset);
         depth = p.Z;
