@@ -51,6 +51,61 @@ public class IdleWidgetTests : GameTestBase
     }
 
     [Fact]
+    public void ButtonOverTheStickArea_TakesTheTouch_AndTheStickStaysAtRest()
+    {
+        IdleScene.Boot(Host);
+        var hud = HudKit.Build("Capacity", 3);
+        Host.Step();
+        Host.Ui.Click(hud.upgradesButton);
+        var buy = hud.upgradeBuy.GetComponent<RectTransform>()!.GetWorldRect().center;
+        Assert.True(buy.Y < Host.ScreenSize.height * 0.66f, "the button lies over the stick's touch area");
+        int clicks = 0;
+        hud.upgradeBuy.onClick.AddListener(() => clicks++);
+
+        Host.Input.PointerDown(0, buy);
+        Host.Step();
+        Assert.False(hud.joystick.held);
+        Host.Input.PointerUp(0, buy);
+        Host.Run(2);
+        Assert.Equal(1, clicks);
+
+        Host.Ui.Click("Close Upgrades");
+        Host.Input.PointerDown(0, buy);
+        Host.Step();
+        Assert.True(hud.joystick.held, "with the panel closed the same spot moves the stick");
+    }
+
+    [Theory]
+    [InlineData(0f, false, false)]
+    [InlineData(1f, false, false)]
+    [InlineData(0f, true, false)]
+    [InlineData(0f, false, true)]
+    public void CharacterPose_WalksWithSpeed_HoldsArmsOutCarrying_AndSits(float speed, bool carrying, bool sitting)
+    {
+        var c = CharacterKit.Build("Someone", Color.white);
+        Host.Step();
+        c.animator.SetFloat(PlayerAnimations.SPEED_MULTIPLIER, speed);
+        c.animator.SetBool(PlayerAnimations.CARRYING, carrying);
+        c.animator.SetBool(CharacterPose.Sitting, sitting);
+        float widest = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            Host.Step();
+            widest = MathF.Max(widest, MathF.Abs(Pitch(c.pose.leftLeg!)));
+        }
+        if (sitting) Assert.Equal(-85f, Pitch(c.pose.leftLeg!), 1);
+        else if (speed > 0f) Assert.True(widest > 25f, $"legs swing when walking ({widest})");
+        else Assert.True(widest < 5f, $"legs still when idle ({widest})");
+        if (carrying) Assert.Equal(-75f, Pitch(c.pose.leftArm!), 1);
+    }
+
+    private static float Pitch(Transform t)
+    {
+        float x = t.localEulerAngles.X;
+        return x > 180f ? x - 360f : x;
+    }
+
+    [Fact]
     public void SettingsPanel_SoundToggleMutes_AndShowsTheOffPicture()
     {
         IdleScene.Boot(Host);
