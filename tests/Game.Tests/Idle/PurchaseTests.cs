@@ -156,6 +156,31 @@ public class PurchaseTests : GameTestBase
     }
 
     [Fact]
+    public void RewardedPlacement_FillsItsShortBar_OffersTheAdvertisement_AndUnlocksForFreeWhenEarned()
+    {
+        var ads = new GameObject("Ads").AddComponent<AdsManager>();
+        UnlockParts? u = null;
+        var world = IdleWorld.Boot(Host, 50, w =>
+        {
+            u = UnlockKit.Build(Unlock(40));
+            u.item._useRewarded = true;
+            return [u.item];
+        });
+        world.Walk(Spot);
+        world.Host.Run(20);
+        Assert.Null(ads.OnRewardComplete); // the bar fills in 0.525 s first
+        world.Host.Run(30);
+        Assert.Equal("thing_Unlock", AnalyticsManager.PlacementName);
+        Assert.False(u!.item.IsUnlocked);
+
+        ads.InvokeReward();
+
+        Assert.True(u.item.IsUnlocked);
+        Assert.Equal(50, world.Money);
+        Assert.False(Prefs.HasKey("thing"));
+    }
+
+    [Fact]
     public void ButtonBuy_UnlocksWithExactlyThePrice_AndAPressWhenUnlockedDoesNothing()
     {
         var (world, u) = BootUnlock(80, 80);
