@@ -4,6 +4,4 @@ namespace MergeRoll.Idle;
 public sealed record FloorParts(GameObject root, NavMeshSurface surface)
 {
     public const int GroundLayer = 8;
-
-    public void Wire() { }
 }

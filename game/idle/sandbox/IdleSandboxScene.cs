@@ -87,7 +87,6 @@ public static class IdleSandboxScene
         camera.Wire(player.root.transform);
         guide.Wire(player, hud.joystick.gameObject);
         vehicle.Wire(counter.counter, cashPile.pile);
-        startPile.Wire();
 
         var rebake = floor.root.AddComponent<SurfaceRebaker>();
         rebake.surface = floor.surface;
