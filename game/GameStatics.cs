@@ -27,6 +27,7 @@ public static class GameStatics
         AnalyticsManager.PlacementName = "none";
         FirebaseManager.hasInitialized = false;
         InAppReview.Instance = null;
+        ThreadDispatcher.ResetForLaunch();
     }
 
     /// <summary>The number-ball runner: level flow, sound flags, finales.</summary>

@@ -3,12 +3,13 @@
 public static class GameScenes
 {
     /// <summary>The scene a fresh start opens.</summary>
-    public const string DefaultScene = RunScene.Name;
+    public const string DefaultScene = MergeRoll.Monetization.GateScene.Name;
 
     public static void RegisterAll(SceneRegistry scenes)
     {
         scenes.Register("Demo", DemoScene.Build);
         scenes.Register(RunScene.Name, RunScene.Build);
         scenes.Register("DemoStress", DemoSceneStress.Build);
+        scenes.Register(MergeRoll.Monetization.GateScene.Name, MergeRoll.Monetization.GateScene.Build);
     }
 }

@@ -65,15 +65,17 @@ public sealed class LocalAdStage : IHostOverlay, IToastService
     public void After(float seconds, Action step) => _timed.Add((Now + MathF.Max(0f, seconds), step));
 
     /// <summary>Runs <paramref name="callback"/> on a worker thread, as an SDK calls back.</summary>
-    public void Deliver(Action callback, string what)
+    public void Deliver(Action callback, string what, DeliveryStrand? strand = null)
     {
         Interlocked.Increment(ref _pendingDeliveries);
-        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        void Run()
         {
             try { callback(); }
             catch (Exception ex) { _workerErrors.Enqueue($"Exception in {what}: {ex.Message}"); }
             finally { Interlocked.Decrement(ref _pendingDeliveries); }
-        }, null);
+        }
+        if (strand is not null) strand.Post(Run);
+        else ThreadPool.UnsafeQueueUserWorkItem(_ => Run(), null);
     }
 
     /// <summary>Ticks <paramref name="tick"/> with real time every frame until it returns false.</summary>

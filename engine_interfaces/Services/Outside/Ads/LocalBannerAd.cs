@@ -4,6 +4,7 @@ namespace MergeRoll.Engine;
 public sealed class LocalBannerAd : IBannerAd
 {
     private readonly LocalAdNetwork _network;
+    private readonly DeliveryStrand _strand = new();
     private bool _loading;
     private bool _paidOnce;
     private int _loadToken;
@@ -56,14 +57,14 @@ public sealed class LocalBannerAd : IBannerAd
                 IsExpanded = Kind == AdKind.Collapsible;
                 _network.Ledger.Add(Kind, "filled");
                 stage.Refresh();
-                if (Loaded is { } loaded) stage.Deliver(loaded, Describe("loaded"));
+                if (Loaded is { } loaded) stage.Deliver(loaded, Describe("loaded"), _strand);
                 PayIfVisible();
             }
             else
             {
                 _network.Ledger.Add(Kind, "failed");
                 stage.Refresh();
-                if (LoadFailed is { } failed) stage.Deliver(() => failed(error), Describe("load-failed"));
+                if (LoadFailed is { } failed) stage.Deliver(() => failed(error), Describe("load-failed"), _strand);
             }
         });
     }
@@ -111,7 +112,7 @@ public sealed class LocalBannerAd : IBannerAd
         _paidOnce = true;
         _network.Ledger.Add(Kind, "paid");
         var revenue = _network.Revenue(Kind, UnitId);
-        if (Paid is { } paid) _network.Stage.Deliver(() => paid(revenue), Describe("paid"));
+        if (Paid is { } paid) _network.Stage.Deliver(() => paid(revenue), Describe("paid"), _strand);
     }
 
     private string Describe(string what) => $"{_network.Name} {Kind} {what} callback";

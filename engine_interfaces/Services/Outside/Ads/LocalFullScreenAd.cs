@@ -6,6 +6,7 @@ public sealed class LocalFullScreenAd : IFullScreenAd
     private enum State { Empty, Loading, Ready, Showing, Done }
 
     private readonly LocalAdNetwork _network;
+    private readonly DeliveryStrand _strand = new();
     private State _state;
     private bool _destroyed;
 
@@ -57,7 +58,7 @@ public sealed class LocalFullScreenAd : IFullScreenAd
                 _state = State.Empty;
                 _network.Ledger.Add(Kind, "failed");
                 var handlers = LoadFailed;
-                if (handlers is not null) _network.Stage.Deliver(() => handlers(error), Describe("load-failed"));
+                if (handlers is not null) _network.Stage.Deliver(() => handlers(error), Describe("load-failed"), _strand);
             }
         });
     }
@@ -69,7 +70,7 @@ public sealed class LocalFullScreenAd : IFullScreenAd
         {
             var handlers = ShowFailed;
             string why = _state != State.Ready ? "the advertisement is not ready" : "another advertisement is on screen";
-            if (handlers is not null) _network.Stage.Deliver(() => handlers(why), Describe("show-failed"));
+            if (handlers is not null) _network.Stage.Deliver(() => handlers(why), Describe("show-failed"), _strand);
             return;
         }
         _state = State.Showing;
@@ -81,7 +82,7 @@ public sealed class LocalFullScreenAd : IFullScreenAd
         var paid = Paid;
         var revenue = _network.Revenue(Kind, UnitId);
         _network.Ledger.Add(Kind, "paid");
-        if (paid is not null) _network.Stage.Deliver(() => paid(revenue), Describe("paid"));
+        if (paid is not null) _network.Stage.Deliver(() => paid(revenue), Describe("paid"), _strand);
     }
 
     /// <summary>The viewer watched long enough (rewarded); called by the stage.</summary>
@@ -112,7 +113,7 @@ public sealed class LocalFullScreenAd : IFullScreenAd
     private void Deliver(Action? handlers, string what)
     {
         if (handlers is null || _destroyed) return;
-        _network.Stage.Deliver(handlers, Describe(what));
+        _network.Stage.Deliver(handlers, Describe(what), _strand);
     }
 
     private string Describe(string what) => $"{_network.Name} {Kind} {what} callback";

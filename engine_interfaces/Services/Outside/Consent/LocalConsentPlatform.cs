@@ -3,7 +3,7 @@ namespace MergeRoll.Engine;
 /// <summary>
 /// Stand-in for the consent platform. An update answers after <see cref="updateSeconds"/> real seconds;
 /// inside the regulated area without a stored answer the consent form (<see cref="LocalConsentForm"/>)
-/// covers the window until the user answers. Answers are kept as the framework's values
+/// stays over the game (which keeps running, as under a dialog) until the user answers. Answers are kept as the framework's values
 /// "IABTCF_PurposeConsents" and "IABTCF_gdprApplies" in the key-value store.
 /// </summary>
 public sealed class LocalConsentPlatform(EngineHost host, LocalAdStage stage) : IConsentPlatform
@@ -88,10 +88,8 @@ public sealed class LocalConsentPlatform(EngineHost host, LocalAdStage stage) : 
         if (formFails) { stage.Deliver(() => onDismissed("The consent form could not be loaded"), "a consent form callback"); return; }
         if (Form is not null) { stage.Deliver(() => onDismissed("A consent form is already on screen"), "a consent form callback"); return; }
         FormsShown++;
-        stage.Cover(this, true);
         _form = host.Build(() => LocalConsentForm.Build(stage, answer =>
         {
-            stage.Cover(this, false);
             _form = null;
             host.Store.SetString(PurposeConsentsKey, answer);
             host.Store.SetInt(GdprAppliesKey, 1);
