@@ -202,7 +202,7 @@ public class AdNetworkAdmob : AdNetworkBase
     public void ShowInterstitial()
     {
         if (interstitialAd is not { IsReady: true } ad) return;
-        _shows[ad] = new ShownAdReward(Facade?.OnRewardComplete);
+        _shows[ad] = new ShownAdReward(Facade?.OnRewardComplete, ad);
         ad.Show();
     }
 
@@ -238,7 +238,7 @@ public class AdNetworkAdmob : AdNetworkBase
     public void ShowRewardedAd()
     {
         if (rewardedAd is not { IsReady: true } ad) return;
-        _shows[ad] = new ShownAdReward(Facade?.OnRewardComplete);
+        _shows[ad] = new ShownAdReward(Facade?.OnRewardComplete, ad);
         ad.Show();
     }
 }

@@ -140,7 +140,7 @@ public class AdNetworkAppLovin : AdNetworkBase
     public void ShowInterstitial()
     {
         if (_interstitial is not { IsReady: true } ad) return;
-        _interstitialShow = new ShownAdReward(Facade?.OnRewardComplete);
+        _interstitialShow = new ShownAdReward(Facade?.OnRewardComplete, ad);
         ad.Show();
     }
 
@@ -180,7 +180,7 @@ public class AdNetworkAppLovin : AdNetworkBase
     public void ShowRewardedAd()
     {
         if (_rewarded is not { IsReady: true } ad) return;
-        _rewardedShow = new ShownAdReward(Facade?.OnRewardComplete);
+        _rewardedShow = new ShownAdReward(Facade?.OnRewardComplete, ad);
         ad.Show();
     }
 

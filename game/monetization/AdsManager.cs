@@ -68,6 +68,7 @@ public class AdsManager : Component
     public float RamSize = -1f;
 
     private bool _appOpenAutoShow;
+    private readonly List<ShownAdReward> _shownRewards = new();
 
     /// <summary>Whether an app-open advertisement shows itself as soon as one has loaded (the mediation adapter's flag).</summary>
     public bool AppOpenAutoShow
@@ -452,7 +453,7 @@ public class AdsManager : Component
     public void ShowInterstitial(string placementName)
     {
         AnalyticsManager.PlacementName = placementName;
-        OnRewardComplete = null;
+        ReplaceReward(null);
         ShowInterstitial();
     }
 
@@ -460,7 +461,7 @@ public class AdsManager : Component
     public void ShowInterstitial(Action? onReward, string placementName)
     {
         AnalyticsManager.PlacementName = placementName;
-        OnRewardComplete = onReward;
+        ReplaceReward(onReward);
         InterstitialTimer = 0f;
         ShowInterstitial();
     }
@@ -495,7 +496,7 @@ public class AdsManager : Component
             MobileToast.Show(NoInternetMessage, true);
             return;
         }
-        OnRewardComplete = UserReward;
+        ReplaceReward(UserReward);
         AnalyticsManager.PlacementName = placementName;
         if (Applovin.IsAlive() && Applovin.HasRewarded(true))
         {
@@ -521,6 +522,20 @@ public class AdsManager : Component
         OnRewardComplete = null;
         Run(reward);
     }
+
+    /// <summary>
+    /// A new request replaces the waiting reward; an advertisement still on screen with the old one
+    /// no longer pays it. One that has already closed keeps it: its reward was earned.
+    /// </summary>
+    private void ReplaceReward(Action? reward)
+    {
+        _shownRewards.RemoveAll(s => s.Paid);
+        foreach (var shown in _shownRewards)
+            if (shown.Ad is { IsShowing: true }) shown.Revoke();
+        OnRewardComplete = reward;
+    }
+
+    internal void TrackShown(ShownAdReward shown) => _shownRewards.Add(shown);
 
     /// <summary>Pays a reward an advertisement carried; the waiting reward is cleared only when it is that one.</summary>
     internal void CompleteReward(Action reward)

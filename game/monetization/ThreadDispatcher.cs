@@ -39,6 +39,8 @@ public class ThreadDispatcher : Component
         }
     }
 
+    internal static ThreadDispatcher? Current => s_instance.IsAlive() ? s_instance : null;
+
     /// <summary>Actions waiting for the next drain.</summary>
     public static int Pending { get { lock (s_lock) return s_queue.Count; } }
 
