@@ -24,8 +24,10 @@ public class AdNetworkAppLovin : AdNetworkBase
     private IFullScreenAd? _interstitial;
     private IFullScreenAd? _rewarded;
     private IFullScreenAd? _appOpen;
-    private ShownAdReward? _interstitialShow;
-    private ShownAdReward? _rewardedShow;
+    // One advertisement object per unit serves show after show; its callbacks arrive in order, so the
+    // shows waiting for their close are kept in order too (a show can begin before the last close arrived).
+    private readonly Queue<ShownAdReward> _interstitialShows = new();
+    private readonly Queue<ShownAdReward> _rewardedShows = new();
     private bool _listeningForAppOpenLoads = true;
 
     public override void Initialize()
@@ -120,7 +122,7 @@ public class AdNetworkAppLovin : AdNetworkBase
         });
         ad.Closed += () => OnMain(() =>
         {
-            var show = _interstitialShow;
+            _interstitialShows.TryDequeue(out var show);
             AnalyticsManager.ReportPlacementEvent(AdNetwork.Applovin, show is { HasReward: true } ? AdFormat.RewardedInt : AdFormat.Interstitial);
             show?.Pay(Facade);
             ad.Load(new AdRequest());
@@ -140,7 +142,7 @@ public class AdNetworkAppLovin : AdNetworkBase
     public void ShowInterstitial()
     {
         if (_interstitial is not { IsReady: true } ad) return;
-        _interstitialShow = new ShownAdReward(Facade?.OnRewardComplete, ad);
+        _interstitialShows.Enqueue(new ShownAdReward(Facade?.OnRewardComplete, ad));
         ad.Show();
     }
 
@@ -158,11 +160,11 @@ public class AdNetworkAppLovin : AdNetworkBase
             reqRewardedOnFail = false;
             StartCoroutine(LoadAfter(ad, 2f));
         });
-        ad.RewardEarned += () => OnMain(() => _rewardedShow?.Pay(Facade));
+        ad.RewardEarned += () => OnMain(() => { if (_rewardedShows.TryPeek(out var show)) show.Pay(Facade); });
         ad.Closed += () => OnMain(() =>
         {
             AnalyticsManager.ReportPlacementEvent(AdNetwork.Applovin, AdFormat.Rewarded);
-            _rewardedShow?.Drop(Facade);
+            if (_rewardedShows.TryDequeue(out var show)) show.Drop(Facade);
             ad.Load(new AdRequest());
         });
         ad.Paid += paid => OnMain(() => AnalyticsManager.ReportRevenue_Applovin(Info(paid), AdFormat.Rewarded));
@@ -180,7 +182,7 @@ public class AdNetworkAppLovin : AdNetworkBase
     public void ShowRewardedAd()
     {
         if (_rewarded is not { IsReady: true } ad) return;
-        _rewardedShow = new ShownAdReward(Facade?.OnRewardComplete, ad);
+        _rewardedShows.Enqueue(new ShownAdReward(Facade?.OnRewardComplete, ad));
         ad.Show();
     }
 

@@ -52,11 +52,12 @@ public sealed class AdsHarness
     }
 
     /// <summary>Builds, starts the stack and runs until both adapters and the first loads are up.</summary>
-    public AdsManager Start()
+    public AdsManager Start(bool waitForFirstLoads = true)
     {
         Build();
         Ads.Initialize_AdNetworks();
         Assert.True(Until(() => Ads.Applovin!.isInitialized && Ads.Admob!.isInitialized, 3000), "the networks did not start");
+        if (!waitForFirstLoads) return Ads;
         Assert.True(Until(() => Ads.Applovin!.HasRewarded(false) && Ads.Applovin.HasInterstitial(false) && Ads.Admob!.HasInterstitial(false) && Ads.Admob.HasRewarded(false), 3000), "the first ads did not load");
         return Ads;
     }

@@ -43,6 +43,7 @@ public sealed class LocalFullScreenAd : IFullScreenAd
         _network.Ledger.Request(new AdRequestRecord(Kind, UnitId, new Dictionary<string, string>(request?.Extras ?? new()), stage.Now));
         _network.Ledger.Add(Kind, "request");
         _state = State.Loading;
+        Earned = false;
         stage.After(_network.LoadSeconds(Kind), () =>
         {
             if (_destroyed || _state != State.Loading) return;
