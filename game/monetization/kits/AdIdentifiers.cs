@@ -25,7 +25,7 @@ public sealed class AdIdentifiers
 
     private static readonly JsonSerializerOptions s_strict = new() { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow };
 
-    public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "monetization", FileName);
+    public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "monetization", "data", FileName);
 
     /// <summary>The data folder's file, else the shipped one; a broken file is named with its field and the shipped values are used.</summary>
     public static AdIdentifiers Load(string? dataFolder)
