@@ -28,6 +28,7 @@ public static class GameStatics
         FirebaseManager.hasInitialized = false;
         InAppReview.Instance = null;
         ThreadDispatcher.ResetForLaunch();
+        Corvane.Utilities.ANROptimizer.ResetForLaunch();
     }
 
     /// <summary>The number-ball runner: level flow, sound flags, finales.</summary>
