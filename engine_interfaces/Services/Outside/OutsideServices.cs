@@ -43,6 +43,7 @@ public sealed class OutsideServices
         var watchdog = new LocalWatchdog(host);
         Watchdog = watchdog;
         Stage.AddTicker(_ => { watchdog.Flush(); return true; });
+        LocalServicesSettings.Apply(host, this);
     }
 
     public const string MaxName = "AppLovin MAX";
