@@ -11,5 +11,6 @@ public static class GameScenes
         scenes.Register(RunScene.Name, RunScene.Build);
         scenes.Register("DemoStress", DemoSceneStress.Build);
         scenes.Register(MergeRoll.Monetization.GateScene.Name, MergeRoll.Monetization.GateScene.Build);
+        scenes.Register(MergeRoll.Monetization.DiagnosticsScene.Name, MergeRoll.Monetization.DiagnosticsScene.Build);
     }
 }
