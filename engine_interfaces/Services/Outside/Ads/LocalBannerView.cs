@@ -48,12 +48,12 @@ public sealed class LocalBannerView : Component
         else
         {
             OverlayWidgets.TestAdTag(body.transform, new Vector2(0f, 0.5f), new Vector2(110f, 0f), 0.75f);
-            OverlayWidgets.Label("Title", body.transform, "Gem Rush — play free ›", 44, white, c, new Vector2(size.X - 440f, 70f), new Vector2(40f, 18f), bold: true);
+            OverlayWidgets.Label("Title", body.transform, "Gem Rush — play free", 44, white, c, new Vector2(size.X - 440f, 70f), new Vector2(40f, 18f), bold: true);
             OverlayWidgets.Label("Network", body.transform, $"{banner.Network.Name} · {name}", 28, OverlayWidgets.Lighter(brand, 0.6f), c, new Vector2(size.X - 440f, 40f), new Vector2(40f, -36f));
         }
         if (banner.IsExpanded)
         {
-            var button = OverlayWidgets.Button(LocalAdStage.CollapseButton, body.transform, "⌄", white, OverlayWidgets.Ink,
+            var button = OverlayWidgets.Button(LocalAdStage.CollapseButton, body.transform, "↓", white, OverlayWidgets.Ink,
                 new Vector2(1f, 1f), new Vector2(120f, 120f), new Vector2(-90f, 30f), 64, banner.Collapse);
             button.GetComponent<Image>()!.cornerRadius = 30f;
         }
@@ -80,6 +80,6 @@ public sealed class LocalBannerView : Component
         if (!Expanded || !gameObject.activeSelf) return;
         _open += dt;
         // A player glances at the opened banner, then folds it away.
-        if (autoplay && _open > 2.5f) _banner.Collapse();
+        if (autoplay && _open > 1.5f) _banner.Collapse();
     }
 }

@@ -70,7 +70,7 @@ public sealed class LocalFullScreenOverlay : Component
             new Color(1f, 1f, 1f, 0.6f), new Vector2(0.5f, 0f), new Vector2(1000f, 60f), new Vector2(0f, 90f));
 
         Button close = ad.Kind == AdKind.AppOpen
-            ? OverlayWidgets.Button(LocalAdStage.CloseButton, root.transform, "Continue to app ›", white, OverlayWidgets.Ink, new Vector2(0.5f, 0f), new Vector2(560f, 130f), new Vector2(0f, 440f), 48, () => overlay.PressClose())
+            ? OverlayWidgets.Button(LocalAdStage.CloseButton, root.transform, "Continue to app  →", white, OverlayWidgets.Ink, new Vector2(0.5f, 0f), new Vector2(560f, 130f), new Vector2(0f, 440f), 48, () => overlay.PressClose())
             : OverlayWidgets.Button(LocalAdStage.CloseButton, root.transform, "✕", new Color(0f, 0f, 0f, 0.55f), white, new Vector2(1f, 1f), new Vector2(120f, 120f), new Vector2(-100f, -100f), 60, () => overlay.PressClose());
         overlay._closeButton = close.gameObject;
         overlay._closeButton.SetActive(false);
