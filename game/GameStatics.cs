@@ -29,6 +29,8 @@ public static class GameStatics
         InAppReview.Instance = null;
         ThreadDispatcher.ResetForLaunch();
         Corvane.Utilities.ANROptimizer.ResetForLaunch();
+        AppOpenAdapter.Showing = true;
+        AppOpenStandby.Showing = true;
     }
 
     /// <summary>The number-ball runner: level flow, sound flags, finales.</summary>

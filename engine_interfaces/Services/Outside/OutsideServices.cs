@@ -38,7 +38,7 @@ public sealed class OutsideServices
         Max = new LocalAdNetwork(MaxName, Stage, 17, Color.Rgb(116, 72, 214));
         Admob = new LocalAdNetwork(AdmobName, Stage, 29, Color.Rgb(40, 118, 230));
         Consent = new LocalConsentPlatform(host, Stage);
-        Device = new LocalDeviceServices(host);
+        Device = new LocalDeviceServices(host, Stage);
         Toasts = Stage;
         var watchdog = new LocalWatchdog(host);
         Watchdog = watchdog;

@@ -39,6 +39,13 @@ public static class AdsKit
             ads.InterstitialID = units.InterstitialID;
             ads.RewardedID = units.RewardedID;
             ads.CollapsibleID = units.CollapsibleID;
+            // The first touch of play stops an app-open advertisement that has not appeared yet.
+            if (AppOpenAdapter.Showing)
+            {
+                var overlay = new GameObject("App Open Overlay");
+                overlay.AddComponent<AppOpenAdapter>();
+                EngineObject.DontDestroyOnLoad(overlay);
+            }
             return ads;
         });
     }

@@ -145,7 +145,7 @@ public class BannerAndPopupTests : GameTestBase
         Load("A");
         Assert.True(Host.Ui.Click(NoInternetPanel.RetryButtonName));
         Assert.Equal(1, ((LocalDeviceServices)_h.Services.Device!).WifiPickerOpened);
-        Assert.Null(_h.Stage.ToastText);
+        Assert.Equal(LocalDeviceServices.WifiPickerText, _h.Stage.ToastText);
     }
 
     [Fact]
