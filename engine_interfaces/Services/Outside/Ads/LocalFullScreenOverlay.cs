@@ -35,8 +35,12 @@ public sealed class LocalFullScreenOverlay : Component
         var white = Color.white;
         var c = new Vector2(0.5f, 0.5f);
 
-        OverlayWidgets.Fill("Backdrop", root.transform, OverlayWidgets.Darker(brand, 0.35f));
-        OverlayWidgets.Panel("Glow", root.transform, OverlayWidgets.Darker(brand, 0.6f), c, new Vector2(1300f, 1300f), new Vector2(0f, 120f), 650f);
+        // An app-open splash lets the app's loading screen show through faintly, as it opens over it.
+        var backdrop = OverlayWidgets.Darker(brand, 0.35f);
+        if (ad.Kind == AdKind.AppOpen) backdrop = new Color(backdrop.r, backdrop.g, backdrop.b, 0.86f);
+        OverlayWidgets.Fill("Backdrop", root.transform, backdrop);
+        if (ad.Kind != AdKind.AppOpen)
+            OverlayWidgets.Panel("Glow", root.transform, OverlayWidgets.Darker(brand, 0.6f), c, new Vector2(1300f, 1300f), new Vector2(0f, 120f), 650f);
         OverlayWidgets.TestAdTag(root.transform, new Vector2(0f, 1f), new Vector2(150f, -80f));
         string format = ad.Kind switch { AdKind.Rewarded => "Rewarded", AdKind.AppOpen => "App open", _ => "Interstitial" };
         OverlayWidgets.Label("Format", root.transform, $"{ad.Network.Name} · {format}", 40, OverlayWidgets.Lighter(brand, 0.7f),
