@@ -48,6 +48,7 @@ public static class ANROptimizer
     }
 
     /// <summary>A fresh launch (tests): the watchdog stopped and forgotten.</summary>
+    [ResetOnLaunch]
     internal static void ResetForLaunch()
     {
         try { javaObject?.stop(); } catch (Exception) { }

@@ -24,6 +24,14 @@ public class AdsManager : Component
     private static AdsRemoteSettings? s_remoteSettings;
     private static bool s_consentApplied;
 
+    [ResetOnLaunch]
+    private static void ResetStatics()
+    {
+        Instance = null;
+        s_remoteSettings = null;
+        s_consentApplied = false;
+    }
+
     public bool SkipFirstAppopen = true;
     public bool IsForFamily;
     public bool TestAds;
@@ -121,13 +129,6 @@ public class AdsManager : Component
             Prefs.SetString(RemoteValuesKey, json);
             Log.Info("Cloud RemoteValues : " + json);
         }
-    }
-
-    /// <summary>Forgets the loaded record, so the next read goes to the store (a new launch).</summary>
-    internal static void ForgetRemoteSettings()
-    {
-        s_remoteSettings = null;
-        s_consentApplied = false;
     }
 
     /// <summary>True only the first time it is ever read on this device.</summary>

@@ -6,6 +6,9 @@ public class AppOpenAdapter : Component
 {
     public static bool Showing = true;
 
+    [ResetOnLaunch]
+    private static void ResetStatics() => Showing = true;
+
     public float timer;
 
     protected override void Start()

@@ -3,6 +3,9 @@ public class AppOpenStandby : Component
 {
     public static bool Showing = true;
 
+    [ResetOnLaunch]
+    private static void ResetStatics() => Showing = true;
+
     public float timer;
 
     protected override void Start()

@@ -15,6 +15,9 @@ public class SplashManager : Component
 
     public static SplashManager? Current { get; private set; }
 
+    [ResetOnLaunch]
+    private static void ResetStatics() => Current = null;
+
     protected override void Awake() => Current = this;
 
     protected override void Start()

@@ -80,6 +80,7 @@ public class ThreadDispatcher : Component
     }
 
     /// <summary>A fresh launch (tests): no object, nothing queued.</summary>
+    [ResetOnLaunch]
     internal static void ResetForLaunch()
     {
         lock (s_lock)

@@ -12,6 +12,7 @@ public sealed class AdDiagnostics : Component
     public Text? MrecLabel;
     public Text? CollapsibleLabel;
     public int RewardsPaid;
+    public string BackScene = "Run";
 
     private static AdsManager? Ads => AdsManager.Instance.IsAlive() ? AdsManager.Instance : null;
 
@@ -63,7 +64,7 @@ public sealed class AdDiagnostics : Component
     public void WatchdogStop() => ANROptimizer.Stop();
     public void WatchdogStall() => ANROptimizer.GenerateANR();
 
-    public void Back() => SceneManager.LoadScene(GateScene.NextScene);
+    public void Back() => SceneManager.LoadScene(BackScene);
 
     protected override void Update()
     {

@@ -1,3 +1,5 @@
+using MergeRoll.Game;
+
 namespace MergeRoll.Monetization;
 
 /// <summary>
@@ -5,14 +7,24 @@ namespace MergeRoll.Monetization;
 /// switches, the watchdog's four calls, and a board with the stack's state. It starts the
 /// advertising stack itself when the gate has not.
 /// </summary>
-public static class DiagnosticsScene
+public sealed class DiagnosticsScene(GameOptions options)
 {
     public const string Name = "Diagnostics";
 
-    public static void Build()
+    /// <summary>Where "Back to the game" goes.</summary>
+    public string BackScene { get; set; } = "Run";
+
+    public static DiagnosticsScene Register(SceneRegistry scenes, GameOptions options)
+    {
+        var scene = new DiagnosticsScene(options);
+        scenes.Register(Name, scene.Build);
+        return scene;
+    }
+
+    public void Build()
     {
         var host = EngineHost.RequireCurrent();
-        if (HostFlags.autoplay) OutsideServices.For(host).Stage.autoplay = true;
+        if (options.autoplay) OutsideServices.For(host).Stage.autoplay = true;
         var ads = AdsKit.Ensure();
         if (!ads.Initialized) ads.Initialize_AdNetworks();
 
@@ -20,6 +32,7 @@ public static class DiagnosticsScene
         var root = MonetizationUi.Canvas("Diagnostics", 0);
         MonetizationUi.Fill("Backdrop", root.transform, Color.Rgb(34, 28, 64));
         var logic = root.AddComponent<AdDiagnostics>();
+        logic.BackScene = BackScene;
         var title = MonetizationUi.Label("Title", root.transform, "Ad diagnostics", 84, Color.white, new Vector2(0.5f, 1f), new Vector2(1000f, 120f), new Vector2(0f, -110f), bold: true);
         title.outline = true;
         title.outlineColor = MonetizationUi.Ink;

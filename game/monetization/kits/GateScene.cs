@@ -1,21 +1,30 @@
+using MergeRoll.Game;
+
 namespace MergeRoll.Monetization;
 
 /// <summary>
 /// The program's first scene: the game's title over a calm backdrop, the privacy-policy gate, and the
 /// bar that fills while the advertising stack starts; then the scene named <see cref="NextScene"/>.
 /// </summary>
-public static class GateScene
+public sealed class GateScene(GameOptions options)
 {
     public const string Name = "Gate";
     public const int SortingOrder = 0;
 
     /// <summary>The scene the gate hands over to (the boot screen's place once it exists).</summary>
-    public static string NextScene = "Run";
+    public string NextScene { get; set; } = "Run";
 
-    public static void Build()
+    public static GateScene Register(SceneRegistry scenes, GameOptions options)
+    {
+        var gate = new GateScene(options);
+        scenes.Register(Name, gate.Build);
+        return gate;
+    }
+
+    public void Build()
     {
         var host = EngineHost.RequireCurrent();
-        if (HostFlags.autoplay) OutsideServices.For(host).Stage.autoplay = true;
+        if (options.autoplay) OutsideServices.For(host).Stage.autoplay = true;
         AdsKit.Ensure();
 
         var c = new Vector2(0.5f, 0.5f);
@@ -52,6 +61,6 @@ public static class GateScene
         var splash = gate.AddComponent<SplashManager>();
         splash.Callback = handOver;
         new GameObject("Ad Units").AddComponent<FetchAdmobAdUnits>();
-        if (HostFlags.autoplay) gate.AddComponent<GateAutoplay>();
+        if (options.autoplay) gate.AddComponent<GateAutoplay>();
     }
 }

@@ -3,7 +3,7 @@ using Xunit.Abstractions;
 
 namespace MergeRoll.Game.Tests.Monetization;
 
-public class GateTests : GameTestBase, IDisposable
+public class GateTests : GameTestBase
 {
     private readonly ITestOutputHelper _output;
     private AdsHarness _h;
@@ -17,15 +17,8 @@ public class GateTests : GameTestBase, IDisposable
 
     private void Register()
     {
-        Host.Scenes.Register(GateScene.Name, GateScene.Build);
+        GateScene.Register(Host.Scenes, new MergeRoll.Game.GameOptions { dataFolder = DataFolder }).NextScene = "Next";
         Host.Scenes.Register("Next", () => new GameObject("Next Level"));
-        GateScene.NextScene = "Next";
-    }
-
-    void IDisposable.Dispose()
-    {
-        GateScene.NextScene = "Run";
-        Dispose();
     }
 
     private void LoadGate()
