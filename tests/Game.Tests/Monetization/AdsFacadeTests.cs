@@ -189,6 +189,43 @@ public class AdsFacadeTests : GameTestBase
         Assert.All(Host.Audio.Voices, v => Assert.False(v.paused));
     }
 
+    [Fact]
+    public void AChildDirectedBuild_NeverLoadsAppOpenAds_AndFlagsTheNetworks()
+    {
+        var ads = _h.Build();
+        ads.IsForFamily = true;
+        ads.Initialize_AdNetworks();
+        Assert.True(_h.Until(() => ads.Admob!.isInitialized, 3000));
+        _h.Seconds(2f);
+        ads.ShowAppOpen();
+        ads.SetAppOpenAutoShow(true);
+        _h.Seconds(2f);
+
+        Assert.Equal(0, _h.Max.Ledger.Count(AdKind.AppOpen, "request"));
+        Assert.True(_h.Max.IsAgeRestrictedUser);
+        Assert.True(_h.Admob.IsAgeRestrictedUser);
+    }
+
+    [Fact]
+    public void ReturningToTheAppWithinTheQuietTime_ShowsNoAppOpenAd_AfterItDoes()
+    {
+        var ads = _h.Start();
+        Assert.True(_h.Until(() => ads.Applovin!.HasAppOpen, 600));
+        ads.VisitPrivacyPolicy();
+        _h.Admob.RaiseAppState(true);
+        _h.Settle();
+        Assert.Equal(0, _h.Shown(AdKind.AppOpen));
+
+        ads.ShowBanner();
+        _h.Seconds(ads.NextAppOpenDelay + 0.5f);
+        _h.Admob.RaiseAppState(true);
+        Assert.True(_h.Until(() => _h.Stage.IsShowingFullScreen, 60));
+        Assert.Equal(1, _h.Shown(AdKind.AppOpen));
+        Assert.False(ads.BannerStatus);   // banners step aside for the app-open ad
+        _h.CloseShownAd();
+        Assert.True(ads.BannerStatus);
+    }
+
     private sealed class TouchProbe : Component
     {
         public int updates;
