@@ -226,6 +226,21 @@ public class AdsFacadeTests : GameTestBase
         Assert.True(ads.BannerStatus);
     }
 
+    [Fact]
+    public void StartUp_ReportsConsentOnEveryLaunch_AndTheVersionOncePerAppVersion()
+    {
+        _h.Start();
+        _h.Seconds(1.5f);
+        Restart();
+        var again = new AdsHarness(Host);
+        again.Start();
+        _h.Seconds(1.5f);
+
+        var bodies = AnalyticsLines("appmetrica.jsonl").Where(l => l.GetProperty("event").GetString() == "Extras").Select(l => l.GetProperty("body").GetString()).ToList();
+        Assert.Equal(2, bodies.Count(b => b == "{\"Monetization\":{\"PersonalizedAds\":{\"True\":\"NotRequired\"}}}"));
+        Assert.Equal(1, bodies.Count(b => b == "{\"Monetization\":{\"Version\":\"3.0.0\"}}"));
+    }
+
     private sealed class TouchProbe : Component
     {
         public int updates;

@@ -126,6 +126,25 @@ public class BannerAndPopupTests : GameTestBase
     }
 
     [Fact]
+    public void WatchedEverySecond_ThePopupComesAndGoesWithTheConnection_WithoutASceneChange()
+    {
+        var ads = _h.Build();
+        ads.InternetPanel!.Visibility = PopupStatus.OnUpdateLoop;
+        ads.Initialize_AdNetworks();
+        _h.Seconds(3f);
+        var app = ApplicationState.For(Host);
+
+        app.reachabilityOverride = NetworkReachability.NotReachable;
+        _h.Seconds(1.2f);
+        Assert.Single(Popups());
+
+        app.reachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
+        _h.Seconds(1.2f);
+        Assert.Empty(Popups());
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
     public void OfflineWithThePopupSwitchedOff_ShowsNoPopup()
     {
         AdsManager.RemoteSettings = new AdsRemoteSettings { ShowInternetPopup = false };
