@@ -134,4 +134,26 @@ public class StoreReadFailureTests
         Assert.NotNull(store.MovedAsideTo);
         Assert.Equal(big.Length, new FileInfo(store.MovedAsideTo!).Length);
     }
+
+    [Theory]
+    [InlineData("""{"version":1,"ints":{"Levels":4}}""")]
+    [InlineData("""{"version":1,"ints":{"Levels":4,"Bad":"x"}}""")]
+    public void ReadOnlyStore_ReadsEverything_AndNeverTouchesTheFile(string content)
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("prefs.json");
+        File.WriteAllText(path, content);
+        File.WriteAllText(path + ".tmp-99999999", "{");
+        using var host = TestHost.Create();
+
+        var store = new FileKeyValueStore(path, StoreFileAccess.Default, readOnly: true);
+        store.SetInt("Levels", 9);
+        store.Save();
+
+        Assert.Equal(9, store.GetInt("Levels"));
+        Assert.True(store.SavingDisabled);
+        Assert.Null(store.MovedAsideTo);
+        Assert.Equal(content, File.ReadAllText(path));
+        Assert.Equal(["prefs.json", "prefs.json.tmp-99999999"], dir.Names());
+    }
 }
