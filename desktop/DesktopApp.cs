@@ -1,3 +1,5 @@
+extern alias shaperunner;
+
 using System.Diagnostics;
 using System.Globalization;
 using RL = Raylib_cs;
@@ -45,6 +47,7 @@ internal sealed class DesktopApp
             echoLogs = true,
         }).MakeCurrent();
         GameScenes.RegisterAll(host.Scenes);
+        shaperunner::MergeRoll.ShapeRunner.ShapeRunnerScene.Register(host.Scenes, new(_o.autoplay));
         string scene = _o.scene ?? GameScenes.DefaultScene;
         if (host.Scenes.IndexOf(scene) < 0)
         {

@@ -1,0 +1,141 @@
+namespace MergeRoll.ShapeRunner;
+
+/// <summary>
+/// Plays the runner by itself (autoplay): presses PLAY, steers with one finger fed into the host's
+/// input as a player's drags would be — through gates and into enemies of its own shape, round every
+/// other shape, over coins — and after a game over presses PLAY AGAIN.
+/// </summary>
+public sealed class ShapeRunnerBot : Component
+{
+    public ShapeRunnerParts? parts;
+    /// <summary>Seconds a panel is shown before the bot presses its button.</summary>
+    public float pressDelay = 0.8f;
+    public bool restartAfterGameOver = true;
+    /// <summary>Sideways speed the bot asks of the steering, units per second.</summary>
+    public float lateralSpeed = 13f;
+
+    private static readonly Vector2 Grip = new(540f, 760f);
+    private const float Edge = 120f;
+    private const int FingerId = 0;
+    private const float Look = 40f;
+
+    private float _panelTime;
+    private bool _down;
+    private Vector2 _finger;
+
+    private InputState Touches => gameObject.Host.Input;
+
+    protected override void Update()
+    {
+        if (parts is null) return;
+        var hud = parts.hud;
+        if (hud.startPanel.activeInHierarchy || hud.endPanel.activeInHierarchy)
+        {
+            Release();
+            _panelTime += Time.unscaledDeltaTime;
+            if (_panelTime < pressDelay) return;
+            _panelTime = 0f;
+            if (hud.startPanel.activeInHierarchy) gameObject.Host.Ui.Click(hud.startButton);
+            else if (restartAfterGameOver) gameObject.Host.Ui.Click(hud.restartButton);
+            return;
+        }
+        _panelTime = 0f;
+        if (parts.player.collision.gameIsOver) { Release(); return; }
+        Steer();
+    }
+
+    private void Steer()
+    {
+        var steering = parts!.player.steering;
+        if (!steering.IsAlive() || !steering.enabled) return;
+        if (!_down) { Press(Grip); return; }
+        float dt = Time.deltaTime;
+        if (dt <= 0f) return;
+        float x = steering.transform.localPosition.X;
+        float target = Plan(x);
+        float step = Math.Clamp(target - x, -lateralSpeed * dt, lateralSpeed * dt);
+        float gain = dt * steering.speed * steering.dir;
+        if (MathF.Abs(step) < 0.01f || MathF.Abs(gain) < 1e-6f) return;
+        float px = step / gain;
+        var next = _finger + new Vector2(px, 0f);
+        if (next.X < Edge || next.X > 1080f - Edge)
+        {
+            // Lift and put the finger down again in the middle, as a player runs out of screen.
+            Release();
+            return;
+        }
+        _finger = next;
+        Touches.PointerMove(FingerId, _finger);
+    }
+
+    private readonly List<(float z, float x, float half, float value, float rel, float drift)> _things = new();
+
+    /// <summary>The lane to head for: the one whose way there meets no other shape and the most of its own.</summary>
+    public float Plan(float x)
+    {
+        var p = parts!;
+        var carrier = p.player.carrier.transform;
+        var mine = p.player.collision.playerMesh?.mesh?.name;
+        float speed = p.player.carrier.movementSpeed;
+        float width = p.player.steering.mapWidth;
+        const float me = ShapePlayerKit.ShapeSize * 0.45f;
+        _things.Clear();
+        foreach (var root in gameObject.Scene!.GetRootGameObjects())
+        {
+            if (root.GetComponent<Obstacle>() is { } gate && gate.obstMesh.IsAlive())
+            {
+                var at = carrier.InverseTransformPoint(root.transform.position);
+                bool same = gate.obstMesh.mesh?.name == mine;
+                _things.Add((at.Z, at.X, same ? ShapeSpawnKit.GateHalfWidth - 0.8f : ShapeSpawnKit.GateHalfWidth + me + 0.6f, same ? 150f : -1000f, speed, 0f));
+            }
+            else if (root.GetComponent<EnemyFollowPath>() is { } follow && root.transform.childCount > 0)
+            {
+                var container = root.transform.GetChild(0);
+                if (container.childCount == 0) continue;
+                var shape = container.GetChild(0);
+                var at = carrier.InverseTransformPoint(shape.position);
+                var enemy = container.GetComponent<Enemy>();
+                float drift = enemy is null ? 0f : enemy.moveLeft ? -5f : enemy.moveRight ? 5f : 0f;
+                bool same = shape.GetComponent<MeshFilter>()?.mesh?.name == mine;
+                _things.Add((at.Z, at.X, same ? 0.9f : ShapeSpawnKit.EnemySize * 0.45f + me + 0.7f, same ? 300f : -1000f, speed - follow.movementSpeed, drift));
+            }
+            else if (root.name == "Token" && root.transform.childCount > 0)
+            {
+                var at = carrier.InverseTransformPoint(root.transform.GetChild(0).position);
+                _things.Add((at.Z, at.X, 1.1f, 40f, speed, 0f));
+            }
+        }
+
+        float best = x, bestCost = float.MaxValue;
+        for (float c = -width; c <= width + 1e-3f; c += 0.25f)
+        {
+            float cost = 0.05f * MathF.Abs(c - x);
+            foreach (var (z, hx, half, value, rel, drift) in _things)
+            {
+                if (z < -1.5f || z > Look || rel <= 0f) continue;
+                float tz = MathF.Max(0f, z) / rel;
+                float px = x + Math.Clamp(c - x, -lateralSpeed * tz, lateralSpeed * tz);
+                float hxAt = hx + drift * MathF.Min(tz, 0.6f);
+                if (MathF.Abs(px - hxAt) >= half) continue;
+                float weight = 1f / (1f + MathF.Max(0f, z) / 8f);
+                cost -= value * weight;
+            }
+            if (cost < bestCost) { bestCost = cost; best = c; }
+        }
+        return best;
+    }
+
+    private void Press(Vector2 at)
+    {
+        _finger = at;
+        _down = true;
+        Touches.PointerDown(FingerId, at);
+    }
+
+    private void Release()
+    {
+        if (!_down) return;
+        _down = false;
+        Touches.PointerUp(FingerId, _finger);
+    }
+}

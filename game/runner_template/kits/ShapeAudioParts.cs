@@ -1,0 +1,7 @@
+namespace MergeRoll.ShapeRunner;
+
+/// <summary>The runner's sound, as built.</summary>
+public sealed record ShapeAudioParts(AudioManager manager)
+{
+    public void Wire() { }
+}

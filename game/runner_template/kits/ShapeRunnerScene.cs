@@ -1,0 +1,70 @@
+namespace MergeRoll.ShapeRunner;
+
+/// <summary>
+/// The "ShapeRunner" scene: the shape-matching endless runner. The builder reads like its table of
+/// contents: world, track, wallet, sound, player, camera, spawner, interface, then the wiring.
+/// </summary>
+public static class ShapeRunnerScene
+{
+    public const string Name = "ShapeRunner";
+
+    /// <summary>What the last load built (tests and the benchmark look inside).</summary>
+    public static ShapeRunnerParts? Last { get; private set; }
+
+    public static void Register(SceneRegistry scenes, ShapeRunnerOptions options) => scenes.Register(Name, () => Build(options));
+
+    public static ShapeRunnerParts Build(ShapeRunnerOptions options)
+    {
+        var level = ShapeRunnerLevelFile.Load(options.levelFile);
+
+        RenderSettings.ambientLight = Color.Rgb(120, 118, 150);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = ShapePalette.Sky;
+        RenderSettings.fogStartDistance = 60f;
+        RenderSettings.fogEndDistance = 200f;
+        var sun = new GameObject("Sun");
+        var light = sun.AddComponent<Light>();
+        light.intensity = 0.9f;
+        light.color = Color.Rgb(255, 248, 235);
+        sun.transform.rotation = Rotation.Euler(50f, -30f, 0f);
+
+        var track = ShapeTrackKit.Build(level);
+        ShapeWalletKit.Build();
+        var audio = ShapeAudioKit.Build();
+        var spawns = ShapeSpawnKit.Build(level, track);
+        var player = ShapePlayerKit.Build(level, track, spawns.spawner.offsetY);
+        var camera = ShapeCameraKit.Build();
+        var hud = ShapeHudKit.Build();
+
+        var managers = new GameObject("Game Manager");
+        var manager = managers.AddComponent<GameManager>();
+        var score = managers.AddComponent<ScoreManager>();
+        score.coinsPerToken = level.coinsPerToken;
+        score.scoreText = hud.scoreText;
+        score.tokenText = hud.tokenText;
+        score.bonusScoreText = hud.bonusScoreText;
+        score.bonusScoreText2 = hud.bonusScoreText2;
+        score.collision = player.collision;
+        score.gameManager = manager;
+        score.audioManager = audio.manager;
+        manager.scoreManager = score;
+        manager.audioManager = audio.manager;
+        manager.followPath = player.carrier;
+        manager.spawner = spawns.spawner;
+        manager.player = player.shape;
+        managers.AddComponent<WalletLabel>().label = hud.walletText;
+        managers.AddComponent<WalletLabel>().label = hud.endWalletText;
+
+        track.Wire();
+        audio.Wire();
+        spawns.Wire(player);
+        player.Wire(score, manager, audio.manager, camera.shake);
+        camera.Wire(player);
+        hud.Wire(manager, () => GameSwitch.Open(GameSwitch.Home));
+
+        var parts = new ShapeRunnerParts(level, track, player, camera, spawns, hud, audio, manager, score);
+        if (options.autoplay) new GameObject("Shape Runner Bot").AddComponent<ShapeRunnerBot>().parts = parts;
+        Last = parts;
+        return parts;
+    }
+}

@@ -1,0 +1,25 @@
+extern alias shaperunner;
+using shaperunner::MergeRoll.ShapeRunner;
+
+namespace MergeRoll.Game.Tests.RunnerTemplate;
+
+/// <summary>Loads the real "ShapeRunner" scene on a test host.</summary>
+internal static class ShapeRunnerHost
+{
+    public static ShapeRunnerParts Load(EngineHost host, bool autoplay = false, string? levelFile = null)
+    {
+        ShapeRunnerScene.Register(host.Scenes, new ShapeRunnerOptions(autoplay, levelFile));
+        SceneManager.LoadScene(ShapeRunnerScene.Name);
+        host.Step();
+        host.Step();
+        return ShapeRunnerScene.Last!;
+    }
+
+    /// <summary>Steps until the next load of the scene has been built.</summary>
+    public static ShapeRunnerParts NextLoad(EngineHost host, ShapeRunnerParts before, int maxFrames = 600)
+    {
+        host.RunUntil(() => !ReferenceEquals(ShapeRunnerScene.Last, before), maxFrames);
+        host.Step();
+        return ShapeRunnerScene.Last!;
+    }
+}
