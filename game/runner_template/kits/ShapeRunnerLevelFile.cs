@@ -93,7 +93,8 @@ public static class ShapeRunnerLevelFile
         if (string.IsNullOrEmpty(path) || path == "$")
         {
             // A missing required field or an unknown one is named in the message, not in the path.
-            var m = System.Text.RegularExpressions.Regex.Match(ex.Message, "'([^']+)'");
+            int from = ex.Message.IndexOf("including:", StringComparison.Ordinal);
+            var m = System.Text.RegularExpressions.Regex.Match(from >= 0 ? ex.Message[from..] : ex.Message, "'([^']+)'");
             return m.Success ? m.Groups[1].Value : "(file)";
         }
         return path.StartsWith("$.", StringComparison.Ordinal) ? path[2..] : path;
