@@ -13,6 +13,6 @@ public sealed class GateRingTint : Component
         var look = GetComponent<Renderer>();
         if (!look.IsAlive()) return;
         var c = ShapePalette.Of(_shown);
-        look.material.color = Color.Lerp(c, ShapePalette.GateFrame, 0.2f);
+        look.material.color = Color.Lerp(c, Color.white, 0.12f);
     }
 }

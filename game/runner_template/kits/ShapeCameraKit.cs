@@ -13,8 +13,8 @@ public static class ShapeCameraKit
     {
         var rig = new GameObject("Camera Rig");
         var follow = rig.AddComponent<CameraFollow>();
-        follow.offset = new Vector3(0f, 8.5f, -13.5f);
-        follow.lookAhead = 14f;
+        follow.offset = new Vector3(0f, 7.5f, -12.5f);
+        follow.lookAhead = 8f;
 
         var camGo = new GameObject("Main Camera", rig.transform) { tag = "MainCamera" };
         var camera = camGo.AddComponent<Camera>();

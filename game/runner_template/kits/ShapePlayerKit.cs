@@ -26,7 +26,16 @@ public static class ShapePlayerKit
         filter.mesh = ShapeMeshes.InstanceOf(ShapeMeshes.Template("Sphere"));
         var look = shape.AddComponent<MeshRenderer>();
         look.sharedMaterial = new Material(ShapePalette.Of("Sphere"), "Player");
-        shape.AddComponent<ShapeTint>();
+        var tint = shape.AddComponent<ShapeTint>();
+        // On a child: the game hides the player's own renderer at a game over, not the trail.
+        var trailGo = new GameObject("Trail", shape.transform);
+        trailGo.transform.localPosition = new Vector3(0f, -0.2f, 0f);
+        var trail = trailGo.AddComponent<TrailRenderer>();
+        trail.time = 0.35f;
+        trail.startWidth = 0.9f;
+        trail.endWidth = 0f;
+        trail.castShadows = false;
+        tint.trail = trail;
         var body = shape.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;

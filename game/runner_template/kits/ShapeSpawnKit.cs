@@ -8,9 +8,8 @@ namespace MergeRoll.ShapeRunner;
 public static class ShapeSpawnKit
 {
     public const float RingRadius = 2.5f;
-    public const float RingLift = 1.7f;
-    /// <summary>Half-width of a gate's volume: about where the ring stands at the player's height.</summary>
-    public const float GateHalfWidth = 1.9f;
+    /// <summary>Half-width of a gate's volume: the ring's inside at the player's height (the ring is an arch sunk in the road).</summary>
+    public const float GateHalfWidth = 2.1f;
     public const float EnemySize = 1.4f;
 
     private static readonly Lazy<Mesh> s_ring = new(() => Torus(RingRadius, 0.28f, 28, 8));
@@ -44,10 +43,9 @@ public static class ShapeSpawnKit
         var box = root.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(GateHalfWidth * 2f, 3.2f, 1f);
-        box.center = new Vector3(0f, 0.75f, 0f);
+        box.center = new Vector3(0f, 0.8f, 0f);
 
         var spinner = new GameObject("Spinner", root.transform);
-        spinner.transform.localPosition = new Vector3(0f, RingLift, 0f);
         // Its up axis runs along the track, so turning about up spins the ring face-on to the player.
         spinner.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
         spinner.AddComponent<moveObstacle>().speed = level.obstacleSpin;
@@ -58,7 +56,7 @@ public static class ShapeSpawnKit
         ringLook.sharedMaterial = new Material(ShapePalette.GateFrame, "Gate Ring");
 
         var holder = new GameObject("Gate Shape", spinner.transform);
-        holder.transform.localScale = new Vector3(2.1f);
+        holder.transform.localScale = new Vector3(1.75f);
         var filter = holder.AddComponent<MeshFilter>();
         var look = holder.AddComponent<MeshRenderer>();
         look.sharedMaterial = new Material(Color.white, "Gate Shape") { transparent = true };
@@ -69,6 +67,8 @@ public static class ShapeSpawnKit
         // The ring wears the colour of the shape it lets through.
         var ringTint = ring.AddComponent<GateRingTint>();
         ringTint.shape = filter;
+
+        root.AddComponent<GateFade>().visuals = spinner.transform;
 
         var obstacle = root.AddComponent<Obstacle>();
         obstacle.meshes = ShapeMeshes.Templates;

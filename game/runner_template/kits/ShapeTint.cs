@@ -10,6 +10,8 @@ public sealed class ShapeTint : Component
     public Renderer? look;
     public bool pop = true;
     public float alpha = 1f;
+    /// <summary>A trail that takes the colour too, if any.</summary>
+    public TrailRenderer? trail;
 
     private Mesh? _shown;
     private Vector3 _scale;
@@ -30,6 +32,11 @@ public sealed class ShapeTint : Component
         var m = look.material;
         m.color = c.WithAlpha(alpha);
         m.emission = new Color(c.r * 0.25f, c.g * 0.25f, c.b * 0.25f);
+        if (trail.IsAlive())
+        {
+            trail.startColor = c.WithAlpha(0.7f);
+            trail.endColor = c.WithAlpha(0f);
+        }
         if (pop && !first)
         {
             transform.DOKill();
