@@ -12,6 +12,8 @@ public class CameraFollow : Component
     public float lookAhead = 9f;
     /// <summary>How quickly the heading catches up, per second.</summary>
     public float headingEase = 4f;
+    /// <summary>How much of the player's sideways steering the camera follows (0: stays on the lane's middle).</summary>
+    public float sideways = 0.45f;
 
     private Vector3 _heading;
 
@@ -32,8 +34,8 @@ public class CameraFollow : Component
         float t = _heading == Vector3.Zero ? 1f : 1f - MathF.Exp(-headingEase * Time.deltaTime);
         _heading = Vector3.Normalize(Vector3.Lerp(_heading == Vector3.Zero ? forward : _heading, forward, t));
         var yaw = Rotation.LookRotation(_heading, Vector3.UnitY);
-        // Centre the camera on the lane, not on the steered shape, so steering reads as movement.
-        var lane = frame.position + new Vector3(0f, target.Y - frame.position.Y, 0f);
+        // Mostly on the lane's middle, so steering reads as movement, but enough with the shape to keep it in view.
+        var lane = Vector3.Lerp(frame.position, target, sideways) with { Y = target.Y };
         var eye = lane + Vector3.Transform(offset, yaw);
         transform.position = eye;
         transform.rotation = Rotation.LookRotation(lane + _heading * lookAhead - eye, Vector3.UnitY);

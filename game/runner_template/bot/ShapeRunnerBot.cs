@@ -102,14 +102,15 @@ public sealed class ShapeRunnerBot : Component
             else if (root.name == "Token" && root.transform.childCount > 0)
             {
                 var at = carrier.InverseTransformPoint(root.transform.GetChild(0).position);
-                _things.Add((at.Z, at.X, 1.1f, 40f, speed, 0f));
+                _things.Add((at.Z, at.X, 1.1f, 120f, speed, 0f));
             }
         }
 
         float best = x, bestCost = float.MaxValue;
         for (float c = -width; c <= width + 1e-3f; c += 0.25f)
         {
-            float cost = 0.05f * MathF.Abs(c - x);
+            // A little pull to the middle, where most of the scoring is.
+            float cost = 0.05f * MathF.Abs(c - x) + 0.3f * MathF.Abs(c);
             foreach (var (z, hx, half, value, rel, drift) in _things)
             {
                 if (z < -1.5f || z > Look || rel <= 0f) continue;

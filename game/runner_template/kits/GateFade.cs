@@ -24,6 +24,6 @@ public sealed class GateFade : Component
         if (_gone || !_carrier.IsAlive() || !visuals.IsAlive()) return;
         if (_carrier.InverseTransformPoint(transform.position).Z > -behind) return;
         _gone = true;
-        visuals.DOScale(0f, 0.3f).SetEase(Ease.InBack);
+        visuals.DOScale(0f, 0.2f).SetEase(Ease.InQuad);
     }
 }

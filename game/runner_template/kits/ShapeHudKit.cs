@@ -48,10 +48,10 @@ public static class ShapeHudKit
             $"<color=#{Hex(ShapePalette.Of("Cube"))}>SHAPE</color> <color=#{Hex(ShapePalette.Of("Sphere"))}>RUN</color>",
             150, Color.white, Top, new Vector2(1040, 200), new Vector2(0, -330), ShapePalette.Ink);
         ShapeUi.Label("Subtitle", start.transform, "MATCH YOUR SHAPE!", 58, Color.white, Top, new Vector2(1000, 90), new Vector2(0, -470), ShapePalette.Ink);
-        var howTo = ShapeUi.Panel("How To Play", start.transform, new Color(1, 1, 1, 0.92f), Center, new Vector2(880, 420), new Vector2(0, 120), 44f);
+        var howTo = ShapeUi.Panel("How To Play", start.transform, new Color(1, 1, 1, 0.92f), Center, new Vector2(880, 400), new Vector2(0, 175), 44f);
         (string glyph, Color colour, string line)[] rules =
         [
-            ("●", ShapePalette.Of("Sphere"), "Fly through gates of your shape"),
+            ("●", ShapePalette.Of("Sphere"), "Pass gates of your shape"),
             ("■", ShapePalette.Of("Cube"), "Hit enemies of your shape"),
             ("▲", ShapePalette.Of("Pyramid"), "Dodge every other shape"),
             ("◉", ShapePalette.Gold, "Grab the coins"),
@@ -63,8 +63,8 @@ public static class ShapeHudKit
             var line = ShapeUi.Label("Rule", howTo.transform, rules[i].line, 46, ShapePalette.Ink, Center, new Vector2(700, 100), new Vector2(50, y));
             line.alignment = TextAnchor.MiddleLeft;
         }
-        var best = ShapeUi.Label("High Score Text", start.transform, "BEST 0", 70, ShapePalette.Gold, Center, new Vector2(800, 110), new Vector2(-10, -200), ShapePalette.Ink);
-        var walletPill = ShapeUi.Panel("Wallet Pill", start.transform, Shade, Center, new Vector2(360, 96), new Vector2(0, -320), 48f);
+        var best = ShapeUi.Label("High Score Text", start.transform, "BEST 0", 70, ShapePalette.Gold, Center, new Vector2(800, 110), new Vector2(-10, -95), ShapePalette.Ink);
+        var walletPill = ShapeUi.Panel("Wallet Pill", start.transform, Shade, Center, new Vector2(360, 96), new Vector2(0, -212), 48f);
         ShapeUi.Coin(walletPill.transform, new Vector2(-120, 0), 62);
         var wallet = ShapeUi.Label("Wallet Text", walletPill.transform, "0", 52, Color.white, Center, new Vector2(240, 96), new Vector2(40, 0));
         wallet.alignment = TextAnchor.MiddleLeft;

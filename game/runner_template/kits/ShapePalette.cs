@@ -6,6 +6,7 @@ public static class ShapePalette
     public static readonly Color Sky = Color.Rgb(140, 200, 255);
     public static readonly Color Ground = Color.Rgb(122, 214, 160);
     public static readonly Color Road = Color.Rgb(248, 244, 255);
+    public static readonly Color RoadBand = Color.Rgb(236, 230, 252);
     public static readonly Color RoadSide = Color.Rgb(150, 120, 220);
     public static readonly Color KerbA = Color.Rgb(255, 92, 150);
     public static readonly Color KerbB = Color.Rgb(255, 255, 255);

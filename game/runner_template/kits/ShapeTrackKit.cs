@@ -55,7 +55,8 @@ public static class ShapeTrackKit
             var (l0, r0) = Edges(route, d0, half);
             var (l1, r1) = Edges(route, d1, half);
             var up = Vector3.UnitY;
-            Quad(road, roadTris, l0, r0, r1, l1, up, ShapePalette.Road);
+            // Wide bands, a shade apart, show the speed.
+            Quad(road, roadTris, l0, r0, r1, l1, up, i % 8 < 4 ? ShapePalette.Road : ShapePalette.RoadBand);
             // Dashed middle line and kerbs: alternating colours every sample.
             if (i % 2 == 0)
             {
