@@ -19,7 +19,12 @@ public sealed class ShapeRunnerBot : Component
     private const int FingerId = 0;
     private const float Look = 40f;
 
+    /// <summary>The score the bot announces once a game, so a run in the window can be checked from its output.</summary>
+    public const int Milestone = 1000;
+
     private float _panelTime;
+    private bool _announced;
+    private bool _overTold;
     private bool _down;
     private Vector2 _finger;
 
@@ -40,7 +45,18 @@ public sealed class ShapeRunnerBot : Component
             return;
         }
         _panelTime = 0f;
-        if (parts.player.collision.gameIsOver) { Release(); return; }
+        if (parts.player.collision.gameIsOver)
+        {
+            if (!_overTold) Log.Info($"ShapeRunner bot: game over at {parts.score.score}");
+            _overTold = true;
+            Release();
+            return;
+        }
+        if (!_announced && parts.score.score >= Milestone)
+        {
+            _announced = true;
+            Log.Info($"ShapeRunner bot: past {Milestone} points");
+        }
         Steer();
     }
 
