@@ -21,9 +21,9 @@ public class ShapeRunnerFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameStatics.ResetAll();
+        MergeRoll.Game.GameStatics.ResetAll();
         _host = new EngineHost(new EngineOptions { seed = 7 }).MakeCurrent();
-        ShapeRunnerScene.Register(_host.Scenes, new ShapeRunnerOptions(autoplay: true));
+        ShapeRunnerScene.Register(_host.Scenes, new MergeRoll.Game.GameOptions { autoplay = true });
         SceneManager.LoadScene(ShapeRunnerScene.Name);
         _host.Step();
         _parts = ShapeRunnerScene.Last!;

@@ -3,6 +3,7 @@ extern alias shaperunner;
 using System.Diagnostics;
 using System.Globalization;
 using RL = Raylib_cs;
+using MergeRoll.Game;
 
 namespace MergeRoll.Desktop;
 
@@ -19,9 +20,6 @@ internal sealed class DesktopApp
 
     public int Run()
     {
-        DesktopOptions.Autoplay = _o.autoplay;
-        HostFlags.autoplay = _o.autoplay;
-
         string data = string.IsNullOrWhiteSpace(_o.dataFolder) ? DataFolders.Default() : Path.GetFullPath(_o.dataFolder);
         try { Directory.CreateDirectory(data); }
         catch (Exception ex) { Console.Error.WriteLine($"warning: cannot create the data folder {data}: {ex.Message}"); }
@@ -46,8 +44,9 @@ internal sealed class DesktopApp
             dataFolder = data,
             echoLogs = true,
         }).MakeCurrent();
-        GameScenes.RegisterAll(host.Scenes);
-        shaperunner::MergeRoll.ShapeRunner.ShapeRunnerScene.Register(host.Scenes, new(_o.autoplay));
+        var options = new GameOptions { autoplay = _o.autoplay, dataFolder = data, seed = _o.seed };
+        GameScenes.RegisterAll(host.Scenes, options);
+        shaperunner::MergeRoll.ShapeRunner.ShapeRunnerScene.Register(host.Scenes, options);
         string scene = _o.scene ?? GameScenes.DefaultScene;
         if (host.Scenes.IndexOf(scene) < 0)
         {

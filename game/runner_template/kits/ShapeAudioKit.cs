@@ -1,3 +1,5 @@
+using MergeRoll.Shared;
+
 namespace MergeRoll.ShapeRunner;
 
 /// <summary>The runner's music and effects: synthesized clips on one source each.</summary>

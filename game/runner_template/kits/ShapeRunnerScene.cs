@@ -1,3 +1,5 @@
+using MergeRoll.Game;
+
 namespace MergeRoll.ShapeRunner;
 
 /// <summary>
@@ -11,7 +13,12 @@ public static class ShapeRunnerScene
     /// <summary>What the last load built (tests and the benchmark look inside).</summary>
     public static ShapeRunnerParts? Last { get; private set; }
 
-    public static void Register(SceneRegistry scenes, ShapeRunnerOptions options) => scenes.Register(Name, () => Build(options));
+    /// <summary>Registers the scene with the launch's options; <paramref name="levelFile"/> replaces the shipped level file.</summary>
+    public static void Register(SceneRegistry scenes, GameOptions options, string? levelFile = null)
+    {
+        var own = new ShapeRunnerOptions(options.autoplay, levelFile);
+        scenes.Register(Name, () => Build(own));
+    }
 
     public static ShapeRunnerParts Build(ShapeRunnerOptions options)
     {

@@ -1,5 +1,6 @@
 extern alias shaperunner;
 using shaperunner::MergeRoll.ShapeRunner;
+using MergeRoll.Game;
 
 namespace MergeRoll.Game.Tests.RunnerTemplate;
 
@@ -8,7 +9,7 @@ internal static class ShapeRunnerHost
 {
     public static ShapeRunnerParts Load(EngineHost host, bool autoplay = false, string? levelFile = null)
     {
-        ShapeRunnerScene.Register(host.Scenes, new ShapeRunnerOptions(autoplay, levelFile));
+        ShapeRunnerScene.Register(host.Scenes, new GameOptions { autoplay = autoplay }, levelFile);
         SceneManager.LoadScene(ShapeRunnerScene.Name);
         host.Step();
         host.Step();

@@ -1,7 +1,7 @@
 extern alias shaperunner;
 using Pyra.Sounds;
 using shaperunner::MergeRoll.ShapeRunner;
-using MergeRoll.Game.Tests.Scenes;
+using MergeRoll.Game.Tests.Run;
 
 namespace MergeRoll.Game.Tests.RunnerTemplate;
 
