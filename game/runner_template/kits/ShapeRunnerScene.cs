@@ -1,4 +1,5 @@
 using MergeRoll.Game;
+using MergeRoll.Shared;
 
 namespace MergeRoll.ShapeRunner;
 
@@ -67,7 +68,7 @@ public static class ShapeRunnerScene
         spawns.Wire(player);
         player.Wire(score, manager, audio.manager, camera.shake);
         camera.Wire(player);
-        hud.Wire(manager, () => GameSwitch.Open(GameSwitch.Home));
+        hud.Wire(manager, () => GameHub.Open(GameHub.Home));
 
         var parts = new ShapeRunnerParts(level, track, player, camera, spawns, hud, audio, manager, score);
         if (options.autoplay) new GameObject("Shape Runner Bot").AddComponent<ShapeRunnerBot>().parts = parts;
