@@ -71,7 +71,12 @@ public sealed class ShapeRunnerBot : Component
         float target = Plan(x);
         float step = Math.Clamp(target - x, -lateralSpeed * dt, lateralSpeed * dt);
         float gain = dt * steering.speed * steering.dir;
-        if (MathF.Abs(step) < 0.01f || MathF.Abs(gain) < 1e-6f) return;
+        if (MathF.Abs(step) < 0.01f || MathF.Abs(gain) < 1e-6f)
+        {
+            // Idle for a moment: bring the finger back to the middle, so a long move later does not run out of screen.
+            if (MathF.Abs(_finger.X - Grip.X) > 200f) Release();
+            return;
+        }
         float px = step / gain;
         var next = _finger + new Vector2(px, 0f);
         if (next.X < Edge || next.X > 1080f - Edge)
@@ -85,6 +90,24 @@ public sealed class ShapeRunnerBot : Component
     }
 
     private readonly List<(float z, float x, float half, float value, float rel, float drift)> _things = new();
+
+    private const float GateValue = 150f, EnemyValue = 300f, TokenValue = 120f;
+    /// <summary>Room the bot likes to keep from what is in the way.</summary>
+    private const float Margin = 0.6f;
+
+    /// <summary>Depth over which the player and a thing overlap along the track.</summary>
+    private const float Depth = 1.4f;
+
+    /// <summary>Where the player is after <paramref name="t"/> seconds, heading from <paramref name="x"/> for lane <paramref name="c"/>.</summary>
+    private float At(float x, float c, float t) => x + Math.Clamp(c - x, -lateralSpeed * t, lateralSpeed * t);
+
+    /// <summary>Whether the player, heading for <paramref name="c"/>, is within <paramref name="half"/> of <paramref name="hx"/> while it passes a thing at depth <paramref name="z"/>.</summary>
+    private bool Meets(float x, float c, float z, float rel, float hx, float half)
+    {
+        float tIn = MathF.Max(0f, (z - Depth) / rel), tOut = MathF.Max(0f, (z + Depth) / rel);
+        float a = At(x, c, tIn), b = At(x, c, tOut);
+        return MathF.Max(a, b) > hx - half && MathF.Min(a, b) < hx + half;
+    }
 
     /// <summary>The lane to head for: the one whose way there meets no other shape and the most of its own.</summary>
     public float Plan(float x)
@@ -102,7 +125,7 @@ public sealed class ShapeRunnerBot : Component
             {
                 var at = carrier.InverseTransformPoint(root.transform.position);
                 bool same = gate.obstMesh.mesh?.name == mine;
-                _things.Add((at.Z, at.X, same ? ShapeSpawnKit.GateHalfWidth - 0.8f : ShapeSpawnKit.GateHalfWidth + me + 0.6f, same ? 150f : -1000f, speed, 0f));
+                _things.Add((at.Z, at.X, same ? ShapeSpawnKit.GateHalfWidth - 0.8f : ShapeSpawnKit.GateHalfWidth + me, same ? GateValue : -1f, speed, 0f));
             }
             else if (root.GetComponent<EnemyFollowPath>() is { } follow && root.transform.childCount > 0)
             {
@@ -113,12 +136,12 @@ public sealed class ShapeRunnerBot : Component
                 var enemy = container.GetComponent<Enemy>();
                 float drift = enemy is null ? 0f : enemy.moveLeft ? -5f : enemy.moveRight ? 5f : 0f;
                 bool same = shape.GetComponent<MeshFilter>()?.mesh?.name == mine;
-                _things.Add((at.Z, at.X, same ? 0.9f : ShapeSpawnKit.EnemySize * 0.45f + me + 0.7f, same ? 300f : -1000f, speed - follow.movementSpeed, drift));
+                _things.Add((at.Z, at.X, same ? 0.9f : ShapeSpawnKit.EnemySize * 0.45f + me, same ? EnemyValue : -1f, speed - follow.movementSpeed, drift));
             }
             else if (root.name == "Token" && root.transform.childCount > 0)
             {
                 var at = carrier.InverseTransformPoint(root.transform.GetChild(0).position);
-                _things.Add((at.Z, at.X, 1.1f, 120f, speed, 0f));
+                _things.Add((at.Z, at.X, 1.1f, TokenValue, speed, 0f));
             }
         }
 
@@ -127,15 +150,28 @@ public sealed class ShapeRunnerBot : Component
         {
             // A little pull to the middle, where most of the scoring is.
             float cost = 0.05f * MathF.Abs(c - x) + 0.3f * MathF.Abs(c);
+            // Past a gate of its own shape the player wears a shape not known yet: everything there is in the way.
+            float changeAt = float.MaxValue;
+            foreach (var (z, hx, half, value, rel, drift) in _things)
+                if (value == GateValue && z > -Depth && z < changeAt && Meets(x, c, z, rel, hx, half)) changeAt = z;
             foreach (var (z, hx, half, value, rel, drift) in _things)
             {
-                if (z < -1.5f || z > Look || rel <= 0f) continue;
-                float tz = MathF.Max(0f, z) / rel;
-                float px = x + Math.Clamp(c - x, -lateralSpeed * tz, lateralSpeed * tz);
-                float hxAt = hx + drift * MathF.Min(tz, 0.6f);
-                if (MathF.Abs(px - hxAt) >= half) continue;
-                float weight = 1f / (1f + MathF.Max(0f, z) / 8f);
-                cost -= value * weight;
+                if (z < -Depth || z > Look || rel <= 0f) continue;
+                // Enemies run through gates too, so even one level with the gate may be of the wrong shape by then.
+                bool unknown = z > changeAt - 2f && !(value == GateValue && z == changeAt) && value > 0f && value != TokenValue;
+                float h = unknown ? (value == GateValue ? ShapeSpawnKit.GateHalfWidth : ShapeSpawnKit.EnemySize * 0.45f) + me : half;
+                float hxAt = hx + drift * MathF.Min(MathF.Max(0f, z) / rel, 0.6f);
+                if (unknown || value < 0f)
+                {
+                    // A touch ends the game; coming close is only to be avoided, so a tight spot is kept rather than left inwards.
+                    if (Meets(x, c, z, rel, hxAt, h)) cost += 10000f;
+                    else if (Meets(x, c, z, rel, hxAt, h + Margin)) cost += 300f;
+                }
+                else if (Meets(x, c, z, rel, hxAt, h))
+                {
+                    // What scores counts less the further it is.
+                    cost -= value / (1f + MathF.Max(0f, z) / 8f);
+                }
             }
             if (cost < bestCost) { bestCost = cost; best = c; }
         }

@@ -62,7 +62,7 @@ public static class ShapeSpawnKit
         look.sharedMaterial = new Material(Color.white, "Gate Shape") { transparent = true };
         look.castShadows = false;
         var tint = holder.AddComponent<ShapeTint>();
-        tint.pop = false;
+        tint.flash = false;
         tint.alpha = 0.55f;
         // The ring wears the colour of the shape it lets through.
         var ringTint = ring.AddComponent<GateRingTint>();

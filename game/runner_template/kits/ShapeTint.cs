@@ -1,47 +1,59 @@
 namespace MergeRoll.ShapeRunner;
 
 /// <summary>
-/// Dresses an object in its shape's colour whenever its mesh changes, with a little squash-and-stretch,
-/// so a new shape is seen at once.
+/// Dresses an object in its shape's colour whenever its mesh changes, with a white flash, so a new
+/// shape is seen at once. The flash is in the colour, not the size: resizing the player would resize
+/// its volume, and the physics would meet the gate it is in once more.
 /// </summary>
 public sealed class ShapeTint : Component
 {
     public MeshFilter? filter;
     public Renderer? look;
-    public bool pop = true;
+    public bool flash = true;
     public float alpha = 1f;
     /// <summary>A trail that takes the colour too, if any.</summary>
     public TrailRenderer? trail;
 
     private Mesh? _shown;
-    private Vector3 _scale;
+    private float _flash;
+    private Color _color;
+    private const float FlashSeconds = 0.3f;
 
     protected override void Awake()
     {
         filter ??= GetComponent<MeshFilter>();
         look ??= GetComponent<Renderer>();
-        _scale = transform.localScale;
     }
 
     protected override void LateUpdate()
     {
-        if (!filter.IsAlive() || !look.IsAlive() || ReferenceEquals(filter.mesh, _shown)) return;
-        bool first = _shown is null;
-        _shown = filter.mesh;
-        var c = ShapePalette.Of(_shown);
-        var m = look.material;
+        if (!filter.IsAlive() || !look.IsAlive()) return;
+        if (!ReferenceEquals(filter.mesh, _shown))
+        {
+            bool first = _shown is null;
+            _shown = filter.mesh;
+            _color = ShapePalette.Of(_shown);
+            if (trail.IsAlive())
+            {
+                trail.startColor = _color.WithAlpha(0.7f);
+                trail.endColor = _color.WithAlpha(0f);
+            }
+            _flash = flash && !first ? FlashSeconds : 0f;
+            Paint(_flash > 0f ? 1f : 0f);
+            return;
+        }
+        if (_flash <= 0f) return;
+        _flash = MathF.Max(0f, _flash - Time.deltaTime);
+        Paint(_flash / FlashSeconds);
+    }
+
+    /// <summary>The shape's colour, whitened by <paramref name="white"/> (0 to 1).</summary>
+    private void Paint(float white)
+    {
+        var c = Color.Lerp(_color, Color.white, white * 0.85f);
+        var m = look!.material;
         m.color = c.WithAlpha(alpha);
-        m.emission = new Color(c.r * 0.25f, c.g * 0.25f, c.b * 0.25f);
-        if (trail.IsAlive())
-        {
-            trail.startColor = c.WithAlpha(0.7f);
-            trail.endColor = c.WithAlpha(0f);
-        }
-        if (pop && !first)
-        {
-            transform.DOKill();
-            transform.localScale = _scale * 0.6f;
-            transform.DOScale(_scale, 0.35f).SetEase(Ease.OutBack);
-        }
+        float glow = 0.25f + 0.6f * white;
+        m.emission = new Color(c.r * glow, c.g * glow, c.b * glow);
     }
 }

@@ -59,12 +59,15 @@ public sealed class ShapeRunnerContactTests : GameTestBase
     {
         var enemy = EnemyAhead(PlayerShape);
         int before = _parts.score.score;
-        RunPast(7f);
+        Assert.True(Host.RunUntil(() => !enemy.IsAlive(), 120));
+        // The hit shakes the camera and pops the bonus.
+        Assert.True(_parts.camera.shake.isPlaying);
+        Assert.True(_parts.player.collision.playerParticle!.isPlaying);
+        Host.Run(5);
 
         Assert.False(Player.gameIsOver);
         // The running count adds 10 a second meanwhile.
-        int running = (int)(7f / _parts.level.playerSpeed * 10f) + 2;
-        Assert.InRange(_parts.score.score - before, 350, 350 + running);
+        Assert.InRange(_parts.score.score - before, 350, 360);
         var bonus = _parts.hud.bonusScoreText.text;
         var parts = bonus.Split("\n+ ");
         Assert.Equal(2, parts.Length);
@@ -87,6 +90,23 @@ public sealed class ShapeRunnerContactTests : GameTestBase
         Assert.Equal("100", _parts.hud.bonusScoreText2.text);
         Assert.NotEqual(shape, PlayerShape);
         Assert.EndsWith(" Instance", PlayerShape);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1.2f)]
+    [InlineData(2.2f)]
+    [InlineData(2.6f)]
+    public void SameShapeGate_PassedOffCentre_DoesNotMeetTheGateAgainInTheNewShape(float x)
+    {
+        var steer = _parts.player.steering.transform;
+        steer.localPosition = steer.localPosition with { X = x };
+        string shape = PlayerShape;
+        Gate(shape);
+        RunPast(9f);
+
+        Assert.False(Player.gameIsOver);
+        Assert.NotEqual(shape, PlayerShape);
     }
 
     [Theory]
