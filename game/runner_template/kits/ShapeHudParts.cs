@@ -22,9 +22,15 @@ public sealed class ShapeHudParts
     public required Button homeButton;
     public required Button endHomeButton;
 
-    /// <summary>The buttons call the game's panels; home goes back to the games' start screen.</summary>
-    public void Wire(GameManager manager, Action goHome)
+    /// <summary>The buttons call the game's panels, home goes back to the games' start screen; the score writes its texts.</summary>
+    public void Wire(GameManager manager, ScoreManager score, Action goHome)
     {
+        score.scoreText = scoreText;
+        score.tokenText = tokenText;
+        score.bonusScoreText = bonusScoreText;
+        score.bonusScoreText2 = bonusScoreText2;
+        canvas.AddComponent<WalletLabel>().label = walletText;
+        canvas.AddComponent<WalletLabel>().label = endWalletText;
         startButton.onClick.AddListener(manager.StartButton);
         restartButton.onClick.AddListener(manager.RestartButton);
         audioButton.onClick.AddListener(manager.AudioButton);

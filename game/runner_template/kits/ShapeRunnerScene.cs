@@ -25,17 +25,7 @@ public static class ShapeRunnerScene
     {
         var level = ShapeRunnerLevelFile.Load(options.levelFile);
 
-        RenderSettings.ambientLight = Color.Rgb(120, 118, 150);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = ShapePalette.Sky;
-        RenderSettings.fogStartDistance = 60f;
-        RenderSettings.fogEndDistance = 200f;
-        var sun = new GameObject("Sun");
-        var light = sun.AddComponent<Light>();
-        light.intensity = 0.9f;
-        light.color = Color.Rgb(255, 248, 235);
-        sun.transform.rotation = Rotation.Euler(50f, -30f, 0f);
-
+        Stage();
         var track = ShapeTrackKit.Build(level);
         ShapeWalletKit.Build();
         var audio = ShapeAudioKit.Build();
@@ -48,10 +38,6 @@ public static class ShapeRunnerScene
         var manager = managers.AddComponent<GameManager>();
         var score = managers.AddComponent<ScoreManager>();
         score.coinsPerToken = level.coinsPerToken;
-        score.scoreText = hud.scoreText;
-        score.tokenText = hud.tokenText;
-        score.bonusScoreText = hud.bonusScoreText;
-        score.bonusScoreText2 = hud.bonusScoreText2;
         score.collision = player.collision;
         score.gameManager = manager;
         score.audioManager = audio.manager;
@@ -60,19 +46,30 @@ public static class ShapeRunnerScene
         manager.followPath = player.carrier;
         manager.spawner = spawns.spawner;
         manager.player = player.shape;
-        managers.AddComponent<WalletLabel>().label = hud.walletText;
-        managers.AddComponent<WalletLabel>().label = hud.endWalletText;
 
-        track.Wire();
-        audio.Wire();
         spawns.Wire(player);
         player.Wire(score, manager, audio.manager, camera.shake);
         camera.Wire(player);
-        hud.Wire(manager, () => GameHub.Open(GameHub.Home));
+        hud.Wire(manager, score, () => GameHub.Open(GameHub.Home));
 
         var parts = new ShapeRunnerParts(level, track, player, camera, spawns, hud, audio, manager, score);
         if (options.autoplay) new GameObject("Shape Runner Bot").AddComponent<ShapeRunnerBot>().parts = parts;
         Last = parts;
         return parts;
+    }
+
+    /// <summary>Sky, fog and the sun.</summary>
+    private static void Stage()
+    {
+        RenderSettings.ambientLight = Color.Rgb(120, 118, 150);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = ShapePalette.Sky;
+        RenderSettings.fogStartDistance = 60f;
+        RenderSettings.fogEndDistance = 200f;
+        var sun = new GameObject("Sun");
+        var light = sun.AddComponent<Light>();
+        light.intensity = 0.9f;
+        light.color = Color.Rgb(255, 248, 235);
+        sun.transform.rotation = Rotation.Euler(50f, -30f, 0f);
     }
 }
