@@ -1,7 +1,7 @@
 namespace MergeRoll.ShapeRunner;
 
 /// <summary>
-/// Dresses an object in its shape's colour whenever its mesh changes, with a white flash, so a new
+/// Dresses an object in its shape's colour whenever its mesh changes, with a glowing flash, so a new
 /// shape is seen at once. The flash is in the colour, not the size: resizing the player would resize
 /// its volume, and the physics would meet the gate it is in once more.
 /// </summary>
@@ -47,13 +47,12 @@ public sealed class ShapeTint : Component
         Paint(_flash / FlashSeconds);
     }
 
-    /// <summary>The shape's colour, whitened by <paramref name="white"/> (0 to 1).</summary>
-    private void Paint(float white)
+    /// <summary>The shape's colour, glowing by <paramref name="glow"/> (0 to 1); the road is white, so the flash keeps the hue.</summary>
+    private void Paint(float glow)
     {
-        var c = Color.Lerp(_color, Color.white, white * 0.85f);
         var m = look!.material;
-        m.color = c.WithAlpha(alpha);
-        float glow = 0.25f + 0.6f * white;
-        m.emission = new Color(c.r * glow, c.g * glow, c.b * glow);
+        m.color = _color.WithAlpha(alpha);
+        float g = 0.25f + 0.75f * glow;
+        m.emission = new Color(_color.r * g, _color.g * g, _color.b * g);
     }
 }
