@@ -14,6 +14,7 @@ public static class GameScenes
         scenes.Register("Demo", DemoScene.Build);
         RunScene.Register(scenes, options);
         scenes.Register("DemoStress", DemoSceneStress.Build);
+        MergeRoll.Idle.IdleSandboxScene.Register(scenes, options);
         MergeRoll.Monetization.GateScene.Register(scenes, options);
         MergeRoll.Monetization.DiagnosticsScene.Register(scenes, options);
     }

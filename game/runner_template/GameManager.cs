@@ -63,13 +63,15 @@ public class GameManager : Component
     }
 
     /// <summary>
-    /// Applies this game's own stored setting to this game's own sources only; the listener, which every
-    /// game shares, is left alone, so the run game keeps its own switch.
+    /// Applies this game's own stored setting. It mutes this game's own sources only, never the listener
+    /// every game shares, so no other game is left muted; and it opens the listener, which the idle
+    /// games' saved record may have closed, so their setting does not mute this game.
     /// </summary>
     public void AudioCheck()
     {
         bool off = Prefs.GetInt(AudioKey) != 0;
         if (muteImage.IsAlive()) muteImage.SetActive(off);
+        AudioListener.volume = 1f;
         if (!audioManager.IsAlive()) return;
         audioManager.soundIsOn = !off;
         if (off) audioManager.StopBackgroundMusic();

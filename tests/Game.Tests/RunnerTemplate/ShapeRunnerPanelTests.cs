@@ -119,21 +119,26 @@ public sealed class ShapeRunnerPanelTests : GameTestBase
     [Fact]
     public void EachGame_AppliesItsOwnSoundSetting()
     {
-        // The runner muted: the run game still sounds, and the shared listener is untouched.
-        AudioListener.volume = 0.8f;
+        // The runner muted: the run game still sounds.
         var parts = ShapeRunnerHost.Load(Host);
         Host.Ui.Click(parts.hud.audioButton);
+        Assert.Equal(1f, AudioListener.volume);
         RunSceneHost.Load(Host, autoplay: false);
         Assert.True(SoundsController.Sound);
-        Assert.Equal(0.8f, AudioListener.volume);
+        Assert.Equal(1f, AudioListener.volume);
         Assert.False(AudioListener.pause);
 
-        // The run game muted: the runner plays its music by its own stored setting.
+        // The run game and the idle games muted (the saved record's switch closes the listener):
+        // the runner plays by its own stored setting.
         Prefs.SetInt("Audio", 0);
         SoundsController.Sound = false;
+        ArcadeIdle.SaveSystem.Instance!.Data.Sounds = false;
+        ArcadeIdle.SaveSystem.Instance.SaveData();
+        RunSceneHost.Load(Host, autoplay: false);
+        Assert.Equal(0f, AudioListener.volume);
         var again = ShapeRunnerHost.Load(Host);
         Assert.True(again.audio.manager.soundIsOn);
         Assert.True(again.audio.manager.backgroundMusic!.isPlaying);
-        Assert.Equal(0.8f, AudioListener.volume);
+        Assert.Equal(1f, AudioListener.volume);
     }
 }
