@@ -60,7 +60,8 @@ public class ScoreManager : Component
         score += value;
         ShowScore();
         Pop(scoreTextAnim);
-        if (bonusScoreText.IsAlive()) bonusScoreText.text = bonusTexts[Rng.Range(0, bonusTexts.Length)] + "\n+ " + value;
+        string phrase = bonusTexts.Length > 0 ? bonusTexts[Rng.Range(0, bonusTexts.Length)] : "";
+        if (bonusScoreText.IsAlive()) bonusScoreText.text = phrase + "\n+ " + value;
         Pop(bonusScoreTextAnim);
         if (audioManager.IsAlive()) audioManager.ScoreSound();
     }
