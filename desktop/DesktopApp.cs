@@ -1,3 +1,5 @@
+extern alias shaperunner;
+
 using System.Diagnostics;
 using System.Globalization;
 using RL = Raylib_cs;
@@ -52,7 +54,8 @@ internal sealed class DesktopApp
         // Opened with the log attached, so what the store says about its file reaches the console and the log file.
         host.Store = folder.OpenStore();
 
-        GameScenes.RegisterAll(host.Scenes, new GameOptions { autoplay = _o.autoplay, dataFolder = folder.Usable ? data : null, seed = _o.seed });
+        var options = new GameOptions { autoplay = _o.autoplay, dataFolder = folder.Usable ? data : null, seed = _o.seed };
+        RegisterScenes(host.Scenes, options);
         string scene = _o.scene ?? GameScenes.DefaultScene;
         if (host.Scenes.IndexOf(scene) < 0)
         {
@@ -190,6 +193,13 @@ internal sealed class DesktopApp
         Console.WriteLine($"fps: {fps.ToString("0.0", CultureInfo.InvariantCulture)} ({frame} frames in {seconds.ToString("0.00", CultureInfo.InvariantCulture)} s)");
         log.Note($"fps: {fps.ToString("0.0", CultureInfo.InvariantCulture)} ({frame} frames in {seconds.ToString("0.00", CultureInfo.InvariantCulture)} s)");
         return exit;
+    }
+
+    /// <summary>Every scene the program can start in, in build order.</summary>
+    internal static void RegisterScenes(SceneRegistry scenes, GameOptions options)
+    {
+        GameScenes.RegisterAll(scenes, options);
+        shaperunner::MergeRoll.ShapeRunner.ShapeRunnerScene.Register(scenes, options);
     }
 
     /// <summary>Raylib saves its own copy on F12 (screenshotNNN.png, numbered from 000 every run); ours is the one kept.</summary>

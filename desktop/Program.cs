@@ -31,7 +31,7 @@ public static class Program
     private static IEnumerable<string> SceneNames()
     {
         using var host = new EngineHost();
-        MergeRoll.Game.GameScenes.RegisterAll(host.Scenes, new MergeRoll.Game.GameOptions());
+        DesktopApp.RegisterScenes(host.Scenes, new MergeRoll.Game.GameOptions());
         return Enumerable.Range(0, host.Scenes.Count).Select(i => host.Scenes.NameOf(i)!).ToList();
     }
 }

@@ -61,7 +61,13 @@ internal static class DesktopProcess
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        if (xvfb) foreach (var a in new[] { "-a", "-s", "-screen 0 720x1280x24", "dotnet" }) psi.ArgumentList.Add(a);
+        if (xvfb)
+        {
+            foreach (var a in XvfbArguments()) psi.ArgumentList.Add(a);
+            // The program's own exit code, told apart from xvfb-run's (which reports its clean-up failures with 5).
+            foreach (var a in new[] { "sh", "-c", "dotnet \"$@\"; code=$?; echo \"" + ExitMarker + "$code\" >&2; exit $code", "sh" })
+                psi.ArgumentList.Add(a);
+        }
         psi.ArgumentList.Add(DesktopDll());
         foreach (var a in args) psi.ArgumentList.Add(a);
         // Software GL everywhere, so the picture is the same with or without a GPU.
@@ -69,6 +75,15 @@ internal static class DesktopProcess
         if (!xvfb) psi.Environment.Remove("DISPLAY");
         return psi;
     }
+
+    /// <summary>
+    /// xvfb-run's arguments. Window tests run side by side, and xvfb-run -a alone starts every display search at :99,
+    /// so two starting together may race for one display: each search starts at its own random number.
+    /// </summary>
+    public static string[] XvfbArguments() => ["-a", "-n", Random.Shared.Next(100, 30000).ToString(), "-s", "-screen 0 720x1280x24"];
+
+    /// <summary>What the wrapper prints before the program's exit code.</summary>
+    public const string ExitMarker = "program-exit-code=";
 
     /// <summary>Waits for <paramref name="p"/> to end (killing it after <paramref name="timeout"/>) and collects its output.</summary>
     public static Result Finish(Process p, TimeSpan timeout)
@@ -82,6 +97,18 @@ internal static class DesktopProcess
             p.WaitForExit();
         }
         else p.WaitForExit();
-        return new Result(done ? p.ExitCode : -1, stdout.Result, stderr.Result, !done);
+        string err = stderr.Result;
+        int code = done ? p.ExitCode : -1;
+        int at = err.LastIndexOf(ExitMarker, StringComparison.Ordinal);
+        if (done && at >= 0)
+        {
+            var digits = new string(err[(at + ExitMarker.Length)..].TakeWhile(char.IsAsciiDigit).ToArray());
+            if (int.TryParse(digits, out int own)) code = own;
+            int end = err.IndexOf('\n', at);
+            err = err[..at] + (end >= 0 ? err[(end + 1)..] : "");
+        }
+        // xvfb-run's own complaint about its temp folder is no concern of the program's.
+        err = err.Replace("xvfb-run: error: problem while cleaning up temporary directory\n", "");
+        return new Result(code, stdout.Result, err, !done);
     }
 }

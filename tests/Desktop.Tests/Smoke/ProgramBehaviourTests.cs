@@ -51,9 +51,10 @@ public sealed class ProgramBehaviourTests : IDisposable
         File.WriteAllText(Path.Combine(_dir, "a-file"), "");
         var r = DesktopProcess.RunUnderXvfb(TimeSpan.FromSeconds(120),
             "--scene", "Demo", "--frames", "5", "--fixed-dt", "--screenshot", Path.Combine(_dir, "a-file", "x.png"), "--data", Data);
-        Assert.Equal(1, r.exitCode);
-        Assert.Contains("could not write the screenshot", r.stderr);
-        Assert.Contains("fps: ", r.stdout);
+        string all = $"exit code {r.exitCode}\nstdout:\n{r.stdout}\nstderr:\n{r.stderr}";
+        Assert.True(r.exitCode == 1, all);
+        Assert.True(r.stderr.Contains("could not write the screenshot"), all);
+        Assert.True(r.stdout.Contains("fps: "), all);
     }
 
     /// <summary>Waits until the running program has taken the data folder; its process id is in the lock file.</summary>
@@ -206,8 +207,11 @@ public sealed class ProgramBehaviourTests : IDisposable
             xdotool key --window $wid Escape; sleep 0.6
             xdotool key --window $wid ctrl+q
             wait $pid
+            code=$?
+            echo "{{DesktopProcess.ExitMarker}}$code" >&2
+            exit $code
             """;
-        var psi = new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 720x1280x24", "sh", "-c", inner])
+        var psi = new ProcessStartInfo("xvfb-run", [.. DesktopProcess.XvfbArguments(), "sh", "-c", inner])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
