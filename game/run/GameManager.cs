@@ -105,6 +105,7 @@ public partial class GameManager : Component
         Rewardsname ??= [];
         SkinsObject ??= [];
         Skins ??= [];
+        RewardsAwake();
 
         Ads?.ShowBanner();
         Ads?.DestroyCollapsibleBanner();
@@ -140,6 +141,7 @@ public partial class GameManager : Component
 
         if (Progress.GetGameInstall() == 0) Progress.SetGameInstall(1);
         SetSkinButtons();
+        ShowFillBar();
         ConstrainPlayerBall();
         LevelRetry = false;
         ReadInterstitialSwitch();
@@ -363,7 +365,7 @@ public partial class GameManager : Component
     public void ReloadScene(string SczName)
     {
         if (ShowIntersitial == 1) Ads?.ShowInterstitial("_LevelComplete");
-        SceneManager.LoadSceneAsync(SczName);
+        LoadSceneFromButton(SczName);
     }
 
     /// <summary>Switches between the classic levels and the infinity mode, by reloading the scene.</summary>
@@ -421,14 +423,6 @@ public partial class GameManager : Component
             if (j == e && Progress.GetRewardsItemData(key) != 0f) SetShown(SkinsObject[j], true);
         }
         if (e >= 0 && e < Skins.Length) SetShown(Skins[e], true);
-    }
-
-    /// <summary>
-    /// The skins panel's unlock and equip buttons. They belong to the rewards and skins panel, which
-    /// sets them up itself; nothing to do at level start until it exists.
-    /// </summary>
-    private void SetSkinButtons()
-    {
     }
 
     /// <summary>A level's progression event and its game-data event <paramref name="gameDataEvent"/>.</summary>
