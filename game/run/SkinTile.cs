@@ -1,0 +1,26 @@
+using Pyra.Gameplay;
+using Progress = Pyra.PrefData.PrefData;
+
+/// <summary>One tile of the skins panel: locked until earned, ticked while worn, framed while selected.</summary>
+public sealed class SkinTile : Component
+{
+    public int position;
+    public GameManager? manager;
+    public GameObject? locked;
+    public GameObject? worn;
+    public GameObject? selected;
+
+    protected override void Update()
+    {
+        bool earned = position < Progress.GetRewardsData();
+        bool claimed = Progress.GetRewardsItemData(Progress.Rewardsname[position]) == 1f;
+        Show(locked, !earned);
+        Show(worn, claimed && Progress.GetEquipedSkin() == position);
+        Show(selected, manager.IsAlive() && manager.PreviousSkinIndex == position);
+    }
+
+    private static void Show(GameObject? go, bool shown)
+    {
+        if (go.IsAlive() && go.activeSelf != shown) go.SetActive(shown);
+    }
+}
