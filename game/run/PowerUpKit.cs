@@ -7,7 +7,7 @@ public static class PowerUpKit
 {
     public static readonly Vector3 TriggerSize = new(1.7f, 1.8f, 1.2f);
 
-    public static PowerUp Build(PowerUp.PowerUpType type, Transform parent, string? name = null)
+    public static PowerUp Build(PowerUp.PowerUpType type, Transform? parent, string? name = null)
     {
         var root = new GameObject(name ?? $"Power-up {type}", parent) { tag = "PowerUp" };
         var box = root.AddComponent<BoxCollider>();

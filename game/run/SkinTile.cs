@@ -1,12 +1,13 @@
 using Pyra.Gameplay;
 using Progress = Pyra.PrefData.PrefData;
 
-/// <summary>One tile of the skins panel: locked until earned, ticked while worn, framed while selected.</summary>
+/// <summary>One tile of the skins panel: locked until earned, "NEW" until claimed, ticked while worn, framed while selected.</summary>
 public sealed class SkinTile : Component
 {
     public int position;
     public GameManager? manager;
     public GameObject? locked;
+    public GameObject? fresh;
     public GameObject? worn;
     public GameObject? selected;
 
@@ -15,6 +16,7 @@ public sealed class SkinTile : Component
         bool earned = position < Progress.GetRewardsData();
         bool claimed = Progress.GetRewardsItemData(Progress.Rewardsname[position]) == 1f;
         Show(locked, !earned);
+        Show(fresh, earned && !claimed);
         Show(worn, claimed && Progress.GetEquipedSkin() == position);
         Show(selected, manager.IsAlive() && manager.PreviousSkinIndex == position);
     }

@@ -122,11 +122,15 @@ public static class SkinsPanelKit
             Padlock(lockVeil.transform);
             var worn = Panel("Worn", tileImage.transform, Go, new Vector2(1f, 1f), new Vector2(58, 58), new Vector2(-30, -30), 29f);
             Label("Tick", worn.transform, "✓", 40, Color.white, Centre, new Vector2(58, 58), Vector2.Zero);
-            var badge = Panel("New", tileImage.transform, Pink, new Vector2(0f, 1f), new Vector2(86, 44), new Vector2(40, -12), 22f);
-            Label("Caption", badge.transform, "NEW", 28, Color.white, Centre, new Vector2(86, 44), Vector2.Zero);
-            badge.gameObject.SetActive(false);
+            // The level flow shows the sparkle of an earned skin; the tile itself adds "NEW" until it is claimed.
+            var sparkle = Label("Sparkle", tileImage.transform, "✦", 44, Gold, new Vector2(1f, 0f), new Vector2(60, 60), new Vector2(-30, 34), Color.Rgb(200, 130, 0));
+            sparkle.gameObject.SetActive(false);
+            var fresh = Panel("New", tileImage.transform, Pink, new Vector2(0f, 1f), new Vector2(86, 44), new Vector2(40, -12), 22f);
+            Label("Caption", fresh.transform, "NEW", 28, Color.white, Centre, new Vector2(86, 44), Vector2.Zero);
+            fresh.gameObject.SetActive(false);
             var state = tileImage.gameObject.AddComponent<SkinTile>();
             state.position = j;
+            state.fresh = fresh.gameObject;
             state.locked = lockVeil.gameObject;
             state.worn = worn.gameObject;
             state.selected = frame.gameObject;
@@ -134,7 +138,7 @@ public static class SkinsPanelKit
             frame.gameObject.SetActive(false);
             tiles[j] = tile;
             images[j] = tileImage;
-            badges[j] = badge.gameObject;
+            badges[j] = sparkle.gameObject;
         }
 
         var claim = Wide("Claim Skin", card.transform, "CLAIM", Go, Bottom, new Vector2(520, 140), new Vector2(0, 70));
