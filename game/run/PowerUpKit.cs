@@ -55,6 +55,30 @@ public static class PowerUpKit
         powerUp._PowerUpType = type;
         powerUp.AdIcon = badge;
         powerUp.AdText = text;
+
+        // Beside the power-up, not under it: it plays once the power-up is hidden.
+        var fxGo = new GameObject($"Pickup {type}", parent);
+        var sparks = fxGo.AddComponent<ParticleSystem>();
+        sparks.main.playOnAwake = false;
+        sparks.main.loop = false;
+        sparks.main.startSpeed = 4.5f;
+        sparks.main.startLifetime = 0.6f;
+        sparks.main.startSize = 0.24f;
+        sparks.main.startColor = glow;
+        sparks.main.gravityModifier = 0.2f;
+        sparks.shape.shapeType = ParticleShapeType.Sphere;
+        sparks.endSizeFactor = 0.2f;
+        sparks.material = new Material(Color.white) { mainTexture = "glow" };
+        var word = new GameObject("Pickup Word", fxGo.transform).AddComponent<WorldText>();
+        word.text = type switch { PowerUp.PowerUpType.SuperPower => "WINGS!", PowerUp.PowerUpType.Booster => "SHIELD!", _ => "MAGNET!" };
+        word.fontSize = 0.7f;
+        word.color = glow;
+        word.outlineColor = UiBits.Ink;
+        word.outlineWidth = 0.1f;
+        var fx = fxGo.AddComponent<PowerUpPickupFx>();
+        fx.powerUp = root;
+        fx.sparks = sparks;
+        fx.label = word;
         return powerUp;
     }
 
