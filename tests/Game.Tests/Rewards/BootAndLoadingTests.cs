@@ -1,3 +1,4 @@
+using MergeRoll.Run;
 namespace MergeRoll.Game.Tests.Rewards;
 
 /// <summary>The boot screen's bar and the loading screen of button scene changes.</summary>

@@ -1,3 +1,4 @@
+using MergeRoll.Run;
 using ArcadeIdle;
 
 namespace MergeRoll.Game.Tests.Rewards;

@@ -1,3 +1,4 @@
+using MergeRoll.Run;
 using ArcadeIdle;
 using MergeRoll.Game.Tests.Run;
 using Progress = Pyra.PrefData.PrefData;
@@ -31,8 +32,8 @@ public class RewardKitsTests : GameTestBase
             skins = SkinsPanelKit.Build(screen.transform);
             offers = StartOffersKit.Build(screen.transform);
             var card = UiBits.Stretch("Complete Card", canvas.transform);
-            wheel = CoinWheelKit.Build(card.transform, UiBits.Centre, new Vector2(0, 300));
-            fill = FillBarKit.Build(card.transform, UiBits.Centre, new Vector2(0, -300));
+            wheel = CoinWheelKit.Build(card.transform, new Vector2(0.5f, 0.5f), new Vector2(0, 300));
+            fill = FillBarKit.Build(card.transform, new Vector2(0.5f, 0.5f), new Vector2(0, -300));
             skins.Wire(s.Manager);
             offers.Wire(s.Manager);
             wheel.Wire(s.Manager);

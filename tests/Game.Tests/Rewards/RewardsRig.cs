@@ -1,3 +1,4 @@
+using MergeRoll.Run;
 using Pyra.Gameplay;
 using MergeRoll.Game.Tests.Run;
 

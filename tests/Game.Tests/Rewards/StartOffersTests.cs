@@ -1,3 +1,4 @@
+using MergeRoll.Run;
 using MergeRoll.Game.Tests.Run;
 using Progress = Pyra.PrefData.PrefData;
 

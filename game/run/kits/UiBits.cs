@@ -1,3 +1,7 @@
+using MergeRoll.Shared;
+
+namespace MergeRoll.Run;
+
 /// <summary>
 /// The interface pieces the reward screens are made of, in the run screens' style: rounded cards,
 /// bold outlined labels, pill buttons with a drop shadow, coins and the "AD" badge of rewarded buttons.
@@ -15,10 +19,6 @@ public static class UiBits
     public static readonly Color Sky = Color.Rgb(64, 170, 255);
     public static readonly Color Muted = Color.Rgb(150, 140, 190);
 
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Vector2 Top = new(0.5f, 1f);
-    public static readonly Vector2 Bottom = new(0.5f, 0f);
-
     /// <summary>A root canvas over everything drawn before it.</summary>
     public static GameObject Canvas(string name, Transform? parent, int sortingOrder)
     {
@@ -35,10 +35,10 @@ public static class UiBits
         return go;
     }
 
-    public static Image Panel(string name, Transform parent, Color color, Vector2 anchor, Vector2 size, Vector2 position, float radius, bool hit = false)
+    public static Image Panel(string name, Transform parent, Color color, UiPlace place, float radius, bool hit = false)
     {
         var go = new GameObject(name, parent);
-        go.AddComponent<RectTransform>().Place(anchor, size, position);
+        place.Apply(go.AddComponent<RectTransform>());
         var image = go.AddComponent<Image>();
         image.color = color;
         image.cornerRadius = radius;
@@ -46,17 +46,17 @@ public static class UiBits
         return image;
     }
 
-    public static Image Picture(string name, Transform parent, string sprite, Color color, Vector2 anchor, Vector2 size, Vector2 position)
+    public static Image Picture(string name, Transform parent, string sprite, Color color, UiPlace place)
     {
-        var image = Panel(name, parent, color, anchor, size, position, 0f);
+        var image = Panel(name, parent, color, place, 0f);
         image.sprite = new Sprite(sprite);
         return image;
     }
 
-    public static Text Label(string name, Transform parent, string text, int size, Color color, Vector2 anchor, Vector2 box, Vector2 position, Color? outline = null)
+    public static Text Label(string name, Transform parent, string text, int size, Color color, UiPlace place, Color? outline = null)
     {
         var go = new GameObject(name, parent);
-        go.AddComponent<RectTransform>().Place(anchor, box, position);
+        place.Apply(go.AddComponent<RectTransform>());
         var label = go.AddComponent<Text>();
         label.text = text;
         label.fontSize = size;
@@ -84,14 +84,15 @@ public static class UiBits
     /// A pill button with a drop shadow and a centred caption. The button's own object holds both,
     /// so hiding it hides the shadow too; <see cref="Face"/> finds the coloured face.
     /// </summary>
-    public static Button Wide(string name, Transform parent, string caption, Color color, Vector2 anchor, Vector2 size, Vector2 position, Color? ink = null)
+    public static Button Wide(string name, Transform parent, string caption, Color color, UiPlace place, Color? ink = null)
     {
-        var holder = Panel(name, parent, Color.clear, anchor, size, position, size.Y / 2f, hit: true);
+        var size = place.size;
+        var holder = Panel(name, parent, Color.clear, place, size.Y / 2f, hit: true);
         var button = holder.gameObject.AddComponent<Button>();
-        Panel("Shadow", holder.transform, new Color(0, 0, 0, 0.18f), Centre, size, new Vector2(0, -10), size.Y / 2f);
-        var face = Panel("Face", holder.transform, color, Centre, size, Vector2.Zero, size.Y / 2f);
+        Panel("Shadow", holder.transform, new Color(0, 0, 0, 0.18f), UiPlace.Centre(size, new Vector2(0, -10)), size.Y / 2f);
+        var face = Panel("Face", holder.transform, color, UiPlace.Centre(size), size.Y / 2f);
         var c = ink ?? Color.white;
-        Label("Caption", face.transform, caption, (int)(size.Y * 0.4f), c, Centre, size, Vector2.Zero, c == Color.white ? new Color(0, 0, 0, 0.22f) : null);
+        Label("Caption", face.transform, caption, (int)(size.Y * 0.4f), c, UiPlace.Centre(size), c == Color.white ? new Color(0, 0, 0, 0.22f) : null);
         return button;
     }
 
@@ -101,26 +102,27 @@ public static class UiBits
     /// <summary>The caption of a <see cref="Wide"/> button.</summary>
     public static Text? Caption(Button button) => button.transform.Find("Face")?.Find("Caption")?.GetComponent<Text>();
 
-    public static Button Round(string name, Transform parent, string glyph, Color color, Vector2 anchor, Vector2 size, Vector2 position, int fontSize)
+    public static Button Round(string name, Transform parent, string glyph, Color color, UiPlace place, int fontSize)
     {
-        var image = Panel(name, parent, color, anchor, size, position, size.X * 0.3f, hit: true);
+        var image = Panel(name, parent, color, place, place.size.X * 0.3f, hit: true);
         var button = image.gameObject.AddComponent<Button>();
-        Label("Glyph", image.transform, glyph, fontSize, Color.white, Centre, size, Vector2.Zero, new Color(0, 0, 0, 0.25f));
+        Label("Glyph", image.transform, glyph, fontSize, Color.white, UiPlace.Centre(place.size), new Color(0, 0, 0, 0.25f));
         return button;
     }
 
     /// <summary>The "AD" badge of a button that plays a rewarded advertisement, at its top right corner.</summary>
     public static GameObject AdBadge(Transform button, Vector2 buttonSize, float size = 64f)
     {
-        var badge = Panel("AD Badge", button, Color.Rgb(255, 214, 51), Centre, new Vector2(size * 1.25f, size), new Vector2(buttonSize.X / 2f - size * 0.45f, buttonSize.Y / 2f - size * 0.2f), size * 0.3f);
-        Panel("Play", badge.transform, Ink, Centre, new Vector2(size * 0.3f, size * 0.3f), new Vector2(-size * 0.3f, 0), size * 0.06f);
-        Label("Caption", badge.transform, "AD", (int)(size * 0.5f), Ink, Centre, new Vector2(size, size), new Vector2(size * 0.16f, 0));
+        var badge = Panel("AD Badge", button, Color.Rgb(255, 214, 51),
+            UiPlace.Centre(new Vector2(size * 1.25f, size), new Vector2(buttonSize.X / 2f - size * 0.45f, buttonSize.Y / 2f - size * 0.2f)), size * 0.3f);
+        Panel("Play", badge.transform, Ink, UiPlace.Centre(new Vector2(size * 0.3f, size * 0.3f), new Vector2(-size * 0.3f, 0)), size * 0.06f);
+        Label("Caption", badge.transform, "AD", (int)(size * 0.5f), Ink, UiPlace.Centre(new Vector2(size, size), new Vector2(size * 0.16f, 0)));
         return badge.gameObject;
     }
 
     public static void Coin(Transform parent, Vector2 position, float size)
     {
-        var coin = Panel("Coin", parent, Gold, Centre, new Vector2(size, size), position, size / 2f);
-        Panel("Coin Face", coin.transform, Color.Rgb(255, 226, 120), Centre, new Vector2(size * 0.64f, size * 0.64f), Vector2.Zero, size * 0.32f);
+        var coin = Panel("Coin", parent, Gold, UiPlace.Centre(new Vector2(size, size), position), size / 2f);
+        Panel("Coin Face", coin.transform, Color.Rgb(255, 226, 120), UiPlace.Centre(new Vector2(size * 0.64f, size * 0.64f)), size * 0.32f);
     }
 }

@@ -1,3 +1,7 @@
+using MergeRoll.Shared;
+
+namespace MergeRoll.Run;
+
 /// <summary>
 /// The moment a track power-up is picked up (the steering hides it): sparks in its colour and its
 /// name rising from where it stood. Lives beside the power-up, so it still shows once that is hidden.

@@ -1,5 +1,8 @@
+using MergeRoll.Shared;
 using Pyra.Gameplay;
 using Progress = Pyra.PrefData.PrefData;
+
+namespace MergeRoll.Run;
 
 /// <summary>One tile of the skins panel: locked until earned, "NEW" until claimed, ticked while worn, framed while selected.</summary>
 public sealed class SkinTile : Component

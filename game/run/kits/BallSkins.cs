@@ -1,3 +1,7 @@
+using MergeRoll.Shared;
+
+namespace MergeRoll.Run;
+
 /// <summary>
 /// The eight ball skins, by position: hats and ornaments that sit on top of the ball and at its sides,
 /// so the number printed on the ball's middle stays in sight from the camera behind it.
@@ -75,33 +79,29 @@ public static class BallSkins
         return parts.ToArray();
     }
 
-    private static Mesh? s_cone;
-
     /// <summary>A cone of height 1 and base diameter 1, base at −½, tip at +½, like the built-in shapes.</summary>
-    public static Mesh Cone
+    public static readonly Mesh Cone = BuildCone();
+
+    private static Mesh BuildCone()
     {
-        get
+        const int n = 14;
+        var v = new List<Vector3>();
+        var t = new List<int>();
+        for (int i = 0; i < n; i++)
         {
-            if (s_cone is not null) return s_cone;
-            const int n = 14;
-            var v = new List<Vector3>();
-            var t = new List<int>();
-            for (int i = 0; i < n; i++)
-            {
-                float a0 = i * MathF.Tau / n, a1 = (i + 1) * MathF.Tau / n;
-                var p0 = new Vector3(MathF.Sin(a0) * 0.5f, -0.5f, MathF.Cos(a0) * 0.5f);
-                var p1 = new Vector3(MathF.Sin(a1) * 0.5f, -0.5f, MathF.Cos(a1) * 0.5f);
-                int b = v.Count;
-                v.Add(p0); v.Add(new Vector3(0f, 0.5f, 0f)); v.Add(p1);
-                t.Add(b); t.Add(b + 1); t.Add(b + 2);
-                b = v.Count;
-                v.Add(p1); v.Add(new Vector3(0f, -0.5f, 0f)); v.Add(p0);
-                t.Add(b); t.Add(b + 1); t.Add(b + 2);
-            }
-            s_cone = new Mesh { name = "Cone", vertices = v.ToArray(), triangles = t.ToArray() };
-            s_cone.RecalculateNormals();
-            return s_cone;
+            float a0 = i * MathF.Tau / n, a1 = (i + 1) * MathF.Tau / n;
+            var p0 = new Vector3(MathF.Sin(a0) * 0.5f, -0.5f, MathF.Cos(a0) * 0.5f);
+            var p1 = new Vector3(MathF.Sin(a1) * 0.5f, -0.5f, MathF.Cos(a1) * 0.5f);
+            int b = v.Count;
+            v.Add(p0); v.Add(new Vector3(0f, 0.5f, 0f)); v.Add(p1);
+            t.Add(b); t.Add(b + 1); t.Add(b + 2);
+            b = v.Count;
+            v.Add(p1); v.Add(new Vector3(0f, -0.5f, 0f)); v.Add(p0);
+            t.Add(b); t.Add(b + 1); t.Add(b + 2);
         }
+        var cone = new Mesh { name = "Cone", vertices = v.ToArray(), triangles = t.ToArray() };
+        cone.RecalculateNormals();
+        return cone;
     }
 
     /// <summary>

@@ -1,4 +1,7 @@
+using MergeRoll.Shared;
 using Progress = Pyra.PrefData.PrefData;
+
+namespace MergeRoll.Run;
 
 /// <summary>
 /// The fill bar's artwork for the reward it is filling towards: the next skin's picture beside the

@@ -1,3 +1,7 @@
+using MergeRoll.Shared;
+
+namespace MergeRoll.Run;
+
 /// <summary>
 /// Tells the wheel's needle which segment it is over. Interface pieces have no colliders, so the
 /// needle's centre is tested against the segments' rectangles each frame; a change of segment is

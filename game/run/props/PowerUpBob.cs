@@ -1,3 +1,7 @@
+using MergeRoll.Shared;
+
+namespace MergeRoll.Run;
+
 /// <summary>Makes a track power-up's picture float up and down and turn, so it reads as something to pick up.</summary>
 public sealed class PowerUpBob : Component
 {

@@ -1,4 +1,7 @@
+using MergeRoll.Shared;
 using Pyra.Gameplay;
+
+namespace MergeRoll.Run;
 
 /// <summary>The skins panel as built: its preview stage with the podium and eight previews, the panel, the unlock pop-up and the opener.</summary>
 public sealed class SkinsPanelParts

@@ -1,4 +1,7 @@
+using MergeRoll.Shared;
 using Pyra.Gameplay;
+
+namespace MergeRoll.Run;
 
 /// <summary>The ball-upgrade offer's picture: the number the upgrade gives, in that number's colour.</summary>
 public sealed class UpgradeOfferLook : Component

@@ -1,4 +1,7 @@
-using static UiBits;
+using MergeRoll.Shared;
+using static MergeRoll.Run.UiBits;
+
+namespace MergeRoll.Run;
 
 /// <summary>
 /// Builds the coin wheel of the level-complete screen: a bar of segments tagged "2x", "4x", "8x",
@@ -22,18 +25,18 @@ public static class CoinWheelKit
     public static CoinWheelParts Build(Transform parent, Vector2 anchor, Vector2 position)
     {
         var root = new GameObject("Coin Wheel", parent);
-        root.AddComponent<RectTransform>().Place(anchor, new Vector2(Width + 40, 420), position);
+        new UiPlace(anchor, new Vector2(Width + 40, 420), position).Apply(root.AddComponent<RectTransform>());
 
-        var frame = Panel("Bar Frame", root.transform, Ink, Top, new Vector2(Width + 24, 128), new Vector2(0, -86), 30f);
+        var frame = Panel("Bar Frame", root.transform, Ink, UiPlace.Top(new Vector2(Width + 24, 128), new Vector2(0, -86)), 30f);
         var segments = new GameObject[Layout.Length];
         var rects = new RectTransform[Layout.Length];
         float x = -Width / 2f;
         for (int i = 0; i < Layout.Length; i++)
         {
             var (tag, width, color) = Layout[i];
-            var seg = Panel($"Segment {tag} {i + 1}", frame.transform, color, Centre, new Vector2(width - 6, 108), new Vector2(x + width / 2f, 0), 22f);
+            var seg = Panel($"Segment {tag} {i + 1}", frame.transform, color, UiPlace.Centre(new Vector2(width - 6, 108), new Vector2(x + width / 2f, 0)), 22f);
             seg.gameObject.tag = tag;
-            Label("Multiplier", seg.transform, tag, 54, Color.white, Centre, new Vector2(width, 108), Vector2.Zero, new Color(0, 0, 0, 0.3f));
+            Label("Multiplier", seg.transform, tag, 54, Color.white, UiPlace.Centre(new Vector2(width, 108)), new Color(0, 0, 0, 0.3f));
             var pulse = seg.gameObject.AddComponent<TweenAnimation>();
             pulse.animationType = TweenAnimationType.PunchScale;
             pulse.endValue = new Vector3(0.18f, 0.18f, 0.18f);
@@ -45,22 +48,22 @@ public static class CoinWheelKit
         }
 
         var track = new GameObject("Needle Track", root.transform);
-        track.AddComponent<RectTransform>().Place(Top, new Vector2(Width, 40), new Vector2(0, -4));
+        UiPlace.Top(new Vector2(Width, 40), new Vector2(0, -4)).Apply(track.AddComponent<RectTransform>());
         var needleGo = new GameObject("Needle", track.transform);
-        needleGo.AddComponent<RectTransform>().Place(Centre, new Vector2(60, 70), new Vector2(-Width / 2f + 20f, 0));
-        Label("Pointer", needleGo.transform, "▼", 72, Color.white, Centre, new Vector2(70, 70), Vector2.Zero, Ink);
-        Panel("Stem", needleGo.transform, Color.white, Centre, new Vector2(10, 118), new Vector2(0, -86), 5f);
+        UiPlace.Centre(new Vector2(60, 70), new Vector2(-Width / 2f + 20f, 0)).Apply(needleGo.AddComponent<RectTransform>());
+        Label("Pointer", needleGo.transform, "▼", 72, Color.white, UiPlace.Centre(new Vector2(70, 70)), Ink);
+        Panel("Stem", needleGo.transform, Color.white, UiPlace.Centre(new Vector2(10, 118), new Vector2(0, -86)), 5f);
         var needle = needleGo.AddComponent<CoinSpin>();
         var sensor = needleGo.AddComponent<WheelNeedleSensor>();
         sensor.needle = needle;
         sensor.segments = rects;
         var sweep = needleGo.transform.DOLocalMoveX(Width / 2f - 20f, SweepSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(needleGo);
 
-        var claim = Wide("Claim Coins", root.transform, "", Gold, Bottom, new Vector2(560, 150), new Vector2(0, 40), Ink);
+        var claim = Wide("Claim Coins", root.transform, "", Gold, UiPlace.Bottom(new Vector2(560, 150), new Vector2(0, 40)), Ink);
         var face = Face(claim)!.transform;
-        Label("Claim Word", face, "CLAIM", 56, Ink, Centre, new Vector2(240, 150), new Vector2(-120, 0));
+        Label("Claim Word", face, "CLAIM", 56, Ink, UiPlace.Centre(new Vector2(240, 150), new Vector2(-120, 0)));
         Coin(face, new Vector2(30, 0), 60);
-        var amount = Label("Claim Amount", face, "0", 60, Ink, Centre, new Vector2(200, 150), new Vector2(150, 0));
+        var amount = Label("Claim Amount", face, "0", 60, Ink, UiPlace.Centre(new Vector2(200, 150), new Vector2(150, 0)));
         AdBadge(claim.transform, new Vector2(560, 150));
         needle.ClaimText = amount;
 

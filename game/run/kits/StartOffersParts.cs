@@ -1,4 +1,7 @@
+using MergeRoll.Shared;
 using Pyra.Gameplay;
+
+namespace MergeRoll.Run;
 
 /// <summary>The start screen's three rewarded offers as built.</summary>
 public sealed class StartOffersParts

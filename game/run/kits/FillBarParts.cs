@@ -1,4 +1,7 @@
+using MergeRoll.Shared;
 using Pyra.Gameplay;
+
+namespace MergeRoll.Run;
 
 /// <summary>The reward fill bar as built: its panel, the bar's two pictures, the percentage and the advertisement button.</summary>
 public sealed class FillBarParts

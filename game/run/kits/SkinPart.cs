@@ -1,3 +1,7 @@
+using MergeRoll.Shared;
+
+namespace MergeRoll.Run;
+
 /// <summary>
 /// One piece of a ball skin, in ball radii from the centre of a ball of the smallest size:
 /// +Y up, +Z the way the ball rolls (away from the camera). <see cref="cone"/> pieces point up;

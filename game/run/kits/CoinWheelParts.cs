@@ -1,4 +1,7 @@
+using MergeRoll.Shared;
 using Pyra.Gameplay;
+
+namespace MergeRoll.Run;
 
 /// <summary>The coin wheel as built: its root, the needle and its sweep, the tagged segments and the claim button.</summary>
 public sealed class CoinWheelParts

@@ -1,3 +1,7 @@
+using MergeRoll.Shared;
+
+namespace MergeRoll.Run;
+
 /// <summary>
 /// Builds a track power-up: a "PowerUp" trigger with its <see cref="PowerUp"/>, a floating picture of
 /// the power (wings, a shield bubble or a magnet) over a glowing pad, and the "AD" badge shown where

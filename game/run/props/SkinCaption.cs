@@ -1,5 +1,8 @@
+using MergeRoll.Shared;
 using Pyra.Gameplay;
 using Progress = Pyra.PrefData.PrefData;
+
+namespace MergeRoll.Run;
 
 /// <summary>The skins panel's caption: the selected skin's name and what it takes to wear it.</summary>
 public sealed class SkinCaption : Component

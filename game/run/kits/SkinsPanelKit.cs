@@ -1,5 +1,8 @@
+using MergeRoll.Shared;
 using Pyra.Gameplay;
-using static UiBits;
+using static MergeRoll.Run.UiBits;
+
+namespace MergeRoll.Run;
 
 /// <summary>
 /// Builds the skins panel: a preview stage (podium, turntable and a sample ball wearing each skin),
@@ -94,12 +97,12 @@ public static class SkinsPanelKit
     private static (GameObject, GameObject, Button[], Image[], GameObject[], Button, Button, Button, SkinCaption) BuildPanel(Transform stage)
     {
         var canvas = Canvas("Skins Canvas", stage, 20);
-        var heading = Label("Heading", canvas.transform, "SKINS", 110, Color.white, Top, new Vector2(800, 150), new Vector2(0, -150), Ink);
-        var close = Round("Close Skins", canvas.transform, "✕", Pink, new Vector2(1f, 1f), new Vector2(130, 130), new Vector2(-110, -150), 60);
+        var heading = Label("Heading", canvas.transform, "SKINS", 110, Color.white, UiPlace.Top(new Vector2(800, 150), new Vector2(0, -150)), Ink);
+        var close = Round("Close Skins", canvas.transform, "✕", Pink, UiPlace.TopRight(new Vector2(130, 130), new Vector2(-110, -150)), 60);
 
-        var card = Panel("Skins Card", canvas.transform, Card, Bottom, new Vector2(1020, 1010), new Vector2(0, 30), 60f, hit: true).gameObject;
-        var title = Label("Skin Name", card.transform, "CROWN", 68, Ink, Top, new Vector2(900, 90), new Vector2(0, -70));
-        var status = Label("Skin Status", card.transform, "", 38, Muted, Top, new Vector2(900, 60), new Vector2(0, -140));
+        var card = Panel("Skins Card", canvas.transform, Card, UiPlace.Bottom(new Vector2(1020, 1010), new Vector2(0, 30)), 60f, hit: true).gameObject;
+        var title = Label("Skin Name", card.transform, "CROWN", 68, Ink, UiPlace.Top(new Vector2(900, 90), new Vector2(0, -70)));
+        var status = Label("Skin Status", card.transform, "", 38, Muted, UiPlace.Top(new Vector2(900, 60), new Vector2(0, -140)));
         var caption = card.AddComponent<SkinCaption>();
         caption.title = title;
         caption.status = status;
@@ -113,20 +116,20 @@ public static class SkinsPanelKit
             int col = j % 4, row = j / 4;
             var pos = new Vector2((col - 1.5f) * cell, -300 - row * (cell + 6));
             var look = BallSkins.Looks[j];
-            var frame = Panel($"Tile Frame {j + 1}", card.transform, Gold, Top, new Vector2(size + 16, size + 16), pos, 44f);
-            var tileImage = Panel($"Tile {j + 1}", card.transform, Color.Lerp(look.tile, Color.white, 0.55f), Top, new Vector2(size, size), pos, 38f, hit: true);
+            var frame = Panel($"Tile Frame {j + 1}", card.transform, Gold, UiPlace.Top(new Vector2(size + 16, size + 16), pos), 44f);
+            var tileImage = Panel($"Tile {j + 1}", card.transform, Color.Lerp(look.tile, Color.white, 0.55f), UiPlace.Top(new Vector2(size, size), pos), 38f, hit: true);
             var tile = tileImage.gameObject.AddComponent<Button>();
             SkinTileArt.Draw(j, tileImage.transform, 96f, new Vector2(0, 6), BallPalette.Ball(PreviewIndex));
-            var name = Label("Name", tileImage.transform, look.name, 28, Ink, Bottom, new Vector2(size, 40), new Vector2(0, 22));
-            var lockVeil = Panel("Locked", tileImage.transform, new Color(0.16f, 0.12f, 0.3f, 0.62f), Centre, new Vector2(size, size), Vector2.Zero, 38f);
+            var name = Label("Name", tileImage.transform, look.name, 28, Ink, UiPlace.Bottom(new Vector2(size, 40), new Vector2(0, 22)));
+            var lockVeil = Panel("Locked", tileImage.transform, new Color(0.16f, 0.12f, 0.3f, 0.62f), UiPlace.Centre(new Vector2(size, size)), 38f);
             Padlock(lockVeil.transform);
-            var worn = Panel("Worn", tileImage.transform, Go, new Vector2(1f, 1f), new Vector2(58, 58), new Vector2(-30, -30), 29f);
-            Label("Tick", worn.transform, "✓", 40, Color.white, Centre, new Vector2(58, 58), Vector2.Zero);
+            var worn = Panel("Worn", tileImage.transform, Go, UiPlace.TopRight(new Vector2(58, 58), new Vector2(-30, -30)), 29f);
+            Label("Tick", worn.transform, "✓", 40, Color.white, UiPlace.Centre(new Vector2(58, 58)));
             // The level flow shows the sparkle of an earned skin; the tile itself adds "NEW" until it is claimed.
-            var sparkle = Label("Sparkle", tileImage.transform, "✦", 44, Gold, new Vector2(1f, 0f), new Vector2(60, 60), new Vector2(-30, 34), Color.Rgb(200, 130, 0));
+            var sparkle = Label("Sparkle", tileImage.transform, "✦", 44, Gold, new UiPlace(new Vector2(1f, 0f), new Vector2(60, 60), new Vector2(-30, 34)), Color.Rgb(200, 130, 0));
             sparkle.gameObject.SetActive(false);
-            var fresh = Panel("New", tileImage.transform, Pink, new Vector2(0f, 1f), new Vector2(86, 44), new Vector2(40, -12), 22f);
-            Label("Caption", fresh.transform, "NEW", 28, Color.white, Centre, new Vector2(86, 44), Vector2.Zero);
+            var fresh = Panel("New", tileImage.transform, Pink, UiPlace.TopLeft(new Vector2(86, 44), new Vector2(40, -12)), 22f);
+            Label("Caption", fresh.transform, "NEW", 28, Color.white, UiPlace.Centre(new Vector2(86, 44)));
             fresh.gameObject.SetActive(false);
             var state = tileImage.gameObject.AddComponent<SkinTile>();
             state.position = j;
@@ -141,9 +144,9 @@ public static class SkinsPanelKit
             badges[j] = sparkle.gameObject;
         }
 
-        var claim = Wide("Claim Skin", card.transform, "CLAIM", Go, Bottom, new Vector2(520, 140), new Vector2(0, 70));
+        var claim = Wide("Claim Skin", card.transform, "CLAIM", Go, UiPlace.Bottom(new Vector2(520, 140), new Vector2(0, 70)));
         AdBadge(claim.transform, new Vector2(520, 140));
-        var equip = Wide("Equip Skin", card.transform, "EQUIP", Violet, Bottom, new Vector2(520, 140), new Vector2(0, 70));
+        var equip = Wide("Equip Skin", card.transform, "EQUIP", Violet, UiPlace.Bottom(new Vector2(520, 140), new Vector2(0, 70)));
         claim.gameObject.SetActive(false);
         equip.gameObject.SetActive(false);
         _ = heading;
@@ -153,18 +156,18 @@ public static class SkinsPanelKit
     /// <summary>A padlock from rounded shapes: shackle ring and body.</summary>
     private static void Padlock(Transform parent)
     {
-        Picture("Shackle", parent, "ring", Color.white, Centre, new Vector2(70, 70), new Vector2(0, 22));
-        Panel("Body", parent, Color.white, Centre, new Vector2(88, 66), new Vector2(0, -18), 14f);
-        Panel("Keyhole", parent, Ink, Centre, new Vector2(16, 26), new Vector2(0, -18), 8f);
+        Picture("Shackle", parent, "ring", Color.white, UiPlace.Centre(new Vector2(70, 70), new Vector2(0, 22)));
+        Panel("Body", parent, Color.white, UiPlace.Centre(new Vector2(88, 66), new Vector2(0, -18)), 14f);
+        Panel("Keyhole", parent, Ink, UiPlace.Centre(new Vector2(16, 26), new Vector2(0, -18)), 8f);
     }
 
     private static (GameObject, GameObject[], Button, Button) BuildPopUp(Transform stage)
     {
         var canvas = Canvas("Unlock Pop-up", stage, 21);
-        var ribbon = Panel("Ribbon", canvas.transform, Pink, Top, new Vector2(920, 170), new Vector2(0, -220), 40f);
-        Label("Heading", ribbon.transform, "NEW SKIN!", 96, Color.white, Centre, new Vector2(900, 170), Vector2.Zero, Color.Rgb(160, 30, 90));
+        var ribbon = Panel("Ribbon", canvas.transform, Pink, UiPlace.Top(new Vector2(920, 170), new Vector2(0, -220)), 40f);
+        Label("Heading", ribbon.transform, "NEW SKIN!", 96, Color.white, UiPlace.Centre(new Vector2(900, 170)), Color.Rgb(160, 30, 90));
         for (int i = 0; i < 3; i++)
-            Label($"Sparkle {i + 1}", canvas.transform, "★", i == 1 ? 90 : 64, Gold, Top, new Vector2(120, 120), new Vector2((i - 1) * 360, -380 - (i == 1 ? 0 : 30)), Color.Rgb(200, 130, 0));
+            Label($"Sparkle {i + 1}", canvas.transform, "★", i == 1 ? 90 : 64, Gold, UiPlace.Top(new Vector2(120, 120), new Vector2((i - 1) * 360, -380 - (i == 1 ? 0 : 30))), Color.Rgb(200, 130, 0));
 
         // One content per reward the bar gives: the skin it unlocks.
         var contents = new GameObject[GameManager.MaxRewards];
@@ -172,16 +175,16 @@ public static class SkinsPanelKit
         {
             var look = BallSkins.Looks[r];
             var c = Stretch($"Unlocked {look.name}", canvas.transform);
-            var plate = Panel("Name Plate", c.transform, Card, Bottom, new Vector2(760, 200), new Vector2(0, 640), 50f);
-            Label("Name", plate.transform, look.name.ToUpperInvariant(), 76, Ink, Centre, new Vector2(740, 110), new Vector2(0, 30));
-            Label("Note", plate.transform, "unlocked", 40, Muted, Centre, new Vector2(740, 60), new Vector2(0, -52));
+            var plate = Panel("Name Plate", c.transform, Card, UiPlace.Bottom(new Vector2(760, 200), new Vector2(0, 640)), 50f);
+            Label("Name", plate.transform, look.name.ToUpperInvariant(), 76, Ink, UiPlace.Centre(new Vector2(740, 110), new Vector2(0, 30)));
+            Label("Note", plate.transform, "unlocked", 40, Muted, UiPlace.Centre(new Vector2(740, 60), new Vector2(0, -52)));
             c.SetActive(false);
             contents[r] = c;
         }
 
-        var claim = Wide("Claim And Wear", canvas.transform, "CLAIM & WEAR", Go, Bottom, new Vector2(640, 160), new Vector2(0, 400));
+        var claim = Wide("Claim And Wear", canvas.transform, "CLAIM & WEAR", Go, UiPlace.Bottom(new Vector2(640, 160), new Vector2(0, 400)));
         AdBadge(claim.transform, new Vector2(640, 160));
-        var dismissLabel = Label("No Thanks", canvas.transform, "No thanks", 46, Color.white, Bottom, new Vector2(420, 100), new Vector2(0, 230), Ink);
+        var dismissLabel = Label("No Thanks", canvas.transform, "No thanks", 46, Color.white, UiPlace.Bottom(new Vector2(420, 100), new Vector2(0, 230)), Ink);
         dismissLabel.raycastTarget = true;
         var dismiss = dismissLabel.gameObject.AddComponent<Button>();
         canvas.SetActive(false);
@@ -191,9 +194,9 @@ public static class SkinsPanelKit
     /// <summary>The start screen's round skins button, below the coins.</summary>
     private static Button Opener(Transform startScreen)
     {
-        var button = Round("Skins Button", startScreen, "", Violet, new Vector2(1f, 1f), new Vector2(150, 150), new Vector2(-110, -520), 40);
+        var button = Round("Skins Button", startScreen, "", Violet, UiPlace.TopRight(new Vector2(150, 150), new Vector2(-110, -520)), 40);
         SkinTileArt.Draw(0, button.transform, 64f, new Vector2(0, 14), BallPalette.Ball(PreviewIndex));
-        Label("Caption", button.transform, "SKINS", 30, Color.white, Bottom, new Vector2(150, 40), new Vector2(0, 16), Ink);
+        Label("Caption", button.transform, "SKINS", 30, Color.white, UiPlace.Bottom(new Vector2(150, 40), new Vector2(0, 16)), Ink);
         return button;
     }
 }

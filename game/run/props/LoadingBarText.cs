@@ -1,4 +1,7 @@
+using MergeRoll.Shared;
 using System.Globalization;
+
+namespace MergeRoll.Run;
 
 /// <summary>Writes a bar's fill as a whole percentage on a label (the boot screen's bar).</summary>
 public sealed class LoadingBarText : Component

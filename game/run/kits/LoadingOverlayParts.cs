@@ -1,4 +1,7 @@
+using MergeRoll.Shared;
 using Pyra.Gameplay;
+
+namespace MergeRoll.Run;
 
 /// <summary>The loading screen as built: its script and the overlay it shows.</summary>
 public sealed class LoadingOverlayParts

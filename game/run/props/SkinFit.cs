@@ -1,3 +1,7 @@
+using MergeRoll.Shared;
+
+namespace MergeRoll.Run;
+
 /// <summary>
 /// Keeps a worn skin sized to the ball under it. The skin's origin is the ball's lowest point, so a
 /// bigger number (which grows from the floor up) carries the skin up with its top.

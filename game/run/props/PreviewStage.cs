@@ -1,3 +1,7 @@
+using MergeRoll.Shared;
+
+namespace MergeRoll.Run;
+
 /// <summary>
 /// The skins' preview stage, set up far from the tracks. While it shows, the game's cameras are off
 /// (the panel hides them), so it takes the main camera to itself and gives it back when hidden;
