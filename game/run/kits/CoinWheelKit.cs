@@ -13,6 +13,9 @@ public static class CoinWheelKit
     public const float Width = 780f;
     public const float SweepSeconds = 1.1f;
 
+    /// <summary>The wheel's box: the bar with the needle above it, and the claim button below.</summary>
+    public static readonly Vector2 Size = new(Width + 40, 330);
+
     private static readonly (string tag, float width, Color color)[] Layout =
     [
         ("2x", 150f, Color.Rgb(64, 170, 255)),
@@ -25,9 +28,9 @@ public static class CoinWheelKit
     public static CoinWheelParts Build(Transform parent, Vector2 anchor, Vector2 position)
     {
         var root = new GameObject("Coin Wheel", parent);
-        new UiPlace(anchor, new Vector2(Width + 40, 420), position).Apply(root.AddComponent<RectTransform>());
+        new UiPlace(anchor, Size, position).Apply(root.AddComponent<RectTransform>());
 
-        var frame = Panel("Bar Frame", root.transform, Ink, UiPlace.Top(new Vector2(Width + 24, 128), new Vector2(0, -86)), 30f);
+        var frame = Panel("Bar Frame", root.transform, Ink, UiPlace.Top(new Vector2(Width + 24, 128), new Vector2(0, -70)), 30f);
         var segments = new GameObject[Layout.Length];
         var rects = new RectTransform[Layout.Length];
         float x = -Width / 2f;
@@ -48,7 +51,7 @@ public static class CoinWheelKit
         }
 
         var track = new GameObject("Needle Track", root.transform);
-        UiPlace.Top(new Vector2(Width, 40), new Vector2(0, -4)).Apply(track.AddComponent<RectTransform>());
+        UiPlace.Top(new Vector2(Width, 40), new Vector2(0, 6)).Apply(track.AddComponent<RectTransform>());
         var needleGo = new GameObject("Needle", track.transform);
         UiPlace.Centre(new Vector2(60, 70), new Vector2(-Width / 2f + 20f, 0)).Apply(needleGo.AddComponent<RectTransform>());
         Label("Pointer", needleGo.transform, "▼", 72, Color.white, UiPlace.Centre(new Vector2(70, 70)), Ink);
@@ -59,7 +62,7 @@ public static class CoinWheelKit
         sensor.segments = rects;
         var sweep = needleGo.transform.DOLocalMoveX(Width / 2f - 20f, SweepSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(needleGo);
 
-        var claim = Wide("Claim Coins", root.transform, "", Gold, UiPlace.Bottom(new Vector2(560, 150), new Vector2(0, 40)), Ink);
+        var claim = Wide("Claim Coins", root.transform, "", Gold, UiPlace.Bottom(new Vector2(560, 150), new Vector2(0, 75)), Ink);
         var face = Face(claim)!.transform;
         Label("Claim Word", face, "CLAIM", 56, Ink, UiPlace.Centre(new Vector2(240, 150), new Vector2(-120, 0)));
         Coin(face, new Vector2(30, 0), 60);

@@ -149,11 +149,12 @@ public static class PlayerBallKit
         detector.MyCollider = detectorBox;
         steering.bridgeDetector = detector;
 
-        var skins = new GameObject[8];
+        // The skins sit on the ball's top and grow with its number.
+        var skins = new GameObject[BallSkins.Count];
         for (int i = 0; i < skins.Length; i++)
         {
-            skins[i] = new GameObject($"Skin {i + 1}", ballGo.transform);
-            skins[i].SetActive(false);
+            skins[i] = BallSkins.Build(i, ballGo.transform, LevelRules.BallRadius, $"Skin {i + 1} {BallSkins.Looks[i].name}");
+            skins[i].AddComponent<SkinFit>().ball = ball;
         }
         return new PlayerParts(carrier, ball, steering, body, trail, skins);
     }

@@ -18,7 +18,7 @@ public sealed class StartOffersParts
         // The offers are what levels 12 and 13 hide.
         manager.Level12Ads = root;
         manager.UpgradeBalImage = upgradePicture;
-        manager.BallsSprites = Enumerable.Range(0, 11).Select(_ => new Sprite("circle")).ToArray();
+        manager.BallsSprites = Enumerable.Range(0, LevelRules.MaxIndex + 1).Select(_ => new Sprite("circle")).ToArray();
         upgradeLook.manager = manager;
         upgrade.onClick.AddListener(manager.RewardUpgradeBall);
         shield.onClick.AddListener(manager.RewardedShield);
