@@ -6,13 +6,15 @@ namespace MergeRoll.Game;
 /// <summary>Every scene of the game, registered by name; the order is the build index.</summary>
 public static class GameScenes
 {
-    /// <summary>The scene a fresh start opens.</summary>
-    public const string DefaultScene = RunScene.Name;
+    /// <summary>The scene a fresh start opens: the boot screen, which hands over to the runner.</summary>
+    public const string DefaultScene = BootScene.Name;
 
     public static void RegisterAll(SceneRegistry scenes, GameOptions options)
     {
         scenes.Register("Demo", DemoScene.Build);
         RunScene.Register(scenes, options);
         scenes.Register("DemoStress", DemoSceneStress.Build);
+        int run = scenes.IndexOf(RunScene.Name);
+        scenes.Register(BootScene.Name, () => BootScene.Build(run));
     }
 }

@@ -389,7 +389,9 @@ public partial class GameManager : Component
             SendAnalytics.SendProgressionEvent("InfinityMode", "Start");
             InfiniteModeActive = true;
         }
-        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+        // A button's scene change: through the loading screen when the scene has one.
+        if (Loading.IsAlive()) Loading.Scene(SceneManager.GetActiveScene().name);
+        else SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
     }
 
     /// <summary>Opens the settings panel (pausing the game) or closes it.</summary>

@@ -126,7 +126,7 @@ public static class SkinsPanelKit
             var worn = Panel("Worn", tileImage.transform, Go, UiPlace.TopRight(new Vector2(58, 58), new Vector2(-30, -30)), 29f);
             Label("Tick", worn.transform, "✓", 40, Color.white, UiPlace.Centre(new Vector2(58, 58)));
             // The level flow shows the sparkle of an earned skin; the tile itself adds "NEW" until it is claimed.
-            var sparkle = Label("Sparkle", tileImage.transform, "✦", 44, Gold, new UiPlace(new Vector2(1f, 0f), new Vector2(60, 60), new Vector2(-30, 34)), Color.Rgb(200, 130, 0));
+            var sparkle = Label("Sparkle", tileImage.transform, "★", 44, Gold, new UiPlace(new Vector2(1f, 0f), new Vector2(60, 60), new Vector2(-30, 34)), Color.Rgb(200, 130, 0));
             sparkle.gameObject.SetActive(false);
             var fresh = Panel("New", tileImage.transform, Pink, UiPlace.TopLeft(new Vector2(86, 44), new Vector2(40, -12)), 22f);
             Label("Caption", fresh.transform, "NEW", 28, Color.white, UiPlace.Centre(new Vector2(86, 44)));

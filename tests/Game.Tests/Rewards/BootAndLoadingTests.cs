@@ -127,4 +127,19 @@ public class BootAndLoadingTests : GameTestBase
         Assert.False(_loading.IsLoading);
         Assert.Contains(Host.Logs.Errors, e => e.Contains("Nowhere"));
     }
+
+    [Fact]
+    public void TheProgram_StartsOnTheBootScreen_WhichHandsOverToTheRunner()
+    {
+        MergeRoll.Game.GameScenes.RegisterAll(Host.Scenes, new MergeRoll.Game.GameOptions());
+        Assert.Equal(BootScene.Name, MergeRoll.Game.GameScenes.DefaultScene);
+        SceneManager.LoadScene(MergeRoll.Game.GameScenes.DefaultScene);
+        Host.Step();
+        Assert.Equal(BootScene.Name, SceneManager.GetActiveScene().name);
+        Host.Run(7 * 60);
+        Assert.Equal(BootScene.Name, SceneManager.GetActiveScene().name);
+        Host.Run(3);
+        Assert.Equal("Run", SceneManager.GetActiveScene().name);
+        Assert.True(Pyra.Gameplay.GameManager.instance.IsAlive());
+    }
 }
