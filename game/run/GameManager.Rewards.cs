@@ -350,6 +350,7 @@ public partial class GameManager
             if (wallet is not null) wallet.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, amount);
             else Log.Error($"GameManager: no wallet; the {amount} coins of the wheel cannot be granted.");
             if (this.IsAlive()) CoinData();
+            else if (instance.IsAlive()) instance.CoinData();
         }
         // Paid once: the wheel goes away.
         if (CoinSpin.IsAlive()) CoinSpin.HideWheel();

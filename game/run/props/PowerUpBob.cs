@@ -14,8 +14,9 @@ public sealed class PowerUpBob : Component
     protected override void Start()
     {
         _base = transform.localPosition;
-        // Neighbours do not bob in step.
-        _phase = Rng.Range(0f, period);
+        // Neighbours do not bob in step; taken from the place, so the game's random numbers are left alone.
+        var p = transform.position;
+        _phase = MathF.Abs(p.X * 0.37f + p.Z * 0.11f) % period;
     }
 
     protected override void Update()

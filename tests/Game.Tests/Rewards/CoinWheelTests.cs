@@ -78,4 +78,21 @@ public class CoinWheelTests : GameTestBase
         Assert.True(scene.Manager._8xPick);
         Assert.Equal("1200", rig.Needle.ClaimText!.text);
     }
+
+    [Fact]
+    public void AViewPaidAfterTheWheelsSceneIsGone_StillPaysItsCoins_AndLeavesTheNewWheelAlone()
+    {
+        var (scene, rig) = RewardsRig.Start(Host);
+        rig.Needle.SegmentEnter(rig.Segments["8x"]);
+        int before = Coins;
+        scene.Manager.MultiplyCoins();
+        scene.Manager.StageFailed();
+        var next = MergeRoll.Game.Tests.Run.RunTestScene.WaitForReload(Host, scene);
+        Host.Run(15);
+        Ads.InvokeReward();
+        Assert.Equal(before + 1200, Coins);
+        Assert.Equal(NumberConverter.ConvertNumberToShortFormat(before + 1200), next.Coins.text);
+        Assert.True(RewardsRig.Current!.Wheel.activeSelf);
+        Assert.Empty(UnexpectedErrors());
+    }
 }
