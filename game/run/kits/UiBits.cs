@@ -99,9 +99,6 @@ public static class UiBits
     /// <summary>The coloured face of a <see cref="Wide"/> button.</summary>
     public static Image? Face(Button button) => button.transform.Find("Face")?.GetComponent<Image>();
 
-    /// <summary>The caption of a <see cref="Wide"/> button.</summary>
-    public static Text? Caption(Button button) => button.transform.Find("Face")?.Find("Caption")?.GetComponent<Text>();
-
     public static Button Round(string name, Transform parent, string glyph, Color color, UiPlace place, int fontSize)
     {
         var image = Panel(name, parent, color, place, place.size.X * 0.3f, hit: true);

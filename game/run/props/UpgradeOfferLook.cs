@@ -10,13 +10,10 @@ public sealed class UpgradeOfferLook : Component
     public Image? disc;
     public Text? number;
 
-    /// <summary>The number index each offer gives (offers 1, 2, 3: 32, 64, 2048).</summary>
-    public static int IndexOf(int offer) => offer switch { 0 => 1, 1 => 4, 2 => 5, 3 => 10, _ => 0 };
-
     protected override void Update()
     {
         if (!manager.IsAlive()) return;
-        int i = IndexOf(manager.RandomBallUpgardeIndex);
+        int i = MergeData.UpgradeIndex(manager.RandomBallUpgardeIndex, 0);
         if (disc.IsAlive()) disc.color = BallPalette.Ball(i);
         if (number.IsAlive()) number.text = BallPalette.Label(i);
     }

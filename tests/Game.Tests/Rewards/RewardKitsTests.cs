@@ -175,7 +175,7 @@ public class RewardKitsTests : GameTestBase
         Ads.InvokeReward();
         Assert.True(k.Scene.Carrier.enabled);
         if (offer == "Upgrade Offer")
-            Assert.Equal(UpgradeOfferLook.IndexOf(k.Scene.Manager.RandomBallUpgardeIndex), k.Scene.Ball.BallIndex);
+            Assert.Equal(MergeData.UpgradeIndex(k.Scene.Manager.RandomBallUpgardeIndex, 0), k.Scene.Ball.BallIndex);
     }
 
     [Theory]
