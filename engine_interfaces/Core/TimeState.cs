@@ -37,5 +37,15 @@ public sealed class TimeState
         realtimeSinceStartup += unscaledDt;
     }
 
+    /// <summary>A frame while something covers the game: only the real-time clock moves.</summary>
+    internal void BeginCoveredFrame(float unscaledDt)
+    {
+        unscaledDt = MathF.Max(0f, unscaledDt);
+        inFrame = true;
+        unscaledDeltaTime = 0f;
+        deltaTime = 0f;
+        realtimeSinceStartup += unscaledDt;
+    }
+
     internal void EndFrame() { frameCount++; inFrame = false; }
 }

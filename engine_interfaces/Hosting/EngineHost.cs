@@ -46,6 +46,14 @@ public sealed class EngineHost : IDisposable
     /// <summary>Hosts that draw set this; it runs between LateUpdate and the end of the frame.</summary>
     public Action<EngineHost>? Draw;
 
+    /// <summary>
+    /// What outside services show above the game (advertisements, consent forms, toasts), ticked with
+    /// real time every frame after input. While it covers the window the frame runs only input for its
+    /// buttons, its tick and the drawing, as when another app is in front: no game time passes, sounds
+    /// hold, the game sees no touches and queued main-thread actions wait.
+    /// </summary>
+    public IHostOverlay? Overlay { get; set; }
+
     public EngineHost(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
@@ -75,9 +83,12 @@ public sealed class EngineHost : IDisposable
     public void Step(float dt = 1f / 60f)
     {
         s_current = this;
+        if (Overlay is { Covers: true } cover) { StepCovered(dt, cover); return; }
+        Audio.covered = false;
         Time.BeginFrame(dt);
         Input.BeginFrame();
         Ui.ProcessInput();
+        TickOverlay(dt);
         Lifecycle.FlushStarts();
 
         // Physics catches up in whole steps of scaled time.
@@ -117,6 +128,26 @@ public sealed class EngineHost : IDisposable
             catch (Exception ex) { Log.Exception(ex, "saving the store"); }
         }
         Time.EndFrame();
+    }
+
+    private void StepCovered(float dt, IHostOverlay cover)
+    {
+        Time.BeginCoveredFrame(dt);
+        Input.BeginFrame();
+        Ui.ProcessInput();
+        TickOverlay(dt);
+        Audio.covered = true;
+        Audio.Update(0f);
+        try { Draw?.Invoke(this); }
+        catch (Exception ex) { Log.Exception(ex, "drawing"); }
+        Time.EndFrame();
+    }
+
+    private void TickOverlay(float dt)
+    {
+        if (Overlay is not { } overlay) return;
+        try { overlay.Tick(MathF.Max(0f, dt)); }
+        catch (Exception ex) { Log.Exception(ex, "the outside services' overlay"); }
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of fixed length.</summary>

@@ -129,17 +129,21 @@ public class BootAndLoadingTests : GameTestBase
     }
 
     [Fact]
-    public void TheProgram_StartsOnTheBootScreen_WhichHandsOverToTheRunner()
+    public void AfterTheGate_TheBootScreenFillsItsBar_ThenTheRunnerStarts()
     {
-        MergeRoll.Game.GameScenes.RegisterAll(Host.Scenes, new MergeRoll.Game.GameOptions());
-        Assert.Equal(BootScene.Name, MergeRoll.Game.GameScenes.DefaultScene);
+        Prefs.SetInt("PrivacyPolicy", 1);
+        MergeRoll.Game.GameScenes.RegisterAll(Host.Scenes, new MergeRoll.Game.GameOptions { dataFolder = DataFolder });
         SceneManager.LoadScene(MergeRoll.Game.GameScenes.DefaultScene);
-        Host.Step();
-        Assert.Equal(BootScene.Name, SceneManager.GetActiveScene().name);
-        Host.Run(7 * 60);
-        Assert.Equal(BootScene.Name, SceneManager.GetActiveScene().name);
-        Host.Run(3);
+        Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene().name == BootScene.Name, 120), "the gate did not hand over to the boot screen");
+        int frames = 0;
+        while (SceneManager.GetActiveScene().name == BootScene.Name && frames < 1000)
+        {
+            Host.Step();
+            frames++;
+        }
+        Assert.InRange(frames, 420, 423);
         Assert.Equal("Run", SceneManager.GetActiveScene().name);
+        Host.Step();
         Assert.True(Pyra.Gameplay.GameManager.instance.IsAlive());
     }
 }
