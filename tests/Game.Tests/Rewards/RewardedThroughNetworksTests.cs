@@ -70,4 +70,24 @@ public class RewardedThroughNetworksTests : GameTestBase
         Assert.False(manager.isGameStart);
         Assert.True(manager.MainScreen!.activeSelf);
     }
+
+    [Fact]
+    public void WithTheBannerUp_TheSkinsPanelsButtons_CanBePressed()
+    {
+        Progress.SetRewardsData(false, 2);
+        Progress.SetRewardsItemData("reward1", 1f);
+        var h = StartScene(complete: false);
+        Assert.True(h.Until(() => h.Stage.VisibleBanners.Any(), 300), "no banner came up");
+        Assert.True(Host.Ui.Click("Skins Button"));
+        h.Frames(2);
+        Assert.True(Host.Ui.Click("Tile 2"));
+        h.Frames(2);
+        Assert.True(Host.Ui.Click("Claim Skin"));
+        h.CloseShownAd(waitForReward: true);
+        Assert.True(Host.Ui.Click("Tile 1"));
+        h.Frames(2);
+        Assert.True(Host.Ui.Click("Equip Skin"));
+        Assert.Equal(0, Progress.GetEquipedSkin());
+        Assert.Equal(1f, Progress.GetRewardsItemData("reward2"));
+    }
 }
