@@ -26,6 +26,9 @@ public sealed class TimeState
     internal bool inFrame;
     internal float fixedAccumulator;
 
+    /// <summary>How far the frame is between the last physics step and the next, 0 to 1 (for drawing moving bodies smoothly).</summary>
+    public float fixedStepBlend => fixedDeltaTime > 0f ? Math.Clamp(fixedAccumulator / fixedDeltaTime, 0f, 1f) : 0f;
+
     internal void BeginFrame(float unscaledDt)
     {
         unscaledDt = MathF.Max(0f, unscaledDt);

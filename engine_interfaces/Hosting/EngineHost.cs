@@ -5,7 +5,7 @@ namespace MergeRoll.Engine;
 /// A host is current on the thread that steps it; game code reaches it through the static
 /// facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Prefs"/> …).
 /// Frame order of <see cref="Step"/>:
-/// input → Start of new components → fixed steps (FixedUpdate, physics, contact messages,
+/// input → Start of new components → fixed steps (FixedUpdate, navigation agents, physics, contact messages,
 /// fixed waits) → Update → coroutines and timed calls → tweens → LateUpdate → cameras →
 /// effects and audio → draw → end-of-frame waits → main-thread queue → destroys → scene load →
 /// store flush.
@@ -35,6 +35,7 @@ public sealed class EngineHost : IDisposable
     public EffectsSystem Effects { get; }
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
+    public NavigationSystem Navigation { get; }
     public IKeyValueStore Store { get; set; }
     public System.Random Random { get; set; }
     public string? DataFolder { get; }
@@ -73,6 +74,7 @@ public sealed class EngineHost : IDisposable
         Effects = new EffectsSystem(this);
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this);
+        Navigation = new NavigationSystem(this);
         s_current = previous ?? this;
     }
 
@@ -99,6 +101,7 @@ public sealed class EngineHost : IDisposable
             Time.inFixedStep = true;
             Time.fixedTime += Time.fixedDeltaTime;
             Lifecycle.RunFixed();
+            Navigation.FixedStep(Time.fixedDeltaTime);
             Physics.Step(Time.fixedDeltaTime);
             Scheduler.FixedPhase();
             Time.inFixedStep = false;

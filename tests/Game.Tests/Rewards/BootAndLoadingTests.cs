@@ -135,13 +135,16 @@ public class BootAndLoadingTests : GameTestBase
         MergeRoll.Game.GameScenes.RegisterAll(Host.Scenes, new MergeRoll.Game.GameOptions { dataFolder = DataFolder });
         SceneManager.LoadScene(MergeRoll.Game.GameScenes.DefaultScene);
         Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene().name == BootScene.Name, 120), "the gate did not hand over to the boot screen");
+        // An app-open advertisement may come up over the boot screen; the player closes it when it lets them.
+        var stage = OutsideServices.For(Host).Stage;
         int frames = 0;
-        while (SceneManager.GetActiveScene().name == BootScene.Name && frames < 1000)
+        while (SceneManager.GetActiveScene().name == BootScene.Name && frames < 3000)
         {
+            if (stage.IsShowingFullScreen) stage.PressClose();
             Host.Step();
             frames++;
         }
-        Assert.InRange(frames, 420, 423);
+        Assert.InRange(frames, 420, 2999);
         Assert.Equal("Run", SceneManager.GetActiveScene().name);
         Host.Step();
         Assert.True(Pyra.Gameplay.GameManager.instance.IsAlive());
