@@ -100,7 +100,8 @@ public static class SkinsPanelKit
         var heading = Label("Heading", canvas.transform, "SKINS", 110, Color.white, UiPlace.Top(new Vector2(800, 150), new Vector2(0, -150)), Ink);
         var close = Round("Close Skins", canvas.transform, "✕", Pink, UiPlace.TopRight(new Vector2(130, 130), new Vector2(-110, -150)), 60);
 
-        var card = Panel("Skins Card", canvas.transform, Card, UiPlace.Bottom(new Vector2(1020, 1010), new Vector2(0, 30)), 60f, hit: true).gameObject;
+        // Above the banner the ads keep at the bottom of the screen.
+        var card = Panel("Skins Card", canvas.transform, Card, UiPlace.Bottom(new Vector2(1020, 880), new Vector2(0, 175 + 440)), 60f, hit: true).gameObject;
         var title = Label("Skin Name", card.transform, "CROWN", 68, Ink, UiPlace.Top(new Vector2(900, 90), new Vector2(0, -70)));
         var status = Label("Skin Status", card.transform, "", 38, Muted, UiPlace.Top(new Vector2(900, 60), new Vector2(0, -140)));
         var caption = card.AddComponent<SkinCaption>();
@@ -166,8 +167,10 @@ public static class SkinsPanelKit
         var canvas = Canvas("Unlock Pop-up", stage, 21);
         var ribbon = Panel("Ribbon", canvas.transform, Pink, UiPlace.Top(new Vector2(920, 170), new Vector2(0, -220)), 40f);
         Label("Heading", ribbon.transform, "NEW SKIN!", 96, Color.white, UiPlace.Centre(new Vector2(900, 170)), Color.Rgb(160, 30, 90));
-        for (int i = 0; i < 3; i++)
-            Label($"Sparkle {i + 1}", canvas.transform, "★", i == 1 ? 90 : 64, Gold, UiPlace.Top(new Vector2(120, 120), new Vector2((i - 1) * 360, -380 - (i == 1 ? 0 : 30))), Color.Rgb(200, 130, 0));
+        // Stars beside the skin, not over it.
+        for (int i = 0; i < 4; i++)
+            Label($"Sparkle {i + 1}", canvas.transform, "★", i % 2 == 0 ? 90 : 60, Gold,
+                UiPlace.Top(new Vector2(120, 120), new Vector2((i < 2 ? -1 : 1) * (i % 2 == 0 ? 360 : 280), i % 2 == 0 ? -470 : -640)), Color.Rgb(200, 130, 0));
 
         // One content per reward the bar gives: the skin it unlocks.
         var contents = new GameObject[GameManager.MaxRewards];

@@ -11,8 +11,8 @@ public sealed class PreviewStage : Component
 {
     public Transform? turntable;
     /// <summary>Where the camera stands and what it looks at, in the stage's frame.</summary>
-    public Vector3 cameraAt = new(0f, 2.2f, -10.5f);
-    public Vector3 lookAt = new(0f, -1.2f, 0f);
+    public Vector3 cameraAt = new(0f, 2.6f, -13.5f);
+    public Vector3 lookAt = new(0f, -2.3f, 0f);
     public float fieldOfView = 50f;
     public float degreesPerSecond = 45f;
 

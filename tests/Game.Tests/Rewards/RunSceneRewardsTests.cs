@@ -62,4 +62,45 @@ public class RunSceneRewardsTests : GameTestBase
         Assert.True(manager.isGameStart);
         Assert.Empty(UnexpectedErrors());
     }
+
+    /// <summary>Height of the banner the ads keep at the bottom of the screen, in screen pixels.</summary>
+    private const float BannerHeight = 62f * LocalBannerView.Dp;
+
+    private void AssertOnScreenAboveTheBanner(params string[] buttons)
+    {
+        var (w, h) = Host.ScreenSize;
+        foreach (var name in buttons)
+        {
+            var button = Host.Ui.FindButton(name);
+            Assert.True(button is not null, $"{name} is not shown");
+            var r = button.GetComponent<RectTransform>()!.GetWorldRect();
+            Assert.True(r.x >= 0 && r.x + r.width <= w && r.y + r.height <= h && r.y >= BannerHeight,
+                $"{name} at {r} is not on the {w} × {h} screen above the banner");
+        }
+    }
+
+    [Fact]
+    public void EveryRewardButton_IsOnScreen_AboveTheBanner()
+    {
+        Progress.SetRewardsData(false, 1);
+        Progress.SetFillBarAmountData(false, 0.8f);
+        RunSceneHost.Load(Host, autoplay: false);
+        var manager = RunSceneHost.Manager;
+        Host.Run(20);
+        AssertOnScreenAboveTheBanner("Skins Button", "Shield Offer", "Magnet Offer", "Upgrade Offer");
+
+        Host.Ui.Click("Skins Button");
+        Host.Step();
+        AssertOnScreenAboveTheBanner("Close Skins", "Tile 1", "Tile 8", "Claim Skin");
+        Host.Ui.Click("Close Skins");
+        Host.Step();
+
+        manager.LevelCompleted();
+        Assert.True(Host.RunUntil(() => manager.LevelCompletePanel!.activeSelf, 120));
+        AssertOnScreenAboveTheBanner("Claim Coins", "Fill Button", "Continue Button");
+        Host.Ui.Click("Fill Button");
+        Ads.InvokeReward();
+        Assert.True(Host.RunUntil(() => manager.UnlockSkinsLvlCompPopUp!.activeInHierarchy, 200));
+        AssertOnScreenAboveTheBanner("Claim And Wear", "No Thanks");
+    }
 }
