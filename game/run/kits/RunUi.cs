@@ -72,7 +72,9 @@ public sealed class RunUi
         vibrateToggle.onClick.AddListener(sounds.VibrateStateCheck);
         Button[] rewards = [offers.upgrade, offers.shield, offers.magnet, skins.opener, skins.claim, skins.equip, skins.close,
             skins.popUpClaim, skins.popUpDismiss, wheel.claim, fill.watch, .. skins.tiles];
+        var clicks = new GameObject("Interface Sounds").AddComponent<AudioSource>();
+        clicks.playOnAwake = false;
         foreach (var b in new[] { settings, settingsClose, rateUs, infinity, continueButton, soundToggle, vibrateToggle, infinityBack }.Concat(rewards))
-            b.gameObject.AddComponent<ClickSound>();
+            b.gameObject.AddComponent<ClickSound>().source = clicks;
     }
 }
