@@ -194,10 +194,10 @@ public static class SkinsPanelKit
         return (canvas, contents, claim, dismiss);
     }
 
-    /// <summary>The start screen's round skins button, below the coins.</summary>
+    /// <summary>The start screen's round skins button, at the left under the infinity button (the game hub takes the right).</summary>
     private static Button Opener(Transform startScreen)
     {
-        var button = Round("Skins Button", startScreen, "", Violet, UiPlace.TopRight(new Vector2(150, 150), new Vector2(-110, -520)), 40);
+        var button = Round("Skins Button", startScreen, "", Violet, UiPlace.TopLeft(new Vector2(150, 150), new Vector2(110, -500)), 40);
         SkinTileArt.Draw(0, button.transform, 64f, new Vector2(0, 14), BallPalette.Ball(PreviewIndex));
         Label("Caption", button.transform, "SKINS", 30, Color.white, UiPlace.Bottom(new Vector2(150, 40), new Vector2(0, 16)), Ink);
         return button;
