@@ -1,0 +1,15 @@
+/// <summary>A mover driven by the horizontal input axis: moves its body along the world's left direction.</summary>
+public class ObjectMovement : Component
+{
+    public float moveSpeed = 5f;
+    private Rigidbody? _body;
+
+    protected override void Awake() => _body = GetComponent<Rigidbody>();
+
+    protected override void Update()
+    {
+        if (!_body.IsAlive()) return;
+        var step = V3.left * Input.GetAxis("Horizontal") * moveSpeed * Time.deltaTime;
+        _body.MovePosition(_body.position + step);
+    }
+}
