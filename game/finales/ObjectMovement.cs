@@ -10,6 +10,7 @@ public class ObjectMovement : Component
     {
         if (!_body.IsAlive()) return;
         var step = V3.left * Input.GetAxis("Horizontal") * moveSpeed * Time.deltaTime;
-        _body.MovePosition(_body.position + step);
+        // The transform holds the pose between physics steps; the body reads it only at the next one.
+        _body.MovePosition(transform.position + step);
     }
 }
