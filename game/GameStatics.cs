@@ -40,6 +40,9 @@ public static class GameStatics
     public static void ResetFinales()
     {
         Pyra.Gameplay.BallNumber.instance = null;
+        InfinityModeManager.instance = null;
+        InfiniteFinishPoint.instance = null;
+        patchController.instance = null;
     }
 
     /// <summary>The runner's core: level flow statics, number ball, steering, sound and vibration switches.</summary>
