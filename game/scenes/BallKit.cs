@@ -26,15 +26,21 @@ public sealed class BallKit
     }
 
     /// <summary>A number ball standing on the track (tag "Ball"): body, collider, sound and the number component.</summary>
-    public MergeData TrackBall(int index, Transform parent)
+    /// <param name="meshCollider">A mesh collider of the ball's mesh instead of a sphere (infinity patches reshape it with the number).</param>
+    public MergeData TrackBall(int index, Transform parent, BallModeType mode = BallModeType.Classic, bool meshCollider = false)
     {
         var go = new GameObject($"Track Ball {BallPalette.Label(index)}", parent) { tag = "Ball" };
         var filter = go.AddComponent<MeshFilter>();
         filter.sharedMesh = meshes[Math.Clamp(index, 0, meshes.Length - 1)];
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.sharedMaterial = new Material(BallPalette.Ball(index));
-        var sphere = go.AddComponent<SphereCollider>();
-        sphere.radius = LevelRules.BallRadius;
+        SphereCollider? sphere = null;
+        if (meshCollider) go.AddComponent<MeshCollider>().sharedMesh = filter.sharedMesh;
+        else
+        {
+            sphere = go.AddComponent<SphereCollider>();
+            sphere.radius = LevelRules.BallRadius;
+        }
         var body = go.AddComponent<Rigidbody>();
         body.mass = TrackBallMass;
         body.drag = 0.8f;
@@ -46,6 +52,7 @@ public sealed class BallKit
         var label = new GameObject("Number", go.transform).AddComponent<WorldText>();
         var ball = go.AddComponent<MergeData>();
         ball._PlayerType = PlayerType.OtherBalls;
+        ball._BallModeType = mode;
         ball.BallIndex = index;
         ball.BallLimit = LevelRules.MaxIndex;
         ball.BallMeshes = meshes;

@@ -1,9 +1,9 @@
 namespace MergeRoll.Finales;
 
 /// <summary>One finish layout of a patch end: the style of its walls and the props around them.</summary>
-public sealed record FinishLayout
+public sealed class FinishLayout
 {
-    public FinishLayoutStyle style { get; init; }
+    public FinishLayoutStyle style;
     /// <summary>Props of this layout, placed relative to the wall (distance along the track from it).</summary>
-    public PropSpot[] props { get; init; } = [];
+    public PropSpot[] props = [];
 }

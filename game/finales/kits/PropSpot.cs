@@ -4,21 +4,21 @@ namespace MergeRoll.Finales;
 /// One prop placed along a track, as a level or patch file gives it. Distances run along the track from its
 /// start, offsets sideways (+ to the right). Which fields count depends on <see cref="kind"/>.
 /// </summary>
-public sealed record PropSpot
+public sealed class PropSpot
 {
-    public PropKind kind { get; init; }
-    public float distance { get; init; }
-    public float offset { get; init; }
+    public PropKind kind;
+    public float distance;
+    public float offset;
     /// <summary>Conveyor and stopper: across the track.</summary>
-    public float width { get; init; } = 2f;
+    public float width = 2f;
     /// <summary>Conveyor: along the track.</summary>
-    public float length { get; init; } = 6f;
+    public float length = 6f;
     /// <summary>Conveyor: where it carries balls.</summary>
-    public DirectionToMove direction { get; init; } = DirectionToMove.Forward;
+    public DirectionToMove direction = DirectionToMove.Forward;
     /// <summary>Windmill: blade spin in degrees a second; flag: wave speed.</summary>
-    public float speed { get; init; } = 45f;
+    public float speed = 45f;
     /// <summary>Windmill tower or flag pole height.</summary>
-    public float height { get; init; } = 5f;
+    public float height = 5f;
     /// <summary>Flag colour as "#RRGGBB" (empty: the kit's own).</summary>
-    public string color { get; init; } = "";
+    public string color = "";
 }

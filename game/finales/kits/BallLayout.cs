@@ -1,0 +1,7 @@
+namespace MergeRoll.Finales;
+
+/// <summary>One ball layout of a patch: the places of its balls.</summary>
+public sealed class BallLayout
+{
+    public BallSlot[] balls = [];
+}

@@ -1,0 +1,8 @@
+namespace MergeRoll.Finales;
+
+/// <summary>One obstacle layout of a patch: obstacles as the level files give them, and the props that come with them.</summary>
+public sealed class ObstacleLayout
+{
+    public ObstacleSpot[] obstacles = [];
+    public PropSpot[] props = [];
+}
