@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using RL = Raylib_cs;
+using MergeRoll.Game;
 
 namespace MergeRoll.Desktop;
 
@@ -17,9 +18,6 @@ internal sealed class DesktopApp
 
     public int Run()
     {
-        DesktopOptions.Autoplay = _o.autoplay;
-        HostFlags.autoplay = _o.autoplay;
-
         string data = string.IsNullOrWhiteSpace(_o.dataFolder) ? DataFolders.Default() : Path.GetFullPath(_o.dataFolder);
         try { Directory.CreateDirectory(data); }
         catch (Exception ex) { Console.Error.WriteLine($"warning: cannot create the data folder {data}: {ex.Message}"); }
@@ -44,7 +42,7 @@ internal sealed class DesktopApp
             dataFolder = data,
             echoLogs = true,
         }).MakeCurrent();
-        GameScenes.RegisterAll(host.Scenes);
+        GameScenes.RegisterAll(host.Scenes, new GameOptions { autoplay = _o.autoplay, dataFolder = data, seed = _o.seed });
         string scene = _o.scene ?? GameScenes.DefaultScene;
         if (host.Scenes.IndexOf(scene) < 0)
         {

@@ -11,6 +11,9 @@ public class InfiniteFinishPoint : Component
     /// <summary>The patch end created last.</summary>
     public static InfiniteFinishPoint? instance;
 
+    [ResetOnLaunch]
+    private static void ResetStatics() => instance = null;
+
     /// <summary>How many numbers above the player's the target wall stands.</summary>
     public const int TargetStep = 4;
 

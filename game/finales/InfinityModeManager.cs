@@ -8,6 +8,9 @@ public class InfinityModeManager : Component
     /// <summary>The manager of the current infinity scene.</summary>
     public static InfinityModeManager? instance;
 
+    [ResetOnLaunch]
+    private static void ResetStatics() => instance = null;
+
     public List<Template?> InfinityPatches = new();
     public float PatchZPos = 60f;
     public GameObject? RefOfPreviousPatch;

@@ -77,7 +77,8 @@ public static class PatchTemplateCheck
                 if (glass is null) { errors.Add($"{at}[{i}] has no InfiniteGlassIndex."); continue; }
                 if (glass.GlassIndex != i) errors.Add($"{at}[{i}] is marked GlassIndex {glass.GlassIndex}.");
                 if (glass.infinityModeManager != end) errors.Add($"{at}[{i}] re-rolls through another patch end (infinityModeManager).");
-                if ((glass.GlassPisces?.Count ?? 0) == 0 || glass.GlassPisces!.Any(b => !b.IsAlive()))
+                // A wall may make its pieces when it is first shown; a list that names a missing one is broken.
+                if (glass.GlassPisces is null || glass.GlassPisces.Any(b => !b.IsAlive()))
                     errors.Add($"{at}[{i}] has missing pieces (GlassPisces).");
             }
         }

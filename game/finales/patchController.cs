@@ -8,6 +8,9 @@ public class patchController : Component
     /// <summary>The patch created last.</summary>
     public static patchController? instance;
 
+    [ResetOnLaunch]
+    private static void ResetStatics() => instance = null;
+
     /// <summary>How far above the player's number a near pick may go (p … p + 3).</summary>
     public const int NearSpan = 4;
 

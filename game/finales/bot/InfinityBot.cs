@@ -1,4 +1,6 @@
 using Pyra.PlayerMove;
+using MergeRoll.Run;
+using MergeRoll.Shared;
 
 namespace MergeRoll.Finales;
 
@@ -11,6 +13,7 @@ public sealed class InfinityBot : Component
 {
     private const float Edge = 90f;
     private const int FingerId = 0;
+    private const float LookAhead = 12f;
 
     public InfinityModeManager? manager;
     public PlayerMovement? steering;
@@ -39,12 +42,12 @@ public sealed class InfinityBot : Component
     {
         if (!manager.IsAlive() || !steering.IsAlive() || !carrier.IsAlive() || !ball.IsAlive() || !carrier.enabled) { Release(); return; }
         float z = ball.transform.position.Z;
-        var patch = PatchAt(z);
+        // The last stretch of a patch holds no balls: plan the next one from there on.
+        var patch = PatchAt(z + LookAhead);
         if (patch is null || !patch.controller.IsAlive()) return;
         if (patch != _patch || patch.controller.PreviousIndex1 != _layout || patch.controller.RandomSpawnIndex != _obstacles) Plan(patch);
         if (_view is null || _planner is null) return;
-        for (int i = 0; i < _balls.Length; i++)
-            if (_balls[i].IsAlive()) _view.balls[i].index = _balls[i]!.BallIndex;
+        ChooseChain(z - patch.transform.position.Z, steering.transform.localPosition.X, ball.BallIndex, carrier.movementSpeed);
 
         if (!_down) { Press(RunBot.Grip); return; }
         float dt = Time.deltaTime;
@@ -66,6 +69,47 @@ public sealed class InfinityBot : Component
         _finger = new Vector2(next, _finger.Y);
         Touches.PointerMove(FingerId, _finger);
     }
+
+    /// <summary>
+    /// Picks, among the balls ahead, the longest run of numbers p, p + 1, p + 2 … it can reach one after another,
+    /// and shows the planner only its first ball with the player's number: the others read as balls to keep clear of.
+    /// </summary>
+    private void ChooseChain(float distance, float offset, int index, float speed)
+    {
+        var view = _view!;
+        int n = view.balls.Length;
+        if (_chain.Length != n) { _chain = new int[n]; _next = new int[n]; }
+        float reach = _planner!.lateralSpeed * 0.6f / MathF.Max(speed, 0.5f);
+        // From the farthest ball back: the longest run that starts at each ball.
+        int first = -1, best = 0;
+        for (int i = n - 1; i >= 0; i--)
+        {
+            _chain[i] = 0;
+            _next[i] = -1;
+            if (!Present(i)) continue;
+            var b = view.balls[i];
+            int k = _balls[i]!.BallIndex;
+            _chain[i] = 1;
+            for (int j = 0; j < n; j++)
+            {
+                if (_chain[j] == 0 || _balls[j]!.BallIndex != k + 1) continue;
+                var c = view.balls[j];
+                float ahead = c.distance - b.distance;
+                if (ahead < 1.5f || MathF.Abs(c.offset - b.offset) > reach * ahead) continue;
+                if (1 + _chain[j] > _chain[i]) { _chain[i] = 1 + _chain[j]; _next[i] = j; }
+            }
+            float gap = b.distance - distance;
+            if (k == index && gap > 0.3f && MathF.Abs(b.offset - offset) <= reach * gap + 0.6f
+                && (_chain[i] > best || _chain[i] == best && first >= 0 && b.distance < view.balls[first].distance))
+            {
+                best = _chain[i];
+                first = i;
+            }
+        }
+        for (int i = 0; i < n; i++) view.balls[i].index = i == first ? index : -1;
+    }
+
+    private int[] _chain = [], _next = [];
 
     private InfinityPatch? PatchAt(float z)
     {

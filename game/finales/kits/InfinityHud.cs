@@ -1,3 +1,5 @@
+using MergeRoll.Run;
+using MergeRoll.Shared;
 namespace MergeRoll.Finales;
 
 /// <summary>The infinity mode's heads-up display: the player's number, the wall to beat, the patch count and the way back to the classic levels.</summary>
@@ -12,6 +14,22 @@ public sealed class InfinityHud : Component
     private int _number = int.MinValue, _target = int.MinValue, _patches = -1;
     private float _hintTime;
 
+    /// <summary>The number of the first whole wall ahead of the ball; −1 when the patches ahead show none.</summary>
+    private int NextWall(float z)
+    {
+        foreach (var patch in mode!.livePatches)
+        {
+            var end = patch.GetComponent<InfinityPatch>()?.end;
+            var shown = end is not null && end.shownGlass.IsAlive() ? end.shownGlass : null;
+            if (end is null || end.transform.position.Z + 6f < z) continue;
+            var wall = shown?.GetComponent<InfiniteGlassIndex>();
+            if (wall is null) return -1;
+            if (wall.CallOneTime) continue;
+            return wall.GlassIndex;
+        }
+        return -1;
+    }
+
     protected override void Update()
     {
         if (!mode.IsAlive()) return;
@@ -23,9 +41,7 @@ public sealed class InfinityHud : Component
             number.text = BallPalette.Label(n);
             number.color = BallPalette.Ball(n);
         }
-        var end = InfiniteFinishPoint.instance;
-        var wall = end.IsAlive() && end.shownGlass.IsAlive() ? end.shownGlass.GetComponent<InfiniteGlassIndex>() : null;
-        int t = wall is not null && !wall.CallOneTime ? wall.GlassIndex : -1;
+        int t = NextWall(ball.IsAlive() ? ball.transform.position.Z : 0f);
         if (t != _target && target.IsAlive())
         {
             _target = t;

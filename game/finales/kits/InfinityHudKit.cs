@@ -1,3 +1,5 @@
+using MergeRoll.Run;
+using MergeRoll.Shared;
 namespace MergeRoll.Finales;
 
 /// <summary>Builds the infinity HUD: a number badge at the top, the wall to beat and the patch count beside it, a back button, a steering hint.</summary>
@@ -30,7 +32,7 @@ public static class InfinityHudKit
 
         var backImage = Panel("Back To Levels", root, Color.Rgb(46, 204, 113), new Vector2(0f, 1f), new Vector2(230, 110), new Vector2(150, -80), 55f);
         var back = backImage.gameObject.AddComponent<Button>();
-        var caption = Label("Caption", backImage.transform, "◀ LEVELS", 40, Color.white, new Vector2(0.5f, 0.5f), new Vector2(230, 110), Vector2.Zero);
+        var caption = Label("Caption", backImage.transform, "< LEVELS", 40, Color.white, new Vector2(0.5f, 0.5f), new Vector2(230, 110), Vector2.Zero);
         caption.outline = true;
         caption.outlineColor = new Color(0, 0, 0, 0.2f);
 

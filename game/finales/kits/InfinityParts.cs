@@ -1,4 +1,6 @@
 using Pyra.PlayerMove;
+using MergeRoll.Run;
+using MergeRoll.Shared;
 
 namespace MergeRoll.Finales;
 
@@ -9,8 +11,9 @@ public sealed record InfinityParts(InfinityModeManager mode, InfinityTrack track
     /// The infinity player ball runs on the mode's path and drives its numbers; the camera follows its carrier;
     /// the HUD's button goes back to the classic levels. With <paramref name="autoplay"/> a bot plays.
     /// </summary>
-    public void Wire(FollowPath carrier, MergeData ball, PlayerMovement steering, VirtualCamera camera, Action backToClassic, bool autoplay)
+    public void Wire(PlayerParts player, CameraRigParts cameras, Action backToClassic, bool autoplay)
     {
+        var (carrier, ball, steering, camera) = (player.carrier, player.ball, player.steering, cameras.gameplay);
         mode.PlayerBall = ball;
         track.carrier = carrier;
         track.playerCollider = ball.GetComponent<Collider>();

@@ -1,3 +1,5 @@
+using MergeRoll.Run;
+using MergeRoll.Shared;
 namespace MergeRoll.Finales;
 
 /// <summary>The root of one placed patch: what it was built from and its parts, for the scene's wiring, the bot and tests.</summary>

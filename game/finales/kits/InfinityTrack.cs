@@ -1,4 +1,6 @@
 using Pyra.PlayerMove;
+using MergeRoll.Run;
+using MergeRoll.Shared;
 
 namespace MergeRoll.Finales;
 

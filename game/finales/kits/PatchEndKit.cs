@@ -1,3 +1,5 @@
+using MergeRoll.Run;
+using MergeRoll.Shared;
 namespace MergeRoll.Finales;
 
 /// <summary>
@@ -10,7 +12,6 @@ public sealed class PatchEndKit
     /// <summary>The infinity ball's highest number index (2^24); walls exist for every index up to it.</summary>
     public const int HighestIndex = 23;
     public const float WallHeight = 4.2f;
-    public const float PieceMass = 0.5f;
 
     private readonly Material[] _glass = new Material[HighestIndex + 1];
     private readonly Material[] _plate = new Material[HighestIndex + 1];
@@ -63,15 +64,19 @@ public sealed class PatchEndKit
                 prop.transform.localPosition = new Vector3(spot.offset, 0f, spot.distance);
             }
 
+            // One glitter and one sound per layout: only one of its walls is ever shown.
+            var glitter = FinaleParts.Burst("Glitter", root.transform, new Vector3(0f, WallHeight * 0.5f, 0f), 40, Color.white.WithAlpha(0.9f), 7f, 0.16f, 0.8f, 0.6f);
+            glitter.main.playOnAwake = false;
+            var sound = FinaleSounds.Source(root, FinaleSounds.GlassBreak());
             var walls = new GlassTargetToBreak();
-            for (int i = 0; i <= HighestIndex; i++) walls.TargetGlass.Add(Wall(root.transform, i, layout.style, halfWidth, end));
+            for (int i = 0; i <= HighestIndex; i++) walls.TargetGlass.Add(Wall(root.transform, i, layout.style, halfWidth, end, glitter, sound));
             end.FinishPointVariation.Add(root);
             end.glassTargetToBreaks.Add(walls);
         }
         return end;
     }
 
-    private GameObject Wall(Transform parent, int index, FinishLayoutStyle style, float halfWidth, InfiniteFinishPoint end)
+    private GameObject Wall(Transform parent, int index, FinishLayoutStyle style, float halfWidth, InfiniteFinishPoint end, ParticleSystem glitter, AudioSource sound)
     {
         var wall = new GameObject($"Wall {BallPalette.Label(index)}", parent);
         wall.SetActive(false);
@@ -83,43 +88,17 @@ public sealed class PatchEndKit
         var glass = wall.AddComponent<InfiniteGlassIndex>();
         glass.GlassIndex = index;
         glass.infinityModeManager = end;
-
-        int cols = 3, rows = style == FinishLayoutStyle.Bricks ? 3 : 2;
-        float w = halfWidth * 2f / cols, h = WallHeight / rows;
-        for (int r = 0; r < rows; r++)
-        for (int c = 0; c < cols; c++)
-        {
-            bool plate = c == 1 && r == 1;
-            var piece = Primitives.Create(PrimitiveType.Cube, plate ? "Number Plate" : "Glass", plate ? _plate[index] : _glass[index], wall.transform);
-            float gap = style == FinishLayoutStyle.Bricks ? 0.12f : 0.06f;
-            piece.transform.localPosition = new Vector3(-halfWidth + w * (c + 0.5f), h * (r + 0.5f), 0f);
-            piece.transform.localScale = plate ? new Vector3(w - gap, h - gap, 0.3f) : new Vector3(w - gap, h - gap, 0.16f);
-            piece.AddComponent<BoxCollider>();
-            var body = piece.AddComponent<Rigidbody>();
-            body.isKinematic = true;
-            body.mass = PieceMass;
-            glass.GlassPisces.Add(body);
-            if (plate)
-            {
-                var label = new GameObject("Number", piece.transform).AddComponent<WorldText>();
-                label.transform.localPosition = new Vector3(0f, 0f, -0.55f);
-                // The plate is scaled; the label undoes it to print at its own size.
-                label.transform.localScale = new Vector3(1f / (w - gap), 1f / (h - gap), 1f);
-                label.text = BallPalette.Label(index);
-                label.fontSize = BallPalette.Label(index).Length > 3 ? 0.9f : 1.2f;
-                label.color = Color.white;
-                label.outlineColor = BallPalette.Outline(index);
-                label.outlineWidth = 0.12f;
-                label.billboard = false;
-            }
-        }
-        var glitter = FinaleParts.Burst("Glitter", wall.transform, new Vector3(0f, WallHeight * 0.5f, 0f), 36,
-            Color.Lerp(BallPalette.Ball(index), Color.white, 0.6f), 7f, 0.16f, 0.8f, 0.6f);
-        glitter.main.playOnAwake = false;
-        var fade = wall.AddComponent<WallPiecesFade>();
-        fade.wall = glass;
-        fade.glitter = glitter;
-        fade.breakSound = FinaleSounds.Source(wall, FinaleSounds.GlassBreak());
+        var pieces = wall.AddComponent<WallPieces>();
+        pieces.wall = glass;
+        pieces.style = style;
+        pieces.halfWidth = halfWidth;
+        pieces.height = WallHeight;
+        pieces.glass = _glass[index];
+        pieces.plate = _plate[index];
+        pieces.label = BallPalette.Label(index);
+        pieces.outline = BallPalette.Outline(index);
+        pieces.glitter = glitter;
+        pieces.breakSound = sound;
         return wall;
     }
 }

@@ -1,3 +1,5 @@
+using MergeRoll.Run;
+using MergeRoll.Shared;
 namespace MergeRoll.Finales;
 
 /// <summary>
@@ -56,7 +58,9 @@ public sealed class PatchKit
             var info = root.AddComponent<InfinityPatch>();
             info.design = design;
 
+            // Track curves end at their origin; the patch's run from 0 to its length ends at the length.
             var floor = new GameObject("Floor", root.transform);
+            floor.transform.localPosition = new Vector3(0f, 0f, design.length);
             foreach (var mesh in floorMeshes)
             {
                 var chunk = new GameObject(mesh.name, floor.transform);
@@ -84,8 +88,10 @@ public sealed class PatchKit
                 var holder = new GameObject($"Obstacles {o + 1}", root.transform);
                 holder.SetActive(false);
                 info.bars[o] = new List<SlidingBar>();
+                var onTrack = new GameObject("Track", holder.transform);
+                onTrack.transform.localPosition = new Vector3(0f, 0f, design.length);
                 for (int i = 0; i < layout.obstacles.Length; i++)
-                    _obstacle(layout.obstacles[i], i, straight, holder.transform, design.mapWidth, info.bars[o]);
+                    _obstacle(layout.obstacles[i], i, straight, onTrack.transform, design.mapWidth, info.bars[o]);
                 Props(layout.props, holder.transform, "Props");
                 controller.ObstacleVariations.Add(holder);
             }
