@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace MergeRoll.Finales;
 
 /// <summary>
@@ -8,19 +10,27 @@ namespace MergeRoll.Finales;
 public sealed class PatchDesign
 {
     /// <summary>File the patch came from, for messages.</summary>
-    [System.Text.Json.Serialization.JsonIgnore]
+    [JsonIgnore]
     public string file = "";
+    [JsonRequired]
     public string name = "";
     /// <summary>Length of the patch; the next one starts this far ahead.</summary>
+    [JsonRequired]
     public float length = 72f;
     /// <summary>Half-width of the lane the ball may steer in.</summary>
+    [JsonRequired]
     public int mapWidth = 3;
     /// <summary>Distance of the patch-end trigger that asks for the next patch.</summary>
+    [JsonRequired]
     public float end = 60f;
     /// <summary>Distance of the target wall.</summary>
+    [JsonRequired]
     public float wall = 64f;
+    [JsonRequired]
     public ObstacleLayout[] obstacleLayouts = [];
+    [JsonRequired]
     public BallLayout[] ballLayouts = [];
+    [JsonRequired]
     public FinishLayout[] finishLayouts = [];
     public PropSpot[] props = [];
 }

@@ -158,7 +158,7 @@ public sealed class PropKit
         sprite.OverrideGeometry(Strip(w, ch, 10, out var tris), tris);
         var wave = cloth.AddComponent<WaveEffect>();
         wave.spriteRenderer = sprite;
-        wave.speed = spot.speed > 20f ? 4f : MathF.Max(0.5f, spot.speed);
+        wave.speed = spot.speed / 10f;
         wave.amplitude = 0.14f;
         return root;
     }
