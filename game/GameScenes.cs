@@ -14,5 +14,6 @@ public static class GameScenes
         scenes.Register("Demo", DemoScene.Build);
         RunScene.Register(scenes, options);
         scenes.Register("DemoStress", DemoSceneStress.Build);
+        MergeRoll.Finales.InfinityScene.Register(scenes);
     }
 }

@@ -79,5 +79,5 @@ public sealed class BallKit
     }
 
     /// <summary>Size of the player's ball visual per index: numbers grow a little as they double.</summary>
-    public static float PlayerScale(int index) => 1f + 0.035f * Math.Clamp(index, 0, 12);
+    public static float PlayerScale(int index) => 1f + 0.035f * Math.Clamp(index, 0, 23);
 }

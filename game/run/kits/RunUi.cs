@@ -32,8 +32,6 @@ public sealed class RunUi
     public required GameObject skinsPanel;
     public required GameObject[] skinPreviews;
     public required Image upgradeBallImage;
-    /// <summary>The infinity mode's way back to the classic levels.</summary>
-    public required Button infinityBack;
 
     /// <summary>Hands the screens and labels to the level flow manager, and the buttons to its operations.</summary>
     public void Wire(GameManager manager)
@@ -61,7 +59,6 @@ public sealed class RunUi
         rateUs.onClick.AddListener(manager.RateUs);
         infinity.onClick.AddListener(manager.InfiniteModeState);
         continueButton.onClick.AddListener(() => manager.ReloadScene(RunScene.Name));
-        infinityBack.onClick.AddListener(manager.InfiniteModeState);
         var sounds = settingPanel.AddComponent<SoundsController>();
         sounds.SoundOn = soundOn;
         sounds.SoundOff = soundOff;
@@ -69,7 +66,7 @@ public sealed class RunUi
         sounds.VibrateOff = vibrateOff;
         soundToggle.onClick.AddListener(sounds.SoundStateCheck);
         vibrateToggle.onClick.AddListener(sounds.VibrateStateCheck);
-        foreach (var b in new[] { settings, settingsClose, rateUs, infinity, continueButton, soundToggle, vibrateToggle, infinityBack })
+        foreach (var b in new[] { settings, settingsClose, rateUs, infinity, continueButton, soundToggle, vibrateToggle })
             b.gameObject.AddComponent<ClickSound>();
     }
 }
