@@ -79,7 +79,7 @@ public sealed class InfinityBot : Component
         var view = _view!;
         int n = view.balls.Length;
         if (_chain.Length != n) { _chain = new int[n]; _next = new int[n]; }
-        float reach = _planner!.lateralSpeed * 0.6f / MathF.Max(speed, 0.5f);
+        float reach = _planner!.lateralSpeed * 0.85f / MathF.Max(speed, 0.5f);
         // From the farthest ball back: the longest run that starts at each ball.
         int first = -1, best = 0;
         for (int i = n - 1; i >= 0; i--)
