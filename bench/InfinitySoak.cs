@@ -20,6 +20,13 @@ public static class InfinitySoak
     /// <param name="keeper">False lets the bot play alone: restarts then count the walls it could not beat.</param>
     public static void Run(int frames, bool keeper = true)
     {
+        // A short run first, so that the measured minutes compare the game's code and not the JIT's warming up.
+        Play(5 * Minute, keeper, report: false);
+        Play(frames, keeper, report: true);
+    }
+
+    private static void Play(int frames, bool keeper, bool report)
+    {
         GameStatics.ResetAll();
         using var host = new EngineHost(new EngineOptions { seed = 7 }).MakeCurrent();
         host.Logs.infoEnabled = false;
@@ -30,17 +37,24 @@ public static class InfinitySoak
         host.Step();
         var mode = InfinityModeManager.instance!;
         var ball = mode.PlayerBall!;
+        int smashed = 0;
+        void Watch(InfinityModeManager m) => m.PatchSpawned += p =>
+        {
+            var wall = p.GetComponent<InfinityPatch>()?.end?.shownGlass?.GetComponent<InfiniteGlassIndex>();
+            if (wall is not null) wall.Smashed += _ => smashed++;
+        };
+        Watch(mode);
 
         var times = new double[frames];
         var steps = new float[frames];
         long memFirst = 0, memLast = 0;
         int placed = 0;
-        int reloads = 0, lifted = 0, reset = 0, maxLive = 0, maxBodies = 0, maxObjects = 0, walls = 0;
+        int reloads = 0, lifted = 0, floored = 0, reset = 0, maxLive = 0, maxBodies = 0, maxObjects = 0, walls = 0;
         float lastZ = ball.transform.position.Z;
         var clock = new Stopwatch();
         for (int f = 0; f < frames; f++)
         {
-            if (keeper) Keep(mode, ball, ref lifted, ref reset);
+            if (keeper) Keep(mode, ball, ref lifted, ref floored, ref reset);
             int before = ball.BallIndex;
             clock.Restart();
             host.Step();
@@ -54,6 +68,7 @@ public static class InfinitySoak
                 host.Step();
                 mode = InfinityModeManager.instance!;
                 ball = mode.PlayerBall!;
+                Watch(mode);
                 lastZ = ball.transform.position.Z;
             }
             float z = ball.transform.position.Z;
@@ -69,6 +84,7 @@ public static class InfinitySoak
             if (f == frames - 1) memLast = Settled();
         }
         walls = host.Logs.Entries.Length; // info is off: errors and warnings only
+        if (!report) return;
         Console.WriteLine($"  patches placed over all runs: {placed + mode.patchCount}");
         var first = times.Take(Minute).ToArray();
         var last = times.Skip(Math.Max(0, frames - Minute)).ToArray();
@@ -77,13 +93,13 @@ public static class InfinitySoak
         Console.WriteLine($"  step time last minute:  mean {last.Average():0.000} ms, p50 {Pct(last, 0.5):0.000}, p99 {Pct(last, 0.99):0.000}, max {last.Max():0.00}");
         Console.WriteLine($"  managed memory after a full collection: first minute {memFirst / 1048576.0:0.0} MB, last minute {memLast / 1048576.0:0.0} MB");
         Console.WriteLine($"  live patches now {mode.livePatches.Count} (max {maxLive}), physics bodies now {host.Physics.bodyCount} (max {maxBodies}), objects now {CountObjects(host)} (max {maxObjects})");
-        Console.WriteLine($"  ball at z = {ball.transform.position.Z:0.0}; keeper lifted the ball to the wall {lifted} times, reset it {reset} times; log lines (errors, warnings) {walls}");
+        Console.WriteLine($"  ball at z = {ball.transform.position.Z:0.0}; walls smashed {smashed}; the keeper lifted the ball to the wall {lifted} times, back to 4 from 2 {floored} times, down to 32 from 2M or more {reset} times; log lines (errors, warnings) {walls}");
         Console.WriteLine($"  slowest steps: {string.Join(", ", times.Select((t, i) => (t, i)).OrderByDescending(x => x.t).Take(6).Select(x => $"{x.t:0.0} ms (frame {x.i})"))}");
         Console.WriteLine($"  forward step per frame: first minute {Spread(steps.Skip(120).Take(Minute - 120))}, last minute {Spread(steps.Skip(frames - Minute))}");
     }
 
     /// <summary>The keeper: the wall ahead is always beaten, and the number stays where walls are shown.</summary>
-    private static void Keep(InfinityModeManager mode, MergeData ball, ref int lifted, ref int reset)
+    private static void Keep(InfinityModeManager mode, MergeData ball, ref int lifted, ref int floored, ref int reset)
     {
         float z = ball.transform.position.Z;
         foreach (var p in mode.livePatches)
@@ -96,7 +112,7 @@ public static class InfinitySoak
         }
         if (ball.BallIndex >= 20 && !WallNear(mode, z)) { SetIndex(ball, 4); reset++; }
         // A split at 2 fails the run; the keeper keeps the ball at 4 or more.
-        if (ball.BallIndex == 0) { SetIndex(ball, 1); lifted++; }
+        if (ball.BallIndex == 0) { SetIndex(ball, 1); floored++; }
     }
 
     private static bool WallNear(InfinityModeManager mode, float z)

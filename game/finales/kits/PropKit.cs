@@ -16,7 +16,7 @@ public sealed class PropKit
     private readonly Material _roof = new(Color.Rgb(226, 72, 64), "Windmill Roof");
     private readonly Material _blade = new(Color.Rgb(255, 220, 120), "Windmill Blade") { mainTexture = "stripes", mainTextureScale = new Vector2(3f, 1f) };
     private readonly Material _pole = new(Color.Rgb(210, 214, 224), "Flag Pole");
-    private readonly Material _frame = new(Color.Rgb(70, 78, 104), "Conveyor Frame");
+    private readonly Material _frame = new(Color.Rgb(255, 196, 36), "Conveyor Frame") { mainTexture = "stripes", mainTextureScale = new Vector2(6f, 1f), emission = Color.Rgb(60, 40, 0) };
     private readonly Material _roller = new(Color.Rgb(160, 168, 186), "Conveyor Roller");
     private readonly Material _stopper = new(Color.Rgb(255, 90, 70), "Stopper") { mainTexture = "stripes", mainTextureScale = new Vector2(3f, 1f) };
     private static readonly Color[] s_flags = [Color.Rgb(255, 64, 96), Color.Rgb(40, 180, 255), Color.Rgb(255, 200, 30), Color.Rgb(120, 220, 90)];
@@ -50,7 +50,7 @@ public sealed class PropKit
         float beltLength = sideways ? spot.width : spot.length;
         float beltWidth = sideways ? spot.length : spot.width;
 
-        var belt = new Material(Color.Rgb(54, 60, 82), $"{name} Belt") { mainTexture = "stripes", mainTextureScale = new Vector2(beltLength / 1.2f, 1f), emission = Color.Rgb(16, 18, 26) };
+        var belt = new Material(Color.Rgb(92, 104, 140), $"{name} Belt") { mainTexture = "stripes", mainTextureScale = new Vector2(beltLength / 0.9f, 1f), emission = Color.Rgb(30, 34, 48) };
         var beltGo = Primitives.Create(PrimitiveType.Cube, "Belt", belt, root.transform);
         beltGo.transform.localPosition = new Vector3(0f, 0.04f, 0f);
         beltGo.transform.localRotation = sideways ? Quaternion.Identity : Rotation.Euler(0f, 90f, 0f);
@@ -72,8 +72,8 @@ public sealed class PropKit
         foreach (float side in new[] { -0.5f, 0.5f })
         {
             var rail = Primitives.Create(PrimitiveType.Cube, "Rail", _frame, root.transform);
-            rail.transform.localPosition = sideways ? new Vector3(0f, 0.09f, side * (beltWidth + 0.12f)) : new Vector3(side * (beltWidth + 0.12f), 0.09f, 0f);
-            rail.transform.localScale = sideways ? new Vector3(beltLength, 0.18f, 0.12f) : new Vector3(0.12f, 0.18f, beltLength);
+            rail.transform.localPosition = sideways ? new Vector3(0f, 0.11f, side * (beltWidth + 0.14f)) : new Vector3(side * (beltWidth + 0.14f), 0.11f, 0f);
+            rail.transform.localScale = sideways ? new Vector3(beltLength, 0.22f, 0.14f) : new Vector3(0.14f, 0.22f, beltLength);
         }
 
         var zone = new GameObject("Push Zone", root.transform);
@@ -145,8 +145,8 @@ public sealed class PropKit
         knob.transform.localPosition = new Vector3(0f, h + 0.08f, 0f);
         knob.transform.localScale = Vector3.One * 0.22f;
 
-        // The cloth: a strip of quads so the wave bends it, hung from the pole on the side away from the track.
-        float side = spot.offset < 0f ? -1f : 1f;
+        // The cloth: a strip of quads so the wave bends it, flying from the pole out over the track.
+        float side = spot.offset < 0f ? 1f : -1f;
         var cloth = new GameObject("Cloth", root.transform);
         const float w = 1.8f, ch = 1.1f;
         cloth.transform.localPosition = new Vector3(side * (w * 0.5f + 0.06f), h - ch * 0.5f - 0.1f, 0f);
