@@ -7,7 +7,7 @@ namespace MergeRoll.Game;
 public static class GameScenes
 {
     /// <summary>The scene a fresh start opens.</summary>
-    public const string DefaultScene = RunScene.Name;
+    public const string DefaultScene = MergeRoll.Monetization.GateScene.Name;
 
     public static void RegisterAll(SceneRegistry scenes, GameOptions options)
     {
@@ -15,5 +15,8 @@ public static class GameScenes
         RunScene.Register(scenes, options);
         scenes.Register("DemoStress", DemoSceneStress.Build);
         MergeRoll.Finales.InfinityScene.Register(scenes);
+        MergeRoll.Idle.IdleSandboxScene.Register(scenes, options);
+        MergeRoll.Monetization.GateScene.Register(scenes, options);
+        MergeRoll.Monetization.DiagnosticsScene.Register(scenes, options);
     }
 }
