@@ -11,6 +11,30 @@ public static class PatchValidator
     public const float MinLength = 30f;
     public const float MaxLength = 200f;
 
+    /// <summary>
+    /// The obstacles of one layout through the level validator, as a straight level of the patch's lane: sizes,
+    /// spacing, and that the ball always has a way through. Its messages name the layout's own fields.
+    /// </summary>
+    private static void CheckObstacles(PatchDesign patch, ObstacleLayout layout, string at, List<string> errors)
+    {
+        float l = patch.length + LevelRules.MinFinalStraight;
+        var level = new LevelDesign
+        {
+            file = patch.file,
+            name = patch.name,
+            mapWidth = patch.mapWidth,
+            path = [Vector3.Zero, new Vector3(0f, 0f, l / 3f), new Vector3(0f, 0f, 2f * l / 3f), new Vector3(0f, 0f, l)],
+            obstacles = layout.obstacles,
+            autoControl = l - 12f,
+            finish = l - 6f,
+        };
+        var found = new List<string>();
+        LevelValidator.Check(level, l, found);
+        string prefix = $"{patch.file}: obstacles";
+        foreach (var e in found)
+            errors.Add(e.StartsWith(prefix, StringComparison.Ordinal) ? $"{patch.file}: {at}.obstacles{e[prefix.Length..]}" : e);
+    }
+
     public static bool Check(PatchDesign patch, List<string> errors)
     {
         int before = errors.Count;
@@ -33,11 +57,13 @@ public static class PatchValidator
         {
             var layout = patch.obstacleLayouts[o];
             string at = $"obstacleLayouts[{o}]";
+            bool placed = true;
             for (int i = 0; i < layout.obstacles.Length; i++)
             {
                 var spot = layout.obstacles[i];
-                if (spot.distance < 4f || spot.distance > last) Fail($"{at}.obstacles[{i}].distance", $"must be between 4 and {last:0.##}");
+                if (spot.distance < 4f || spot.distance > last) { Fail($"{at}.obstacles[{i}].distance", $"must be between 4 and {last:0.##}"); placed = false; }
             }
+            if (placed) CheckObstacles(patch, layout, at, errors);
             PropCheck.Check(layout.props, $"{at}.props", 0f, patch.length, Fail);
         }
         for (int a = 0; a < patch.ballLayouts.Length; a++)

@@ -90,6 +90,8 @@ public sealed class PatchTemplateTests : GameTestBase
         { "patch_09.json: obstacleLayouts[0].props[0].type: unknown prop type \"laser\"", o => o["obstacleLayouts"]![0]!["props"]![0]!["type"] = "laser" },
         { "patch_09.json: finishLayouts[0].style: must be one of panes or bricks", o => o["finishLayouts"]![0]!["style"] = "bubbles" },
         { "patch_09.json: props[0].height: must be between 1 and 20", o => o["props"]![0]!.AsObject().Add("height", 40) },
+        { "patch_09.json: obstacleLayouts[0].obstacles[0].gapOffset: blocks the whole lane", o => o["obstacleLayouts"]![0]!["obstacles"]![0]!["gapOffset"] = 5 },
+        { "patch_09.json: obstacleLayouts[0].obstacles[0].type: unknown obstacle type \"laser\"", o => o["obstacleLayouts"]![0]!["obstacles"]![0]!["type"] = "laser" },
     };
 
     [Theory]
