@@ -110,19 +110,19 @@ public static class InfinitySoak
             float ahead = wall.transform.position.Z - z;
             if (ahead > 0f && ahead < 2.5f && ball.BallIndex < wall.GlassIndex) { SetIndex(ball, wall.GlassIndex); lifted++; }
         }
-        if (ball.BallIndex >= 20 && !WallNear(mode, z)) { SetIndex(ball, 4); reset++; }
+        // Only once no wall stands ahead: a wall set for the big number would then be out of reach.
+        if (ball.BallIndex >= 20 && !WallAhead(mode, z)) { SetIndex(ball, 4); reset++; }
         // A split at 2 fails the run; the keeper keeps the ball at 4 or more.
         if (ball.BallIndex == 0) { SetIndex(ball, 1); floored++; }
     }
 
-    private static bool WallNear(InfinityModeManager mode, float z)
+    /// <summary>True while a whole wall stands ahead of the ball in any live patch.</summary>
+    private static bool WallAhead(InfinityModeManager mode, float z)
     {
         foreach (var p in mode.livePatches)
         {
-            var end = p.GetComponent<InfinityPatch>()?.end;
-            if (end is null) continue;
-            float ahead = end.transform.position.Z - z;
-            if (ahead > -8f && ahead < 10f) return true;
+            var wall = p.GetComponent<InfinityPatch>()?.end?.shownGlass?.GetComponent<InfiniteGlassIndex>();
+            if (wall is not null && !wall.CallOneTime && wall.transform.position.Z > z) return true;
         }
         return false;
     }
