@@ -46,6 +46,7 @@ public sealed class RunSceneBuilder
         var finales = FinaleSetup.Build(classic.transform);
         finales.Root.transform.position = RunScene.FinalesOrigin;
         var ui = RunUiBuilder.Build();
+        var hub = GameHubKit.Build(ui.mainScreen.transform);
         var endless = InfinityKit.Build(infinity.transform, new PatchKit(_kit, new PropKit(), new LevelTrackBuilder(_kit).Obstacle), _patches);
         var endlessPlayer = PlayerBallKit.Build(infinity.transform, _kit, BallModeType.InfinityMode);
         var endlessCameras = CameraRigKit.Build(infinity.transform);
@@ -59,6 +60,7 @@ public sealed class RunSceneBuilder
         cameras.Wire(manager, player, finish);
         finales.Wire(manager, player.steering, cameras.finish);
         ui.Wire(manager);
+        hub.Wire();
         endless.Wire(endlessPlayer, endlessCameras, manager.InfiniteModeState, _options.autoplay);
         if (_options.autoplay) RunBot.Attach(manager, player, ui);
 
