@@ -23,7 +23,12 @@ public sealed class InfinitySceneTests : GameTestBase
     {
         Prefs.SetInt("Levels", 2);
         Load(autoplay: false, infinity: false);
-        Assert.True(Host.Ui.Click("Infinity Button"));
+        Host.Run(20);
+        // A finger on the button, as a player taps it: nothing on the start screen covers it.
+        var at = Host.Ui.FindButton("Infinity Button")!.GetComponent<RectTransform>()!.GetWorldRect().center;
+        Host.Input.PointerDown(0, at);
+        Host.Step();
+        Host.Input.PointerUp(0, at);
         Assert.True(Host.RunUntil(() => InfinityModeManager.instance.IsAlive(), 10), "the infinity mode did not open");
         Host.Step();
 
