@@ -47,9 +47,16 @@ public sealed class RunSceneBuilder
         finales.Root.transform.position = RunScene.FinalesOrigin;
         var ui = RunUiBuilder.Build();
         var hub = GameHubKit.Build(ui.mainScreen.transform);
-        var endless = InfinityKit.Build(infinity.transform, new PatchKit(_kit, new PropKit(), new LevelTrackBuilder(_kit).Obstacle), _patches);
-        var endlessPlayer = PlayerBallKit.Build(infinity.transform, _kit, BallModeType.InfinityMode);
-        var endlessCameras = CameraRigKit.Build(infinity.transform);
+        // The infinity mode's objects are built only for a load in that mode; the classic loads stay as quick as before.
+        InfinityParts? endless = null;
+        PlayerParts? endlessPlayer = null;
+        CameraRigParts? endlessCameras = null;
+        if (GameManager.InfiniteModeActive)
+        {
+            endless = InfinityKit.Build(infinity.transform, new PatchKit(_kit, new PropKit(), new LevelTrackBuilder(_kit).Obstacle), _patches);
+            endlessPlayer = PlayerBallKit.Build(infinity.transform, _kit, BallModeType.InfinityMode);
+            endlessCameras = CameraRigKit.Build(infinity.transform);
+        }
         var manager = new GameObject("Game Manager").AddComponent<GameManager>();
         manager.ClassicModeObject = classic;
         manager.infinityModeObject = infinity;
@@ -61,7 +68,7 @@ public sealed class RunSceneBuilder
         finales.Wire(manager, player.steering, cameras.finish);
         ui.Wire(manager);
         hub.Wire();
-        endless.Wire(endlessPlayer, endlessCameras, manager.InfiniteModeState, _options.autoplay);
+        endless?.Wire(endlessPlayer!, endlessCameras!, manager.InfiniteModeState, _options.autoplay);
         if (_options.autoplay) RunBot.Attach(manager, player, ui);
 
         parts = new RunSceneParts
