@@ -79,10 +79,15 @@ public sealed class InfinityBot : Component
         var view = _view!;
         int n = view.balls.Length;
         if (_chain.Length != n) { _chain = new int[n]; _next = new int[n]; }
+        if (_order.Length != n)
+        {
+            _order = Enumerable.Range(0, n).OrderByDescending(i => view.balls[i].distance).ToArray();
+        }
         float reach = _planner!.lateralSpeed * 0.85f / MathF.Max(speed, 0.5f);
-        // From the farthest ball back: the longest run that starts at each ball.
+        // From the farthest ball back (layouts list their balls in any order): the longest run that starts at each ball.
         int first = -1, best = 0;
-        for (int i = n - 1; i >= 0; i--)
+        Array.Clear(_chain);
+        foreach (int i in _order)
         {
             _chain[i] = 0;
             _next[i] = -1;
@@ -109,7 +114,7 @@ public sealed class InfinityBot : Component
         for (int i = 0; i < n; i++) view.balls[i].index = i == first ? index : -1;
     }
 
-    private int[] _chain = [], _next = [];
+    private int[] _chain = [], _next = [], _order = [];
 
     private InfinityPatch? PatchAt(float z)
     {
@@ -146,6 +151,7 @@ public sealed class InfinityBot : Component
             finish = d.length,
         };
         _planner = new RunBotPlanner(_view);
+        _order = [];
     }
 
     private void Press(Vector2 at)
