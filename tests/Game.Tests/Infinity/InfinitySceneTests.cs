@@ -29,7 +29,7 @@ public sealed class InfinitySceneTests : GameTestBase
         Host.Input.PointerDown(0, at);
         Host.Step();
         Host.Input.PointerUp(0, at);
-        Assert.True(Host.RunUntil(() => InfinityModeManager.instance.IsAlive(), 10), "the infinity mode did not open");
+        Assert.True(Host.RunUntil(() => InfinityModeManager.instance.IsAlive(), 60 * 10), $"the infinity mode did not open (switch {GameManager.InfiniteModeActive}, under the finger {Host.Ui.Raycast(at)?.gameObject.name})");
         Host.Step();
 
         Assert.True(GameManager.InfiniteModeActive);
@@ -37,6 +37,8 @@ public sealed class InfinitySceneTests : GameTestBase
         Assert.False(Root("Classic Mode").activeSelf);
         Assert.False(Root("Main Canvas").activeSelf);
         var mode = InfinityModeManager.instance!;
+        // The button's change goes through the loading screen; the run waits behind it.
+        Assert.True(Host.RunUntil(() => Host.Ui.Raycast(new Vector2(540f, 960f))?.gameObject.name != "Backdrop", 60 * 10), "the loading screen stayed");
         Assert.Equal(1, mode.patchCount);
         Assert.Equal(BallModeType.InfinityMode, mode.PlayerBall!._BallModeType);
         Assert.Equal(23, mode.PlayerBall.BallLimit);
@@ -50,7 +52,7 @@ public sealed class InfinitySceneTests : GameTestBase
         Assert.Equal(MergeRoll.Shared.BallPalette.Label(mode.PlayerBall.BallIndex), FindText("Number").text);
 
         Assert.True(Host.Ui.Click("Back To Levels"));
-        Assert.True(Host.RunUntil(() => GameManager.instance.IsAlive(), 10), "the classic levels did not come back");
+        Assert.True(Host.RunUntil(() => GameManager.instance.IsAlive(), 60 * 10), "the classic levels did not come back");
         Host.Step();
         Assert.False(GameManager.InfiniteModeActive);
         Assert.False(Root("Infinity Mode").activeSelf);
