@@ -67,7 +67,7 @@ public sealed class RunSceneBuilder
         cameras.Wire(manager, player, finish);
         finales.Wire(manager, player.steering, cameras.finish);
         ui.Wire(manager);
-        hub.Wire();
+        hub.Wire(ui.loading.script.Scene);
         endless?.Wire(endlessPlayer!, endlessCameras!, manager.InfiniteModeState, _options.autoplay);
         if (_options.autoplay) RunBot.Attach(manager, player, ui);
 
