@@ -13,6 +13,9 @@ public sealed class RunKeys : Component
     public PausePanel? pause;
     public GameObject? settingPanel;
     public GameObject? skinsPanel;
+    public Button? skinsClose;
+    public GameObject? rewardPopUp;
+    public Button? rewardPopUpDismiss;
     public GameObject? dragScreen;
     public GameObject? levelCompletePanel;
     public Button? continueButton;
@@ -35,10 +38,12 @@ public sealed class RunKeys : Component
     {
         if (pause.IsAlive() && pause!.IsOpen) { pause.Close(); return; }
         if (Shown(settingPanel) && manager.IsAlive()) { manager!.OpenSetting(); return; }
+        if (Shown(rewardPopUp) && rewardPopUpDismiss.IsAlive()) { rewardPopUpDismiss!.onClick.Invoke(); return; }
         if (Shown(skinsPanel))
         {
-            skinsPanel!.SetActive(false);
-            Time.timeScale = 1f;
+            // The panel's own close button, so the level flow closes it as a tap would.
+            if (skinsClose.IsAlive()) skinsClose!.onClick.Invoke();
+            else { skinsPanel!.SetActive(false); Time.timeScale = 1f; }
             return;
         }
         if (pause.IsAlive()) pause!.Open();
@@ -48,14 +53,14 @@ public sealed class RunKeys : Component
     {
         if (!pause.IsAlive()) return;
         // Another panel already holds the time at 0; pausing over it would hand back that 0 on resume.
-        if (!pause!.IsOpen && (Shown(settingPanel) || Shown(skinsPanel))) return;
+        if (!pause!.IsOpen && (Shown(settingPanel) || Shown(skinsPanel) || Shown(rewardPopUp))) return;
         pause.Toggle();
     }
 
     private void MainButton()
     {
         if (pause.IsAlive() && pause!.IsOpen) { pause.Close(); return; }
-        if (Shown(settingPanel) || Shown(skinsPanel)) return;
+        if (Shown(settingPanel) || Shown(skinsPanel) || Shown(rewardPopUp)) return;
         if (Shown(levelCompletePanel) && continueButton.IsAlive() && continueButton!.interactable)
         {
             continueButton.onClick.Invoke();

@@ -11,7 +11,10 @@ public sealed record RunKeysParts(GameObject root, PausePanel pause, RunKeys key
     {
         keys.manager = manager;
         keys.settingPanel = ui.settingPanel;
-        keys.skinsPanel = ui.skinsPanel;
+        keys.skinsPanel = ui.skins.panelCanvas;
+        keys.skinsClose = ui.skins.close;
+        keys.rewardPopUp = ui.skins.popUp;
+        keys.rewardPopUpDismiss = ui.skins.popUpDismiss;
         keys.dragScreen = ui.dragScreen;
         keys.levelCompletePanel = ui.levelCompletePanel;
         keys.continueButton = ui.continueButton;

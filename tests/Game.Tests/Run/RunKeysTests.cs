@@ -113,6 +113,24 @@ public class RunKeysTests : GameTestBase
         Assert.False(Pause.IsOpen);
     }
 
+    [Fact]
+    public void Escape_ClosesTheSkinsPanel_AsItsCloseButtonDoes()
+    {
+        StartScreen();
+        var manager = RunSceneHost.Manager;
+        manager.OpenSkinPanel();
+        Host.Step();
+        Assert.True(manager.SkinsPanelCanvas!.activeInHierarchy);
+
+        Press(KeyCode.P); // another panel holds the time: no pause over it
+        Assert.False(Pause.IsOpen);
+        Press(KeyCode.Escape);
+
+        Assert.False(manager.SkinsPanelCanvas.activeInHierarchy);
+        Assert.False(Pause.IsOpen);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
     private float BallXAfter(KeyCode key)
     {
         Host.Input.SetKey(key, true);
