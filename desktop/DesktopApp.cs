@@ -42,7 +42,7 @@ internal sealed class DesktopApp
             dataFolder = data,
             echoLogs = true,
         }).MakeCurrent();
-        GameScenes.RegisterAll(host.Scenes, new GameOptions { autoplay = _o.autoplay, dataFolder = data, seed = _o.seed });
+        GameScenes.RegisterAll(host.Scenes, new GameOptions { autoplay = _o.autoplay, dataFolder = data, seed = _o.seed, finale = _o.finale, ballNumber = _o.ballNumber });
         string scene = _o.scene ?? GameScenes.DefaultScene;
         if (host.Scenes.IndexOf(scene) < 0)
         {

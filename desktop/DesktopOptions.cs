@@ -15,6 +15,9 @@ public sealed class DesktopOptions
     public bool autoplay;
     public string? dataFolder;
     public bool help;
+    /// <summary>Finale of the first level and the player's ball number at a track's end (--finale, --ball).</summary>
+    public int? finale;
+    public int? ballNumber;
     public int width = 540;
     public int height = 960;
 
@@ -37,6 +40,8 @@ public sealed class DesktopOptions
           --autoplay          let the game play itself
           --data DIR          keep saves, settings, logs and screenshots in DIR
           --size WxH          window size in pixels (default 540x960)
+          --finale N          first finale: 0 glass wall, 1 bowling pins, 2 curve path, 3 box steps
+          --ball NUMBER       start each level near the track's end with a ball of NUMBER (2, 4 ... 2048)
           --help              show this text
 
         Keys: F11 fullscreen, F12 screenshot (into the data folder's screenshots/).
@@ -73,6 +78,16 @@ public sealed class DesktopOptions
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int s))
                         return Fail("--seed needs a whole number", out error);
                     o.seed = s;
+                    break;
+                case "--finale":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var fin) || fin > 3)
+                        return Fail("--finale needs 0, 1, 2 or 3", out error);
+                    o.finale = fin;
+                    break;
+                case "--ball":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var bn) || bn < 2 || bn > 2048 || (bn & (bn - 1)) != 0)
+                        return Fail("--ball needs a number 2, 4, 8 ... 2048", out error);
+                    o.ballNumber = bn;
                     break;
                 case "--size":
                     var parts = (Next() ?? "").Split('x', 'X');

@@ -1,5 +1,6 @@
 using MergeRoll.Game;
 using MergeRoll.Shared;
+using Pyra.Gameplay;
 
 namespace MergeRoll.Run;
 
@@ -30,6 +31,7 @@ public sealed class RunScene
     public static RunScene Register(SceneRegistry scenes, GameOptions options)
     {
         var scene = new RunScene(options);
+        if (options.finale is { } finale) GameManager.endingNumber = finale;
         scenes.Register(Name, scene.Build);
         return scene;
     }

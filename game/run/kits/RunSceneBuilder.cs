@@ -43,6 +43,7 @@ public sealed class RunSceneBuilder
         var finales = FinaleSetup.Build(classic.transform);
         finales.Root.transform.position = RunScene.FinalesOrigin;
         var ui = RunUiBuilder.Build(infinity.transform);
+        var feel = RunFeelKit.Build();
         var manager = new GameObject("Game Manager").AddComponent<GameManager>();
         manager.ClassicModeObject = classic;
         manager.infinityModeObject = infinity;
@@ -53,7 +54,9 @@ public sealed class RunSceneBuilder
         cameras.Wire(manager, player, finish);
         finales.Wire(manager, player.steering, cameras.finish);
         ui.Wire(manager);
+        feel.Wire(manager, player, cameras.gameplay, finales.Canon, ui, _levels);
         if (_options.autoplay) RunBot.Attach(manager, player, ui);
+        if (_options.ballNumber is { } number) TryFinale(manager, player, number, _levels);
 
         parts = new RunSceneParts
         {
@@ -68,6 +71,15 @@ public sealed class RunSceneBuilder
             finaleRig = finales,
         };
         return parts;
+    }
+
+    private static void TryFinale(GameManager manager, PlayerParts player, int number, List<LevelDesign> levels)
+    {
+        var tryout = new GameObject("Finale Tryout").AddComponent<FinaleTryout>();
+        tryout.manager = manager;
+        tryout.player = player;
+        tryout.autoControl = levels.Select(l => l.autoControl).ToArray();
+        tryout.ballIndex = Math.Clamp(System.Numerics.BitOperations.Log2((uint)Math.Max(number, 2)) - 1, 0, LevelRules.MaxIndex);
     }
 
     /// <summary>Sky, fog, the main camera and the sun.</summary>
