@@ -79,6 +79,7 @@ internal sealed class DesktopApp
         app.Vibrated += () => drawer.Shake();
         int frameCap = _o.fixedDt ? 0 : 60;
         var bridge = new InputBridge();
+        bool focused = true;
         var box = Letterbox.Fit(RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
 
         host.Draw = h =>
@@ -103,6 +104,13 @@ internal sealed class DesktopApp
             if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)) RL.Raylib.ToggleFullscreen();
             bool shot = RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12);
 
+            // Coming back to the window is the app coming to the foreground (an app-open ad may follow).
+            bool nowFocused = RL.Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                (OutsideServices.For(host).Admob as LocalAdNetwork)?.RaiseAppState(nowFocused);
+            }
             bridge.Poll(host.Input, box);
             script.Feed(frame, host.Input);
             float dt = _o.fixedDt ? FixedFrame : Math.Clamp(RL.Raylib.GetFrameTime(), 0f, 0.1f);

@@ -7,12 +7,15 @@ namespace MergeRoll.Game;
 public static class GameScenes
 {
     /// <summary>The scene a fresh start opens.</summary>
-    public const string DefaultScene = RunScene.Name;
+    public const string DefaultScene = MergeRoll.Monetization.GateScene.Name;
 
     public static void RegisterAll(SceneRegistry scenes, GameOptions options)
     {
         scenes.Register("Demo", DemoScene.Build);
         RunScene.Register(scenes, options);
         scenes.Register("DemoStress", DemoSceneStress.Build);
+        MergeRoll.Idle.IdleSandboxScene.Register(scenes, options);
+        MergeRoll.Monetization.GateScene.Register(scenes, options);
+        MergeRoll.Monetization.DiagnosticsScene.Register(scenes, options);
     }
 }

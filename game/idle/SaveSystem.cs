@@ -29,6 +29,13 @@ public class SaveSystem : Initialized
 
     public void LoadData()
     {
+        Read();
+        // The settings panel mutes through the master volume; each scene starts from the stored choice.
+        AudioListener.volume = Data.Sounds ? 1f : 0f;
+    }
+
+    private void Read()
+    {
         if (!Prefs.HasKey(DataKey))
         {
             Data = new PlayerData();

@@ -2,6 +2,7 @@ using MergeRoll.Finales;
 using System.Collections;
 using ArcadeIdle;
 using Pyra.PlayerMove;
+using PlayerMovement = Pyra.PlayerMove.PlayerMovement;
 using Progress = Pyra.PrefData.PrefData;
 
 namespace Pyra.Gameplay;

@@ -90,6 +90,7 @@ public static class RunUiBuilder
         var (soundToggle, soundOn, soundOff) = Switch(card.transform, "Sound", "Sound", new Vector2(0, 130));
         var (vibrateToggle, vibrateOn, vibrateOff) = Switch(card.transform, "Vibration", "Vibration", new Vector2(0, -40));
         var rate = WideButton("Rate Us", card.transform, "RATE US  ★", Gold, UiPlace.Bottom(size: new(520, 120), at: new(0, 120)), Ink);
+        MergeRoll.Monetization.PrivacyOptionsKit.Attach(settings.transform, new Vector2(0, -460));
         settings.SetActive(false);
 
         // Level complete.
