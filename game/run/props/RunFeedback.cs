@@ -1,7 +1,7 @@
 using MergeRoll.Shared;
 using Pyra.Gameplay;
 using Pyra.PlayerMove;
-using ArcadeIdle;
+using ResourcesSystem = ArcadeIdle.ResourcesSystem;
 
 namespace MergeRoll.Run;
 
