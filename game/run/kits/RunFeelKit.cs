@@ -46,6 +46,7 @@ public static class RunFeelKit
         UiPlace.Top(size: new(640, 80), at: new(0, -222)).Apply(bar.AddComponent<RectTransform>());
         Image("Track", bar.transform, new Color(0.08f, 0.05f, 0.2f, 0.35f), UiPlace.Centre(size: new(500, 30)), 15f);
         var fill = Image("Fill", bar.transform, Color.Rgb(255, 200, 40), UiPlace.Centre(size: new(492, 22)), 11f);
+        fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
         feedback.progressFill = fill;
