@@ -43,6 +43,7 @@ public sealed class RunSceneBuilder
         var finales = FinaleSetup.Build(classic.transform);
         finales.Root.transform.position = RunScene.FinalesOrigin;
         var ui = RunUiBuilder.Build(infinity.transform);
+        var hub = GameHubKit.Build(ui.mainScreen.transform);
         var feel = RunFeelKit.Build();
         var manager = new GameObject("Game Manager").AddComponent<GameManager>();
         manager.ClassicModeObject = classic;
@@ -54,6 +55,7 @@ public sealed class RunSceneBuilder
         cameras.Wire(manager, player, finish);
         finales.Wire(manager, player.steering, cameras.finish);
         ui.Wire(manager);
+        hub.Wire();
         feel.Wire(manager, player, cameras.gameplay, finales.Canon, ui, _levels);
         if (_options.autoplay) RunBot.Attach(manager, player, ui);
         if (_options.ballNumber is { } number) TryFinale(manager, player, number, _levels);
