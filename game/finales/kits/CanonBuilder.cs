@@ -91,13 +91,14 @@ public static class CanonBuilder
         canon.smokeEffect = smoke;
         canon.lookAt = lookAt;
         canon.cloneBallTransform = holder;
-        // After the shot the camera sits 15 behind the ball; high enough that a ball stopped just past the
+        // After the shot the camera sits behind the ball; high enough that a ball stopped just past the
         // muzzle is seen over the barrel, and the camera passes over the barrel, never through it.
         canon.camYoffsetForGlasses = 7.5f;
         canon.camYoffsetForPins = 6.5f;
-        // A little further back and wider, so a box beside the curve path stays in the portrait picture.
-        canon.camZoffset = -17f;
-        canon.camFOV = 60f;
+        // Close enough that the camera takes up the ball already past the muzzle (about 10 on by then), and wide
+        // enough that a box beside the curve path stays in the portrait picture.
+        canon.camZoffset = -10f;
+        canon.camFOV = 72f;
         canon.canonShot = FinaleSounds.Source(pivot, FinaleSounds.CannonShot());
         canon.ballInCanon = FinaleSounds.Source(root, FinaleSounds.BallIn());
         return new Parts(canon, root, target, holder);

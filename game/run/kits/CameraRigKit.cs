@@ -26,8 +26,8 @@ public static class CameraRigKit
         finish.m_Lens.FieldOfView = 55f;
         finish.GetTransposer().m_BindingMode = BindingMode.WorldSpace;
         // The cannon and the finales set the other dampings; these two only keep a ball on a curve in the picture.
-        finish.GetTransposer().m_XDamping = 0.25f;
-        finish.GetComposer().m_HorizontalDamping = 0.1f;
+        finish.GetTransposer().m_XDamping = 0f;
+        finish.GetComposer().m_HorizontalDamping = 0f;
         return new CameraRigParts(rig, gameplay, finish);
     }
 }
