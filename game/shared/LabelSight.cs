@@ -12,6 +12,9 @@ public sealed class LabelSight : Component
     public MeshRenderer? ball;
     /// <summary>Numbers farther than this from the camera are not re-checked.</summary>
     public float reach = 70f;
+    /// <summary>A number is checked every this many frames (numbers take turns), which is soon enough to the eye.</summary>
+    public const int Every = 3;
+    private int _turn => (System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this) & 0x7fffffff) % Every;
 
     /// <summary>Puts the check on the number <paramref name="label"/> printed on <paramref name="ball"/>.</summary>
     public static LabelSight Attach(WorldText label, MeshRenderer? ball)
@@ -25,13 +28,18 @@ public sealed class LabelSight : Component
     protected override void LateUpdate()
     {
         if (!label.IsAlive() || !ball.IsAlive()) return;
+        bool shownNow = ball.enabled && ball.gameObject.activeInHierarchy;
+        // A ball switched off hides its number at once; the sight check takes turns.
+        if (shownNow && Time.frameCount % Every != _turn) return;
         var camera = Camera.main;
         if (!camera.IsAlive()) return;
         var eye = camera.transform.position;
         var centre = ball.transform.position;
+        // Behind the camera nothing is drawn anyway.
+        if (shownNow && Vector3.Dot(centre - eye, camera.transform.forward) < 0f) return;
         var scale = ball.transform.lossyScale;
         float radius = 0.5f * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-        bool shown = ball.enabled && ball.gameObject.activeInHierarchy;
+        bool shown = shownNow;
         if (shown && Vector3.DistanceSquared(eye, centre) > reach * reach) return;
         if (shown) shown = Sees(eye, centre, radius, Blocked);
         if (label.enabled != shown) label.enabled = shown;
@@ -54,7 +62,7 @@ public sealed class LabelSight : Component
     private bool Blocked(Vector3 from, Vector3 to)
     {
         foreach (var b in SightBlocker.Active)
-            if (b.IsAlive() && (b.Box.Cuts(from, to) || b.Box.Cuts(to, to))) return true;
+            if (b.IsAlive() && b.Box.Cuts(from, to)) return true;
         var d = to - from;
         float length = d.Length();
         if (length < 1e-4f) return false;

@@ -21,6 +21,21 @@ public sealed class SightBlocker : Component
     protected override void OnEnable() => s_active.Add(this);
     protected override void OnDisable() => s_active.Remove(this);
 
-    /// <summary>The box in the world.</summary>
-    public SightBox Box => new(transform.localToWorldMatrix, center, size * 0.5f);
+    private SightBox _box;
+    private int _boxFrame = -1;
+
+    /// <summary>The box in the world, worked out once a frame.</summary>
+    public SightBox Box
+    {
+        get
+        {
+            int frame = Time.frameCount;
+            if (_boxFrame != frame)
+            {
+                _box = new SightBox(transform.localToWorldMatrix, center, size * 0.5f);
+                _boxFrame = frame;
+            }
+            return _box;
+        }
+    }
 }

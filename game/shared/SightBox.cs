@@ -1,14 +1,29 @@
 namespace MergeRoll.Shared;
 
 /// <summary>A box of half-size <see cref="half"/> around <see cref="center"/> in the space that <see cref="toWorld"/> maps to the world.</summary>
-public readonly record struct SightBox(Matrix4x4 toWorld, Vector3 center, Vector3 half)
+public readonly record struct SightBox
 {
+    public Matrix4x4 toWorld { get; }
+    public Vector3 center { get; }
+    public Vector3 half { get; }
+    private readonly Matrix4x4 _toLocal;
+    private readonly bool _valid;
+
+    public SightBox(Matrix4x4 toWorld, Vector3 center, Vector3 half)
+    {
+        this.toWorld = toWorld;
+        this.center = center;
+        this.half = half;
+        _valid = Matrix4x4.Invert(toWorld, out _toLocal);
+    }
+
     public static SightBox Axis(Vector3 center, Vector3 size) => new(Matrix4x4.Identity, center, size * 0.5f);
 
-    /// <summary>Whether the segment from <paramref name="a"/> to <paramref name="b"/> passes through the box (slab test in the box's space).</summary>
+    /// <summary>Whether the segment from <paramref name="a"/> to <paramref name="b"/> passes through the box (slab test in the box's space); a point inside counts.</summary>
     public bool Cuts(Vector3 a, Vector3 b)
     {
-        if (!Matrix4x4.Invert(toWorld, out var toLocal)) return false;
+        if (!_valid) return false;
+        var toLocal = _toLocal;
         var p = Vector3.Transform(a, toLocal) - center;
         var q = Vector3.Transform(b, toLocal) - center;
         var d = q - p;

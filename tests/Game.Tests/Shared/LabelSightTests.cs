@@ -30,7 +30,7 @@ public sealed class LabelSightTests : GameTestBase
     public void InTheOpen_TheNumberShows()
     {
         var (_, label) = Scene();
-        Host.Run(2);
+        Host.Run(LabelSight.Every + 1);
         Assert.True(label.enabled);
     }
 
@@ -41,11 +41,11 @@ public sealed class LabelSightTests : GameTestBase
     {
         var (_, label) = Scene();
         var wall = Wall(new Vector3(0f, 1f, -4f), solid);
-        Host.Run(2);
+        Host.Run(LabelSight.Every + 1);
         Assert.False(label.enabled);
 
         wall.transform.position = new Vector3(20f, 1f, -4f);
-        Host.Run(2);
+        Host.Run(LabelSight.Every + 1);
         Assert.True(label.enabled);
     }
 
@@ -58,7 +58,7 @@ public sealed class LabelSightTests : GameTestBase
         barrel.transform.position = ball.transform.position;
         barrel.transform.localScale = new Vector3(1.5f, 1.5f, 3f);
         barrel.AddComponent<SightBlocker>();
-        Host.Run(2);
+        Host.Run(LabelSight.Every + 1);
         Assert.False(label.enabled);
     }
 
@@ -69,11 +69,11 @@ public sealed class LabelSightTests : GameTestBase
         var floor = new GameObject("Floor");
         floor.transform.position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>().size = new Vector3(10f, 1f, 30f);
-        Host.Run(2);
+        Host.Run(LabelSight.Every + 1);
         Assert.True(label.enabled);
 
         ball.transform.position = new Vector3(0f, -2.5f, 2f);
-        Host.Run(2);
+        Host.Run(LabelSight.Every + 1);
         Assert.False(label.enabled);
     }
 
@@ -84,11 +84,11 @@ public sealed class LabelSightTests : GameTestBase
         var front = _kit.Visual(2, null!);
         front.transform.position = new Vector3(0f, 0.5f, -3f);
         front.AddComponent<SphereCollider>();
-        Host.Run(2);
+        Host.Run(LabelSight.Every + 1);
         Assert.True(label.enabled);
 
         ball.GetComponent<MeshRenderer>()!.enabled = false;
-        Host.Run(2);
+        Host.Run(LabelSight.Every + 1);
         Assert.False(label.enabled);
     }
 }
