@@ -1,4 +1,5 @@
 using MergeRoll.Run;
+using MergeRoll.Game;
 using Pyra.Gameplay;
 
 namespace MergeRoll.Game.Tests.Run;
@@ -40,5 +41,33 @@ public sealed class RunFeelTests : GameTestBase
         Assert.True(feedback.tryAgainShowing);
         Assert.True(Host.RunUntil(() => !feedback.tryAgainShowing, 60 * 3));
         Assert.True(RunSceneHost.Manager.DragScreen!.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(4, 1)]
+    [InlineData(64, 2)]
+    [InlineData(256, 3)]
+    public void LevelComplete_StarsFollowTheNumberTheBallFinishedWith(int number, int stars)
+    {
+        // Level 1's biggest track ball is 128, so 256 is its best number.
+        RunScene.Register(Host.Scenes, new GameOptions { finale = 0, ballNumber = number });
+        SceneManager.LoadScene(RunScene.Name);
+        Host.Step();
+        Assert.True(Host.RunUntil(() => GameManager.instance!.LevelCompletePanel!.activeInHierarchy, 60 * 20), "the level never completed");
+        Host.Step();
+        Assert.Equal(stars, RunFeedback.Instance!.shownStars);
+    }
+
+    [Fact]
+    public void ARestartedLevel_ShowsTheCoinsFromItsFirstFrame()
+    {
+        RunSceneHost.Load(Host, autoplay: false);
+        ArcadeIdle.ResourcesSystem.Instance!.AddResourceCount(ArcadeIdle.ResourcesSystem.ResourceType.Banknotes, 300);
+        RunSceneHost.Manager.StageFailed();
+        Host.Step();
+        // The new scene's first frame, the one drawn first; the level flow writes the coins only 0.2 s later.
+        Host.Step();
+        Assert.True(Host.Time.time < 0.2f);
+        Assert.Equal("300", RunFeedback.Instance!.ui!.totalCoins.text);
     }
 }
