@@ -54,7 +54,7 @@ internal sealed class DesktopApp
         // Opened with the log attached, so what the store says about its file reaches the console and the log file.
         host.Store = folder.OpenStore();
 
-        var options = new GameOptions { autoplay = _o.autoplay, dataFolder = folder.Usable ? data : null, seed = _o.seed };
+        var options = new GameOptions { autoplay = _o.autoplay, dataFolder = folder.Usable ? data : null, seed = _o.seed, finale = _o.finale, ballNumber = _o.ballNumber };
         RegisterScenes(host.Scenes, options);
         string scene = _o.scene ?? GameScenes.DefaultScene;
         if (host.Scenes.IndexOf(scene) < 0)

@@ -17,6 +17,9 @@ public sealed class DesktopOptions
     public bool noSave;
     public bool verbose;
     public bool help;
+    /// <summary>Finale of the first level and the player's ball number at a track's end (--finale, --ball).</summary>
+    public int? finale;
+    public int? ballNumber;
     public int width = 540;
     public int height = 960;
 
@@ -43,6 +46,8 @@ public sealed class DesktopOptions
           --no-save           play without saving progress (also while another copy uses the data folder)
           --verbose           print every log line on the console (they always go to the data folder's logs/)
           --size WxH          window size in pixels (default 540x960)
+          --finale N          first finale: 0 glass wall, 1 bowling pins, 2 curve path, 3 box steps
+          --ball NUMBER       start each level near the track's end with a ball of NUMBER (2, 4 ... 2048)
           --help              show this text
 
         Keys: Left/Right or A/D steer, Space or Enter presses the screen's main button, Escape closes the top panel
@@ -102,6 +107,16 @@ public sealed class DesktopOptions
                         return Fail("--seed needs a whole number", out error);
                     }
                     o.seed = s;
+                    break;
+                case "--finale":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var fin) || fin > 3)
+                        return Fail("--finale needs 0, 1, 2 or 3", out error);
+                    o.finale = fin;
+                    break;
+                case "--ball":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var bn) || bn < 2 || bn > 2048 || (bn & (bn - 1)) != 0)
+                        return Fail("--ball needs a number 2, 4, 8 ... 2048", out error);
+                    o.ballNumber = bn;
                     break;
                 case "--size":
                     var parts = (Next() ?? "").Split('x', 'X');

@@ -15,4 +15,8 @@ public sealed class GameOptions
     public int seed = 12345;
     /// <summary>Folder of the runner's "level_*.json" files.</summary>
     public string levelFolder = LevelLibrary.DefaultFolder;
+    /// <summary>Finale of the first level (0 glass wall, 1 bowling pins, 2 curve path, 3 box steps); null for the usual cycle.</summary>
+    public int? finale;
+    /// <summary>When set, each level starts near the end of its track with the player's ball at this number, to look at a finale.</summary>
+    public int? ballNumber;
 }

@@ -14,6 +14,14 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
+    public void Parse_ReadsTheFinaleTryout()
+    {
+        var o = DesktopOptions.Parse(["--finale", "2", "--ball", "128"], out var error)!;
+        Assert.Null(error);
+        Assert.Equal((2, 128), (o.finale, o.ballNumber));
+    }
+
+    [Fact]
     public void Parse_Defaults()
     {
         var o = DesktopOptions.Parse([], out _)!;
@@ -30,6 +38,9 @@ public sealed class DesktopOptionsTests
     [InlineData("--frames", "99999999999", "--frames 99999999999 is too large")]
     [InlineData("--frames", "999999999999999999999999", "is too large")]
     [InlineData("--seed", "99999999999", "--seed 99999999999 is too large")]
+    [InlineData("--finale", "4", "--finale")]
+    [InlineData("--ball", "3", "--ball")]
+    [InlineData("--ball", "4096", "--ball")]
     public void Parse_RejectsBadArguments_NamingTheOption(string option, string? value, string named)
     {
         string[] args = value is null ? [option] : [option, value];
