@@ -15,6 +15,7 @@ public static class GameScenes
         RunScene.Register(scenes, options);
         scenes.Register("DemoStress", DemoSceneStress.Build);
         MergeRoll.Idle.IdleSandboxScene.Register(scenes, options);
+        MergeRoll.Burger.RestaurantScene.Register(scenes, options);
         MergeRoll.Monetization.GateScene.Register(scenes, options);
         MergeRoll.Monetization.DiagnosticsScene.Register(scenes, options);
     }
