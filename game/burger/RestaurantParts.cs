@@ -17,7 +17,7 @@ public sealed record RestaurantParts(
     PileParts startPile,
     PileParts cashPile,
     List<MachineParts> machines,
-    CounterParts counter,
+    SaleCounterParts counter,
     List<TableParts> tables,
     CustomersToDeal waiting,
     CheckAvailableTables seating,

@@ -134,7 +134,7 @@ public static class RestaurantScene
     }
 
     /// <summary>Spot 0 where a customer is served, then one spot per waiting customer towards the door.</summary>
-    private static Transform[] LineSpots(RestaurantLayout layout, CounterParts counter)
+    private static Transform[] LineSpots(RestaurantLayout layout, SaleCounterParts counter)
     {
         var spots = new Transform[layout.customers.maxWaiting + 1];
         var serve = counter.servePoint.position;

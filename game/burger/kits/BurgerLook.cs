@@ -22,7 +22,7 @@ public static class BurgerLook
 
     private static GameObject Make(bool withKind)
     {
-        var root = new GameObject("Burger");
+        var root = new GameObject(withKind ? "Burger" : "Burger Shape");
         var bottom = Primitives.Create(PrimitiveType.Cylinder, "Bottom Bun", Bun, root.transform);
         bottom.transform.localPosition = new Vector3(0f, 0.04f, 0f);
         bottom.transform.localScale = new Vector3(0.44f, 0.04f, 0.44f);

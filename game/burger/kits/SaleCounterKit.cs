@@ -11,7 +11,7 @@ namespace MergeRoll.Burger;
 /// </summary>
 public static class SaleCounterKit
 {
-    public static CounterParts Build(SaleCounterLayout layout, PointLayout desk)
+    public static SaleCounterParts Build(SaleCounterLayout layout, PointLayout desk)
     {
         var root = new GameObject("Counter");
         root.transform.position = new Vector3(layout.x, 0f, layout.z);
@@ -69,6 +69,6 @@ public static class SaleCounterKit
         Label("Open", sign.transform, "OPEN", 56, Color.white, new Vector2(0.5f, 0.5f), new Vector2(290f, 80f), Vector2.Zero, outline: true);
         var cashier = deskGo.AddComponent<Cashier>();
         cashier._enterImage = sign.gameObject;
-        return new CounterParts(root, counter, cashier, drop.transform, deskGo.transform, serve.transform, sign.gameObject);
+        return new SaleCounterParts(root, counter, cashier, drop.transform, deskGo.transform, serve.transform, sign.gameObject);
     }
 }

@@ -7,7 +7,7 @@ namespace MergeRoll.Burger;
 /// in front), the cash desk with its sign, where the player stands to drop off and to man the desk,
 /// and the spot customers are served at.
 /// </summary>
-public sealed record CounterParts(GameObject root, BurgerCounter counter, Cashier desk, Transform dropPoint, Transform deskPoint, Transform servePoint, GameObject deskSign)
+public sealed record SaleCounterParts(GameObject root, BurgerCounter counter, Cashier desk, Transform dropPoint, Transform deskPoint, Transform servePoint, GameObject deskSign)
 {
     /// <summary>Every burger sold pays <paramref name="notes"/> notes onto <paramref name="cashPile"/>.</summary>
     public void Wire(CheckAvailableTables tables, CustomersToDeal waiting, MoneyPack cashPile, int notes)
