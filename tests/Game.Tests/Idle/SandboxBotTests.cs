@@ -39,4 +39,25 @@ public class SandboxBotTests : GameTestBase
             + s.upgrade.placement.placement.ResourcesInHand;
         Assert.Equal(credits - spends, wallet.GetResourceCount(ResourcesSystem.ResourceType.Banknotes));
     }
+
+    [Fact]
+    public void NextSession_TheBoughtCounterStandsInTheWayOfTheGuide()
+    {
+        Host.ScreenSize = (540, 960);
+        IdleSandboxScene.Register(Host.Scenes, new MergeRoll.Game.GameOptions());
+        Host.Scenes.Load(IdleSandboxScene.Name);
+        Host.Step();
+        var s = IdleSandboxScene.Last!;
+        foreach (var u in s.unlocks) u.item.OnUnlock();
+        Host.Step();
+
+        Restart();
+        IdleSandboxScene.Register(Host.Scenes, new MergeRoll.Game.GameOptions());
+        Host.Scenes.Load(IdleSandboxScene.Name);
+        Host.Run(90);
+        s = IdleSandboxScene.Last!;
+        Assert.True(s.counter.root.activeInHierarchy);
+        var table = s.counter.root.transform.position + new Vector3(0f, 0f, 0.5f);
+        Assert.False(Host.Navigation.grid!.IsWalkable(table), "the counter is an obstacle from the start");
+    }
 }
