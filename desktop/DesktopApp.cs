@@ -1,3 +1,5 @@
+extern alias shaperunner;
+
 using System.Diagnostics;
 using System.Globalization;
 using RL = Raylib_cs;
@@ -42,7 +44,9 @@ internal sealed class DesktopApp
             dataFolder = data,
             echoLogs = true,
         }).MakeCurrent();
-        GameScenes.RegisterAll(host.Scenes, new GameOptions { autoplay = _o.autoplay, dataFolder = data, seed = _o.seed });
+        var options = new GameOptions { autoplay = _o.autoplay, dataFolder = data, seed = _o.seed };
+        GameScenes.RegisterAll(host.Scenes, options);
+        shaperunner::MergeRoll.ShapeRunner.ShapeRunnerScene.Register(host.Scenes, options);
         string scene = _o.scene ?? GameScenes.DefaultScene;
         if (host.Scenes.IndexOf(scene) < 0)
         {
