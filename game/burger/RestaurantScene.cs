@@ -12,7 +12,7 @@ namespace MergeRoll.Burger;
 public static class RestaurantScene
 {
     public const string Name = "Restaurant";
-    public const string HomeScene = "Run";
+    public const string HomeScene = MergeRoll.Shared.GameHub.Home;
     public const string LayoutFile = "restaurant.json";
 
     /// <summary>The parts of the last build (for the bot, tests and screenshots).</summary>
@@ -43,7 +43,7 @@ public static class RestaurantScene
         var systems = SystemsKit.Build();
         var hud = HudKit.Build(layout.grill.upgrade.name, layout.grill.upgrade.maxLevel);
         var home = IdleUi.Button("Home Button", hud.canvas.transform, "Home", Color.Rgb(90, 170, 250), new Vector2(0f, 1f), new Vector2(220f, 96f), new Vector2(140f, -206f), 38);
-        home.onClick.AddListener(() => SceneManager.LoadScene(HomeScene));
+        home.onClick.AddListener(() => MergeRoll.Shared.GameHub.Open(HomeScene));
         var floor = FloorKit.Build(layout.floor, layout.door, layout.floor.depth);
         var street = BurgerLook.Box("Street", floor.root.transform, BurgerLook.Street, new Vector3(layout.floor.width / 2f, 0.004f, (layout.door.z - 0.2f) / 2f), new Vector3(layout.floor.width, 0.01f, layout.door.z - 0.2f));
         street.GetComponent<MeshRenderer>()!.castShadows = false;
