@@ -55,6 +55,9 @@ public static class RestaurantScene
         var player = IdlePlayerKit.Build(layout.player, hud.joystick, layout.player.capacities.Max());
         player.backpack._resources = [.. player.backpack._resources, BurgerLook.Resource];
         var camera = IdleCameraKit.Build(player.root.transform.position);
+        // A little higher than the framework's view: the kitchen, the counter and the line fit on screen together.
+        camera.follow.Offset = new Vector3(0f, 22f, -13.5f);
+        camera.follow.transform.localPosition = camera.follow.Offset;
         var guide = GuideKit.Build(player.root.transform);
         var startPile = MoneyPileKit.Build("Start Money", layout.startPile, MoneyAtPlace.MainDoor);
         var cashPile = MoneyPileKit.Build("Cash Pile", layout.cashPile with { notes = 0 }, MoneyAtPlace.CashCounter);
@@ -168,7 +171,7 @@ public static class RestaurantScene
             new TableLayout { x = 13.8f, z = 15, tipNotes = 3 }, new TableLayout { x = 17.4f, z = 15, tipNotes = 3 },
             new TableLayout { x = 13.8f, z = 22, tipNotes = 4 }, new TableLayout { x = 17.4f, z = 22, tipNotes = 4 },
         ],
-        customers = new CustomerFlowLayout(),
+        customers = new CustomerFlowLayout { wants = [1, 2, 3], speed = 3, eatSeconds = 2.5f, interval = 3, maxWaiting = 5, lineSpacing = 1.2f },
         unlocks =
         [
             new UnlockLayout { id = 101, name = "Burger Machine", reveals = "machine1", price = 20, x = 4, z = 25.8f, saveKey = "burger_machine1" },

@@ -14,7 +14,7 @@ public static class BurgerLook
     public static readonly Material Dark = new(Color.Rgb(60, 62, 72), "Dark");
     public static readonly Material Wood = new(Color.Rgb(186, 128, 78), "Table Wood");
     public static readonly Material Seat = new(Color.Rgb(230, 90, 70), "Chair");
-    public static readonly Material CounterTop = new(Color.Rgb(250, 246, 236), "Counter Top");
+    public static readonly Material CounterTop = new(Color.Rgb(255, 196, 84), "Counter Top");
     public static readonly Material CounterFront = new(Color.Rgb(232, 76, 66), "Counter Front");
     public static readonly Material Register = new(Color.Rgb(70, 80, 110), "Register");
     public static readonly Material Street = new(Color.Rgb(120, 124, 134), "Street");

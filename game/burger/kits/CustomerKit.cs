@@ -63,14 +63,15 @@ public static class CustomerKit
         stack._spawnPoints = points;
         stack._resources = [BurgerLook.Resource];
 
-        var want = WorldCanvas("Want Card", character.visual, new Vector2(300f, 96f), new Vector3(0f, 2.45f, 0f));
-        var back = Panel("Back", want.transform, new Color(1f, 1f, 1f, 0.94f), new Vector2(0.5f, 0.5f), new Vector2(300f, 96f), Vector2.Zero, 40f);
+        // Cards small enough that a line of customers keeps them apart.
+        var want = WorldCanvas("Want Card", character.visual, new Vector2(230f, 80f), new Vector3(0f, 2.3f, 0f), 0.0065f);
+        var back = Panel("Back", want.transform, new Color(1f, 1f, 1f, 0.94f), new Vector2(0.5f, 0.5f), new Vector2(230f, 80f), Vector2.Zero, 36f);
         back.raycastTarget = false;
-        var text = Label("Wants", want.transform, "", 46, Ink, new Vector2(0.5f, 0.5f), new Vector2(290f, 90f), Vector2.Zero);
-        var noSeat = WorldCanvas("No Seat Card", character.visual, new Vector2(300f, 96f), new Vector3(0f, 2.45f, 0f));
-        var noSeatBack = Panel("Back", noSeat.transform, Color.Rgb(230, 70, 70), new Vector2(0.5f, 0.5f), new Vector2(300f, 96f), Vector2.Zero, 40f);
+        var text = Label("Wants", want.transform, "", 40, Ink, new Vector2(0.5f, 0.5f), new Vector2(225f, 76f), Vector2.Zero);
+        var noSeat = WorldCanvas("No Seat Card", character.visual, new Vector2(230f, 80f), new Vector3(0f, 2.3f, 0f), 0.0065f);
+        var noSeatBack = Panel("Back", noSeat.transform, Color.Rgb(230, 70, 70), new Vector2(0.5f, 0.5f), new Vector2(230f, 80f), Vector2.Zero, 36f);
         noSeatBack.raycastTarget = false;
-        Label("No Seat", noSeat.transform, "No seat!", 46, Color.white, new Vector2(0.5f, 0.5f), new Vector2(290f, 90f), Vector2.Zero, outline: true);
+        Label("No Seat", noSeat.transform, "No seat!", 40, Color.white, new Vector2(0.5f, 0.5f), new Vector2(225f, 76f), Vector2.Zero, outline: true);
         var noSeatGroup = noSeat.GetComponent<CanvasGroup>()!;
         noSeatGroup.alpha = 0f;
 
