@@ -171,7 +171,7 @@ public static class RestaurantScene
             new TableLayout { x = 13.8f, z = 15, tipNotes = 3 }, new TableLayout { x = 17.4f, z = 15, tipNotes = 3 },
             new TableLayout { x = 13.8f, z = 22, tipNotes = 4 }, new TableLayout { x = 17.4f, z = 22, tipNotes = 4 },
         ],
-        customers = new CustomerFlowLayout { wants = [1, 2, 3], speed = 3, eatSeconds = 2.5f, interval = 3, maxWaiting = 5, lineSpacing = 1.2f },
+        customers = new CustomerFlowLayout { wants = [1, 2, 3], speed = 3, eatSeconds = 4, interval = 3, maxWaiting = 5, lineSpacing = 1.2f },
         unlocks =
         [
             new UnlockLayout { id = 101, name = "Burger Machine", reveals = "machine1", price = 20, x = 4, z = 25.8f, saveKey = "burger_machine1" },

@@ -63,10 +63,11 @@ public static class SaleCounterKit
         deskGo.transform.localPosition = new Vector3(desk.x - layout.x, 0f, desk.z - layout.z);
         IdleLook.Zone(deskGo, new Vector3(1.5f, 1.5f, 1.3f), new Vector3(0f, 0.75f, 0f), "Player");
         IdleLook.Disc("Desk Mark", deskGo.transform, new Material(Color.Rgb(255, 200, 40), "Desk Ring"), new Vector3(0f, 0.01f, 0f), 1.3f, 0.02f);
-        var sign = WorldCanvas("Cashier Sign", deskGo.transform, new Vector2(300f, 90f), new Vector3(0f, 2.5f, -0.6f));
-        var signBack = Panel("Back", sign.transform, Money, new Vector2(0.5f, 0.5f), new Vector2(300f, 90f), Vector2.Zero, 30f);
+        // Over the register, in front of whoever stands at the desk rather than over their head.
+        var sign = WorldCanvas("Cashier Sign", deskGo.transform, new Vector2(220f, 76f), new Vector3(0f, 1.9f, -1.55f), 0.008f);
+        var signBack = Panel("Back", sign.transform, Money, new Vector2(0.5f, 0.5f), new Vector2(220f, 76f), Vector2.Zero, 30f);
         signBack.raycastTarget = false;
-        Label("Open", sign.transform, "OPEN", 56, Color.white, new Vector2(0.5f, 0.5f), new Vector2(290f, 80f), Vector2.Zero, outline: true);
+        Label("Open", sign.transform, "OPEN", 50, Color.white, new Vector2(0.5f, 0.5f), new Vector2(210f, 70f), Vector2.Zero, outline: true);
         var cashier = deskGo.AddComponent<Cashier>();
         cashier._enterImage = sign.gameObject;
         return new SaleCounterParts(root, counter, cashier, drop.transform, deskGo.transform, serve.transform, sign.gameObject);
