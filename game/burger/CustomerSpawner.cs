@@ -73,7 +73,8 @@ public class CustomerSpawner : Component
         _alive.Add(c);
         c.DestroyCustomer.AddListener(Remove);
         customersToDeal!.customers.Add(c.gameObject);
-        if (exitPoint.IsAlive()) c.finalDestination = exitPoint;
+        // Home is the street's far end; the line is where it goes first (set by the next line check).
+        if (exitPoint.IsAlive()) c.SetStartDestination(exitPoint);
     }
 
     private void KeepLine()
