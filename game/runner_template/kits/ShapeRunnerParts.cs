@@ -1,3 +1,5 @@
+using MergeRoll.Run;
+
 namespace MergeRoll.ShapeRunner;
 
 /// <summary>The pieces of one load of the runner, for the bot, tests and the benchmark.</summary>
@@ -10,4 +12,5 @@ public sealed record ShapeRunnerParts(
     ShapeHudParts hud,
     ShapeAudioParts audio,
     GameManager manager,
-    ScoreManager score);
+    ScoreManager score,
+    LoadingOverlayParts loading);

@@ -1,4 +1,5 @@
 using MergeRoll.Game;
+using MergeRoll.Run;
 using MergeRoll.Shared;
 
 namespace MergeRoll.ShapeRunner;
@@ -27,12 +28,13 @@ public static class ShapeRunnerScene
 
         Stage();
         var track = ShapeTrackKit.Build(level);
-        ShapeWalletKit.Build();
+        WalletKit.Build();
         var audio = ShapeAudioKit.Build();
         var spawns = ShapeSpawnKit.Build(level, track);
         var player = ShapePlayerKit.Build(level, track, spawns.spawner.offsetY);
         var camera = ShapeCameraKit.Build();
         var hud = ShapeHudKit.Build();
+        var loading = LoadingOverlayKit.Build();
 
         var managers = new GameObject("Game Manager");
         var manager = managers.AddComponent<GameManager>();
@@ -50,9 +52,9 @@ public static class ShapeRunnerScene
         spawns.Wire(player);
         player.Wire(score, manager, audio.manager, camera.shake);
         camera.Wire(player);
-        hud.Wire(manager, score, () => GameHub.Open(GameHub.Home));
+        hud.Wire(manager, score, () => GameHub.Open(GameHub.Home, loading.script.Scene));
 
-        var parts = new ShapeRunnerParts(level, track, player, camera, spawns, hud, audio, manager, score);
+        var parts = new ShapeRunnerParts(level, track, player, camera, spawns, hud, audio, manager, score, loading);
         if (options.autoplay) new GameObject("Shape Runner Bot").AddComponent<ShapeRunnerBot>().parts = parts;
         Last = parts;
         return parts;

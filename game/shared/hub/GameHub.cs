@@ -2,7 +2,7 @@ namespace MergeRoll.Shared;
 
 /// <summary>
 /// The way between the games: the run game's start screen is home, every other game has a button
-/// there and a way back. Every trip goes through <see cref="Open"/>, so it can later show a loading screen.
+/// there and a way back. Every trip goes through <see cref="Open"/>, with the scene's loading screen where it has one.
 /// </summary>
 public static class GameHub
 {
@@ -25,8 +25,11 @@ public static class GameHub
             if (host.Scenes.IndexOf(g.scene) >= 0) yield return g;
     }
 
-    /// <summary>Leaves for <paramref name="scene"/> at the end of this frame; an unknown scene is logged and nothing happens.</summary>
-    public static void Open(string scene)
+    /// <summary>
+    /// Leaves for <paramref name="scene"/> through <paramref name="through"/> (a loading screen), or at the end
+    /// of this frame without one; an unknown scene is logged and nothing happens.
+    /// </summary>
+    public static void Open(string scene, Action<string>? through = null)
     {
         var host = EngineHost.Current;
         if (host is null) return;
@@ -36,6 +39,7 @@ public static class GameHub
             return;
         }
         Log.Info($"GameHub: opening {scene}");
-        SceneManager.LoadScene(scene);
+        if (through is null) SceneManager.LoadScene(scene);
+        else through(scene);
     }
 }

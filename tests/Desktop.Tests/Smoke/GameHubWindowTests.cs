@@ -16,11 +16,12 @@ public sealed class GameHubWindowTests : IDisposable
     public void Tour_RunToShapeRunnerAndHome_ByTaps_WithoutErrors()
     {
         var script = Path.Combine(_dir, "tour.txt");
-        // Logical pixels, origin bottom-left: the hub's "SHAPE RUN" tile, then the runner's home button.
-        File.WriteAllLines(script, ["40 down 0 970 1395", "42 up 0 970 1395", "110 down 0 100 1820", "112 up 0 100 1820"]);
+        // Logical pixels, origin bottom-left: the hub's "SHAPE RUN" tile, then the runner's home button;
+        // each trip shows the loading screen for about two seconds.
+        File.WriteAllLines(script, ["40 down 0 970 1395", "42 up 0 970 1395", "230 down 0 100 1820", "232 up 0 100 1820"]);
         var png = Path.Combine(_dir, "home.png");
         var r = DesktopProcess.RunUnderXvfb(TimeSpan.FromSeconds(120),
-            "--scene", "Run", "--frames", "170", "--fixed-dt", "--input", script, "--screenshot", png, "--data", Path.Combine(_dir, "data"));
+            "--scene", "Run", "--frames", "420", "--fixed-dt", "--input", script, "--screenshot", png, "--data", Path.Combine(_dir, "data"));
 
         string all = $"stdout:\n{r.stdout}\nstderr:\n{r.stderr}";
         Assert.True(r.exitCode == 0, $"exit code {r.exitCode}.\n{all}");

@@ -20,7 +20,8 @@ public sealed class GameHubTourTests : GameTestBase
 
     private void Arrive(string scene)
     {
-        Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene().name == scene, 10), $"still in {SceneManager.GetActiveScene().name}");
+        // Through the loading screen: its bar takes about two seconds.
+        Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene().name == scene, 300), $"still in {SceneManager.GetActiveScene().name}");
         // The run game writes its coins 0.2 s into its start screen.
         Host.Run(20);
     }
@@ -41,6 +42,7 @@ public sealed class GameHubTourTests : GameTestBase
             if (SceneManager.GetActiveScene().name != GameHub.Home) { GameHub.Open(GameHub.Home); Arrive(GameHub.Home); }
             int before = Wallet;
             Assert.True(Host.Ui.Click(game.scene + " Button"), $"no hub button for {game.scene}");
+            Assert.True(Pyra.Gameplay.GameManager.instance!.Loading!.IsLoading, $"{game.scene} was opened without the loading screen");
             Arrive(game.scene);
             Assert.Equal(before, Wallet);
         }
@@ -63,6 +65,7 @@ public sealed class GameHubTourTests : GameTestBase
         Assert.Equal(151, Wallet);
         Assert.Equal("151", runner.hud.walletText.text);
         Host.Ui.Click(runner.hud.homeButton);
+        Assert.True(runner.loading.script.IsLoading, "home was opened without the loading screen");
         Arrive(GameHub.Home);
         Assert.Equal(151, Wallet);
         Assert.Equal("151", RunCoins);
