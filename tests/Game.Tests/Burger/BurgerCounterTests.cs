@@ -137,6 +137,34 @@ public class BurgerCounterTests : GameTestBase
         Assert.False(Cashier._cashierAvailable);
     }
 
+    /// <summary>Burgers dropped while others are sold (the player walked off mid drop-off) share the counter's one flight: every burger ends on the counter or with the customer.</summary>
+    [Fact]
+    public void DroppingOff_WhileSelling_LosesAndMakesNothing()
+    {
+        var s = Build(slots: 8);
+        Stock(s, 1);
+        var c = Arrive(s);
+        int sold = 0;
+        s.Counter.counter.BurgerSold.AddListener(_ => sold++);
+        Cashier._cashierAvailable = true; // as if someone stood at the desk
+        s.World.Carry(5);
+        s.World.Walk(Drop);
+        s.World.Host.Run(10);
+        // Walking off does not stop the drop-off, and it lets the sale fly meanwhile.
+        s.World.Leave();
+        for (int i = 0; i < 60 * 4; i++)
+        {
+            Cashier._cashierAvailable = true;
+            s.World.Host.Step();
+        }
+        Assert.Equal(2, c._specialBackpack!.ItemsCount);
+        Assert.Equal(2, sold);
+        Assert.Equal(1 + 5 - 2, s.Counter.counter.SpawnBurgerCount);
+        Assert.Equal(0, s.World.Bag.ItemsCount);
+        Assert.Equal(0, BurgerWorld.InTheAir(s.Counter.counter));
+        Assert.Equal(2 * Notes, s.Cash.pile.NotesCount);
+    }
+
     [Fact]
     public void ASecondCustomer_DuringASale_IsNotQueued()
     {
