@@ -48,6 +48,7 @@ public static class RestaurantScene
         var street = BurgerLook.Box("Street", floor.root.transform, BurgerLook.Street, new Vector3(layout.floor.width / 2f, 0.004f, (layout.door.z - 0.2f) / 2f), new Vector3(layout.floor.width, 0.01f, layout.door.z - 0.2f));
         street.GetComponent<MeshRenderer>()!.castShadows = false;
         var door = DoorKit.Build(layout.door);
+        FrontKit.Build(layout.door, layout.floor.width);
         // Customers open the door as well as the player.
         foreach (var zone in new[] { door.outside, door.inside, door.toClose })
             zone.GetComponent<Trigger>()!._allowedTags = ["Player", "Customer"];
