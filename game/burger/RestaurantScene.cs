@@ -126,7 +126,7 @@ public static class RestaurantScene
             machines, counter, tables, waiting, seating, spawner, unlocks, grill, chooser);
         chooser.parts = parts;
         chooserGo.AddComponent<RestaurantStartState>().parts = parts;
-        if (autoplay) chooserGo.AddComponent<RestaurantBot>().parts = parts;
+        if (autoplay) chooserGo.AddComponent<GuideStickBot>().Wire(() => chooser.Goal, player, guide, hud.joystick);
         return parts;
     }
 

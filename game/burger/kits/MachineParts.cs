@@ -5,10 +5,9 @@ namespace MergeRoll.Burger;
 /// <summary>A burger machine as built: its object, the machine on its hand-out zone, the zone and its max label.</summary>
 public sealed record MachineParts(GameObject root, HamBurgerMachine machine, Transform standPoint, CanvasGroup maxText, float baseGrowTime, float baseDelay)
 {
-    /// <summary>Each grill level makes the machine faster by <paramref name="speedUp"/>.</summary>
+    /// <summary>Each grill level makes the machine faster by <paramref name="speedUp"/> (the level saved earlier is applied at the scene's start).</summary>
     public void Wire(UpgradableItem grill, float speedUp)
     {
-        Apply(grill.UpgradeLevel, speedUp);
         grill.OnUpgradeItem.AddListener(level => Apply(level, speedUp));
     }
 

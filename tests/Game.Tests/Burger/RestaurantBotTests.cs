@@ -54,7 +54,7 @@ public class RestaurantBotTests : GameTestBase
         Assert.Empty(UnexpectedErrors());
 
         // The ledger, once what is in the air has landed.
-        r.guideChooser.GetComponent<RestaurantBot>()!.enabled = false;
+        r.guideChooser.GetComponent<MergeRoll.Idle.GuideStickBot>()!.enabled = false;
         Host.Run(600);
         Assert.False(r.cashPile.pile.IsCollecting);
         int laid = r.layout.startPile.notes * 6 + sold * r.layout.counter.notesPerBurger + r.tables.Sum(t => t.table.TipsLaid * t.table.tipNotes);

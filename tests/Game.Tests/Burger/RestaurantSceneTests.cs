@@ -67,6 +67,21 @@ public class RestaurantSceneTests : GameTestBase
     }
 
     [Fact]
+    public void EachGrillLevel_SpeedsUpEveryMachine_AndIsKeptAcrossARestart()
+    {
+        var r = Load();
+        float grow = r.layout.machines[0].growTime, speedUp = r.layout.grill.speedUp;
+        Assert.Equal(grow, r.machines[0].machine.GrowTime, 3);
+        r.grill.item.OnUpgrade();
+        r.grill.item.OnUpgrade();
+        Assert.All(r.machines, m => Assert.Equal(grow * speedUp * speedUp, m.machine.GrowTime, 3));
+        Restart();
+        r = Load();
+        Assert.Equal(2, r.grill.item.UpgradeLevel);
+        Assert.All(r.machines, m => Assert.Equal(grow * speedUp * speedUp, m.machine.GrowTime, 3));
+    }
+
+    [Fact]
     public void TheHomeButton_LeadsBackToTheRunner_AndTheHubListsTheRestaurant()
     {
         MergeRoll.Game.GameScenes.RegisterAll(Host.Scenes, new MergeRoll.Game.GameOptions());

@@ -1,28 +1,40 @@
-namespace MergeRoll.Burger;
+namespace MergeRoll.Idle;
 
 /// <summary>
-/// Plays the restaurant through the on-screen joystick: one finger held on the lower screen, pushed
-/// towards the guide line's next corner, lifted when the player stands at the guide's goal.
+/// Plays an idle level through its on-screen joystick: one finger held on the lower screen, pushed
+/// towards the next corner of the guide line, lifted when the player stands at the goal a level's
+/// guide chooser names. Any idle level can use it with its own chooser.
 /// </summary>
-public class RestaurantBot : Component
+public class GuideStickBot : Component
 {
     public const int Finger = 7;
-    public RestaurantParts? parts;
+    public Func<Transform?>? goal;
+    public IdlePlayerParts? player;
+    public GuideParts? guide;
+    public Joystick? joystick;
     /// <summary>How near the goal counts as there.</summary>
     public float arrive = 0.35f;
     private bool _down;
     private Vector2 _press;
 
+    public void Wire(Func<Transform?> chooser, IdlePlayerParts playerParts, GuideParts guideParts, Joystick stick)
+    {
+        goal = chooser;
+        player = playerParts;
+        guide = guideParts;
+        joystick = stick;
+    }
+
     protected override void Update()
     {
-        if (parts is null) return;
+        if (goal is null || player is null || guide is null) return;
         var input = gameObject.Host.Input;
-        var goal = parts.guideChooser.Goal;
-        var at = parts.player.root.transform.position;
-        if (goal is null || Flat(goal.position - at).Length() <= arrive) { Release(input); return; }
+        var g = goal();
+        var at = player.root.transform.position;
+        if (g is null || Flat(g.position - at).Length() <= arrive) { Release(input); return; }
 
-        var target = goal.position;
-        var path = parts.guide.draw.path;
+        var target = g.position;
+        var path = guide.draw.path;
         for (int i = 1; i < path.cornerCount; i++)
         {
             var c = path.GetCorner(i);
@@ -31,8 +43,8 @@ public class RestaurantBot : Component
         var dir = Flat(target - at);
         if (dir.LengthSquared() < 1e-6f) { Release(input); return; }
         dir = Vector2.Normalize(dir);
-        // Slow down on the last metre so the player stops on the spot.
-        float push = Math.Clamp(Flat(goal.position - at).Length(), 0.45f, 1f);
+        // Slower on the last metre, so the player stops on the spot.
+        float push = Math.Clamp(Flat(g.position - at).Length(), 0.45f, 1f);
 
         var (w, h) = gameObject.Host.ScreenSize;
         if (!_down)
@@ -42,13 +54,12 @@ public class RestaurantBot : Component
             _down = true;
             return;
         }
-        float radius = StickRadius();
-        input.PointerMove(Finger, _press + dir * radius * 0.98f * MathF.Sqrt(push));
+        input.PointerMove(Finger, _press + dir * StickRadius() * 0.98f * MathF.Sqrt(push));
     }
 
     private float StickRadius()
     {
-        var bg = parts!.hud.joystick.background;
+        var bg = joystick.IsAlive() ? joystick.background : null;
         if (!bg.IsAlive()) return 60f;
         var r = bg.GetWorldRect();
         return MathF.Max(10f, MathF.Min(r.width, r.height) * 0.5f);
