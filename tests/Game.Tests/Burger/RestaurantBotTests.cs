@@ -52,6 +52,8 @@ public class RestaurantBotTests : GameTestBase
         Assert.InRange(allTables, 1f, 15f * 60f);
         Assert.True(longestStill < 120f, $"a customer stood still for {longestStill:F0} s");
         Assert.Empty(UnexpectedErrors());
+        // Not even a diner that had to be moved to its chair or out of the door.
+        Assert.Empty(Host.Logs.Entries.Where(e => e.level == LogLevel.Warning).Select(e => e.message));
 
         // The ledger, once what is in the air has landed.
         r.guideChooser.GetComponent<MergeRoll.Idle.GuideStickBot>()!.enabled = false;
