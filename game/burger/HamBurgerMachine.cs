@@ -53,7 +53,7 @@ public class HamBurgerMachine : Component
         float delay = Slots > 0 ? GrowTime / Slots : GrowTime;
         while (true)
         {
-            if (Slots < burgerFactoryCapacity) HideMax();
+            if (_spawnedBurger.Count < burgerFactoryCapacity) HideMax();
             if (_capacity is { Length: > 0 }) burgerFactoryCapacity = _capacity[Rng.Range(0, _capacity.Length)];
             while (true)
             {

@@ -46,6 +46,15 @@ public class BurgerMachineTests : GameTestBase
         Assert.Equal(4, m.machine.SpawnBurgerCount);
 
         world.Walk(Zone);
+        Assert.True(world.Host.RunUntil(() => m.machine.HandedOver == 1, 300));
+        world.Host.Step();
+        // Not full any more: the sign goes until the slot is filled again, now at the quick pace.
+        Assert.Equal(3, m.machine.SpawnBurgerCount);
+        Assert.Equal(0f, m.maxText.alpha);
+        world.Run(0.3f);
+        Assert.Equal(4, m.machine.SpawnBurgerCount);
+        Assert.Equal(1f, m.maxText.alpha);
+
         world.Run(3f);
         Assert.Equal(1, world.Bag.ItemsCount);
         Assert.Equal(SpecialBackpack.ResourceType.Burger, world.Bag.ShowedItemsType);
