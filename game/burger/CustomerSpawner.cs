@@ -110,7 +110,10 @@ public class CustomerSpawner : Component
         if (c is not null) { _alive.Remove(c); _standing.Remove(c); }
         customersToDeal?.customers.Remove(go);
         Removed++;
-        Destroy(go);
+        // Gone down the street: shrinks away rather than blink out.
+        var agent = go.GetComponent<NavMeshAgent>();
+        if (agent is not null) agent.enabled = false;
+        go.transform.DOScale(new Vector3(0.01f, 0.01f, 0.01f), 0.3f).OnComplete(() => { if (go.IsAlive()) Destroy(go); });
     }
 
     private static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
