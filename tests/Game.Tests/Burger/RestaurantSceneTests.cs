@@ -58,6 +58,10 @@ public class RestaurantSceneTests : GameTestBase
         Assert.True(r.machines[0].root.activeInHierarchy);
         Assert.True(r.Unlock("counter").root.activeInHierarchy);
         r.Unlock("counter").item.OnUnlock();
+        Assert.Equal(DoorState.Close, r.door.door.doorState);
+        // The first customer opens the door from the street.
+        Assert.True(Host.RunUntil(() => r.door.door.doorState == DoorState.Open, 60 * 10));
+        Assert.True(r.spawner.Spawned >= 1);
         Host.Run(60 * 15);
         Assert.True(r.spawner.Spawned >= 2);
         // With no table, two wait besides the one at the counter.
