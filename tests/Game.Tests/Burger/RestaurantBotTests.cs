@@ -28,12 +28,19 @@ public class RestaurantBotTests : GameTestBase
         r.counter.counter.BurgerSold.AddListener(_ => { sold++; if (firstSale < 0f) firstSale = Time.time; });
 
         // Each customer's last place and when it last moved; sitting at a table is not standing still.
+        float firstCredit = -1f;
+        int lastMoney = 0;
+        var bought = new Dictionary<string, float>();
         var seen = new Dictionary<Customer, (Vector3 at, float moved, float born)>();
         float longestStill = 0f, oldest = 0f;
         for (int second = 0; second < 15 * 60; second++)
         {
             Host.Run(60);
             if (allTables < 0f && r.unlocks.All(u => u.item.IsUnlocked)) allTables = Time.time;
+            foreach (var u in r.unlocks) if (u.item.IsUnlocked) bought.TryAdd(u.layout.reveals, Time.time);
+            // The first sale's notes reach the wallet when the cash pile is collected.
+            if (firstSale > 0f && firstCredit < 0f && r.Money > lastMoney) firstCredit = Time.time;
+            lastMoney = r.Money;
             foreach (var c in r.spawner.Alive)
             {
                 var at = c.transform.position;
@@ -47,8 +54,11 @@ public class RestaurantBotTests : GameTestBase
             if (second % 60 == 59)
                 _out.WriteLine($"{Time.time / 60f:F0} min: money {r.Money}, sold {sold}, bought {r.unlocks.Count(u => u.item.IsUnlocked)}, grill {r.grill.item.UpgradeLevel}, customers {r.spawner.Alive.Count}, served and gone {r.spawner.Removed}");
         }
+        _out.WriteLine("bought: " + string.Join(", ", bought.Select(b => $"{b.Key} {b.Value / 60f:F2}")));
+        _out.WriteLine($"first sale's notes in the wallet {firstCredit / 60f:F2} game min");
         _out.WriteLine($"first sale {firstSale / 60f:F2} game min, all four tables {allTables / 60f:F2} game min, longest a customer stood {longestStill:F0} s, longest stay {oldest:F0} s");
         Assert.InRange(firstSale, 1f, 120f);
+        Assert.InRange(firstCredit, firstSale, 120f);
         Assert.InRange(allTables, 1f, 15f * 60f);
         Assert.True(longestStill < 120f, $"a customer stood still for {longestStill:F0} s");
         Assert.Empty(UnexpectedErrors());
