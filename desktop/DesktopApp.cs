@@ -17,6 +17,15 @@ internal sealed class DesktopApp
 
     public int Run()
     {
+        var stats = new FrameStats();
+        var startup = Stopwatch.StartNew();
+        try { stats.Startup("runtime", (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds); }
+        catch (Exception) { }
+        void Step(string name)
+        {
+            stats.Startup(name, startup.Elapsed.TotalMilliseconds);
+            startup.Restart();
+        }
         DesktopOptions.Autoplay = _o.autoplay;
         HostFlags.autoplay = _o.autoplay;
 
@@ -45,6 +54,7 @@ internal sealed class DesktopApp
             echoLogs = true,
         }).MakeCurrent();
         GameScenes.RegisterAll(host.Scenes);
+        Step("engine");
         string scene = _o.scene ?? GameScenes.DefaultScene;
         if (host.Scenes.IndexOf(scene) < 0)
         {
@@ -69,12 +79,13 @@ internal sealed class DesktopApp
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         RL.Raylib.SetWindowMinSize(180, 320);
         if (!_o.fixedDt) RL.Raylib.SetTargetFPS(60);
+        Step("window");
 
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var fonts = new Fonts(Path.Combine(assets, "fonts"));
         var textures = new Textures(assets);
-        var drawer = new SceneDrawer(fonts, textures);
-        var ui = new UiDrawer(fonts, textures);
+        var drawer = new SceneDrawer(fonts, textures, stats);
+        var ui = new UiDrawer(fonts, textures, stats);
         var sound = new SoundOutput();
         sound.Attach(host.Audio);
         var app = ApplicationState.For(host);
@@ -89,8 +100,10 @@ internal sealed class DesktopApp
             ui.Draw(h, box);
         };
 
+        Step("assets");
         host.Scenes.Load(scene);
         host.Scenes.ProcessPending();
+        Step("scene");
 
         RL.Image? lastFrame = null;
         DateTime? tidyAfter = null;
@@ -103,6 +116,8 @@ internal sealed class DesktopApp
             if (wanted != frameCap) { RL.Raylib.SetTargetFPS(wanted); frameCap = wanted; }
             box = Letterbox.Fit(RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
             if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)) RL.Raylib.ToggleFullscreen();
+            if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F3)) stats.overlay = !stats.overlay;
+            stats.BeginFrame();
             bool shot = RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12);
 
             bridge.Poll(host.Input, box);
@@ -113,8 +128,13 @@ internal sealed class DesktopApp
             RL.Raylib.BeginDrawing();
             RL.Raylib.ClearBackground(new RL.Color(12, 12, 16, 255));
             drawer.Tick(_o.fixedDt ? FixedFrame : RL.Raylib.GetFrameTime());
+            long stepStart = Stopwatch.GetTimestamp();
             host.Step(dt);
+            long drawTicks = stats.Ticks(FrameStage.Collect) + stats.Ticks(FrameStage.Scene) + stats.Ticks(FrameStage.Labels) + stats.Ticks(FrameStage.Ui);
+            stats.Add(FrameStage.Simulation, Stopwatch.GetTimestamp() - stepStart - drawTicks);
+            stats.bodies = host.Physics.bodyCount;
             sound.Update();
+            stats.DrawOverlay(fonts);
 
             bool last = _o.frames is not null && frame + 1 >= _o.frames;
             if (shot)
@@ -130,7 +150,11 @@ internal sealed class DesktopApp
                 RL.Rlgl.DrawRenderBatchActive();
                 lastFrame = RL.Raylib.LoadImageFromScreen();
             }
+            stats.Begin();
             RL.Raylib.EndDrawing();
+            stats.End(FrameStage.Swap);
+            stats.EndFrame();
+            if (frame == 0) Step("first frame");
             frame++;
         }
         double seconds = clock.Elapsed.TotalSeconds;
@@ -152,6 +176,7 @@ internal sealed class DesktopApp
 
         double fps = seconds > 0 ? frame / seconds : 0;
         Console.WriteLine($"fps: {fps.ToString("0.0", CultureInfo.InvariantCulture)} ({frame} frames in {seconds.ToString("0.00", CultureInfo.InvariantCulture)} s)");
+        if (_o.stats) Console.WriteLine(stats.Report());
         return 0;
     }
 

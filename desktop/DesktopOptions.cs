@@ -17,6 +17,7 @@ public sealed class DesktopOptions
     public bool autoplay;
     public string? dataFolder;
     public bool help;
+    public bool stats;
     public int width = 540;
     public int height = 960;
 
@@ -39,9 +40,10 @@ public sealed class DesktopOptions
           --autoplay          let the game play itself
           --data DIR          keep saves, settings, logs and screenshots in DIR
           --size WxH          window size in pixels (default 540x960)
+          --stats             print the frame profile at exit: start-up steps, time per frame stage, counts
           --help              show this text
 
-        Keys: F11 fullscreen, F12 screenshot (into the data folder's screenshots/).
+        Keys: F3 frame profile, F11 fullscreen, F12 screenshot (into the data folder's screenshots/).
         """;
 
     /// <summary>Parses <paramref name="args"/>; on a bad argument returns null and sets <paramref name="error"/>.</summary>
@@ -62,6 +64,7 @@ public sealed class DesktopOptions
                 case "--help" or "-h": o.help = true; break;
                 case "--fixed-dt": o.fixedDt = true; break;
                 case "--autoplay": o.autoplay = true; break;
+                case "--stats": o.stats = true; break;
                 case "--scene": o.scene = Next(); if (string.IsNullOrWhiteSpace(o.scene)) return Fail("--scene needs a scene name", out error); break;
                 case "--screenshot": o.screenshot = Next(); if (string.IsNullOrWhiteSpace(o.screenshot)) return Fail("--screenshot needs a file name", out error); break;
                 case "--input": o.inputFile = Next(); if (string.IsNullOrWhiteSpace(o.inputFile)) return Fail("--input needs a file name", out error); break;

@@ -9,6 +9,9 @@ namespace MergeRoll.Desktop;
 /// </summary>
 internal sealed class Fonts : IDisposable
 {
+    /// <summary>Glyph quads handed to the batch so far (for the frame profile).</summary>
+    public long glyphQuads;
+
     private static readonly int[] Sizes = [20, 36, 64, 112, 192];
     private readonly RL.Font[] _regular;
     private readonly RL.Font[] _bold;
@@ -80,14 +83,18 @@ internal sealed class Fonts : IDisposable
         float sp = Spacing(px);
         if (outlinePx > 0.3f && outline.A > 0)
         {
-            foreach (var d in OutlineOffsets(outlinePx)) RL.Raylib.DrawTextEx(font, text, pos + d * outlinePx, px, sp, outline);
+            foreach (var d in OutlineOffsets(outlinePx)) { RL.Raylib.DrawTextEx(font, text, pos + d * outlinePx, px, sp, outline); glyphQuads += text.Length; }
         }
         RL.Raylib.DrawTextEx(font, text, pos, px, sp, color);
+        glyphQuads += text.Length;
     }
 
     /// <summary>Draws text in the current 3D transform: the glyph quads span <paramref name="px"/> units per line.</summary>
     public void DrawRaw(RL.Font font, string text, Vector2 pos, float px, RL.Color color)
-        => RL.Raylib.DrawTextEx(font, text, pos, px, Spacing(px), color);
+    {
+        RL.Raylib.DrawTextEx(font, text, pos, px, Spacing(px), color);
+        glyphQuads += text.Length;
+    }
 
     public void Dispose()
     {

@@ -25,6 +25,8 @@ internal sealed unsafe class MeshBatcher : IDisposable
     private bool _unlit;
 
     public int drawCalls { get; private set; }
+    public int triangles { get; private set; }
+    public int shapes { get; private set; }
 
     /// <summary>The texture that means "no picture" (skips sampling).</summary>
     public uint plainTexture;
@@ -47,7 +49,7 @@ internal sealed unsafe class MeshBatcher : IDisposable
         RL.Raylib.UploadMesh(ref _mesh, true);
     }
 
-    public void BeginFrame() => drawCalls = 0;
+    public void BeginFrame() => drawCalls = triangles = shapes = 0;
 
     /// <summary>Appends one shape; flushes first when the texture or lighting mode changes or the buffer is full.</summary>
     public void Add(GeometryBuilder g, in Matrix4x4 world, RL.Color color, Vector4 texXform, uint texture, bool unlit, LitShader lit)
@@ -82,6 +84,7 @@ internal sealed unsafe class MeshBatcher : IDisposable
         }
         _vertices += nv;
         _indices += ni;
+        shapes++;
     }
 
     /// <summary>Draws what has been appended.</summary>
@@ -101,6 +104,7 @@ internal sealed unsafe class MeshBatcher : IDisposable
         lit.SetSurface(Vector3.Zero, _unlit, new Vector4(0, 0, 1, 1), _texture != plainTexture);
         RL.Raylib.DrawMesh(m, mat, Matrix4x4.Identity);
         drawCalls++;
+        triangles += _indices / 3;
         _vertices = 0;
         _indices = 0;
     }

@@ -29,11 +29,15 @@ internal sealed class SceneDrawer : IDisposable
 
     private float _shakeLeft, _shakeLength, _shakeStrength, _shakeClock;
 
+    private readonly FrameStats _stats;
+    private int _directTriangles;
+
     public int drawnMeshes { get; private set; }
     public int drawCalls => drawnMeshes + _batch.drawCalls;
 
-    public SceneDrawer(Fonts fonts, Textures textures)
+    public SceneDrawer(Fonts fonts, Textures textures, FrameStats stats)
     {
+        _stats = stats;
         _fonts = fonts;
         _textures = textures;
         _effects = new EffectBatch(textures);
@@ -50,7 +54,11 @@ internal sealed class SceneDrawer : IDisposable
         DrawSky(box, sky);
         if (cam is null) return;
 
+        _stats.Begin();
         _query.Collect(host, cam);
+        _stats.End(FrameStage.Collect);
+        _stats.Begin();
+        long glyphs = _fonts.glyphQuads;
         var fx = host.Effects;
         var settings = fx.settings;
 
@@ -85,6 +93,7 @@ internal sealed class SceneDrawer : IDisposable
                 cam.transform.position, new Vector3(fogColor.r, fogColor.g, fogColor.b), fogRange);
 
             drawnMeshes = 0;
+            _directTriangles = 0;
             _batch.BeginFrame();
             RL.Rlgl.EnableBackfaceCulling();
             RL.Rlgl.SetCullFace(CullFront);
@@ -114,8 +123,15 @@ internal sealed class SceneDrawer : IDisposable
             RL.Rlgl.Viewport(0, 0, RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
         }
 
+        _stats.End(FrameStage.Scene);
+        _stats.Begin();
         DrawLabels(settings);
+        _stats.End(FrameStage.Labels);
         _meshes.EndFrame();
+        _stats.meshes += drawnMeshes + _batch.shapes;
+        _stats.drawCalls += drawCalls;
+        _stats.triangles += _directTriangles + _batch.triangles + (int)(_fonts.glyphQuads - glyphs) * 2;
+        _stats.labels += _labels.Count;
     }
 
     /// <summary>Shakes the view for a moment (the desktop's stand-in for the phone vibrating).</summary>
@@ -191,6 +207,7 @@ internal sealed class SceneDrawer : IDisposable
             _textures.Has(m.mainTexture));
         RL.Raylib.DrawMesh(gpu, mat, Matrix4x4.Transpose(d.world));
         drawnMeshes++;
+        _directTriangles += gpu.TriangleCount;
     }
 
     /// <summary>Labels that are not billboards lie in their object's plane and are drawn in the world.</summary>
