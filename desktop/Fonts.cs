@@ -13,32 +13,61 @@ internal sealed class Fonts : IDisposable
     public long glyphQuads;
 
     private static readonly int[] Sizes = [20, 36, 64, 112, 192];
-    private readonly RL.Font[] _regular;
-    private readonly RL.Font[] _bold;
+    private static readonly int[] s_codepoints = Codepoints();
+    // Atlases are rasterised on first use: the large ones are most of the fonts' memory and start-up time, and many
+    // screens never show text that big.
+    private readonly RL.Font?[] _regular = new RL.Font?[Sizes.Length];
+    private readonly RL.Font?[] _bold = new RL.Font?[Sizes.Length];
+    private readonly byte[]? _regularFile;
+    private readonly byte[]? _boldFile;
     private static readonly Vector2[] Ring = MakeRing(8);
     private static readonly Vector2[] WideRing = MakeRing(16, 1f, MathF.PI / 16);
     private static readonly Vector2[] InnerRing = MakeRing(8, 0.55f, MathF.PI / 8);
 
+    /// <summary>How many atlases have been rasterised so far.</summary>
+    public int loadedAtlases { get; private set; }
+
     public Fonts(string folder)
     {
-        var codepoints = Codepoints();
-        _regular = Load(Path.Combine(folder, "DejaVuSans.ttf"), codepoints);
-        _bold = Load(Path.Combine(folder, "DejaVuSans-Bold.ttf"), codepoints);
+        _regularFile = Read(Path.Combine(folder, "DejaVuSans.ttf"));
+        _boldFile = Read(Path.Combine(folder, "DejaVuSans-Bold.ttf"));
     }
 
-    private static RL.Font[] Load(string path, int[] codepoints)
+    private static byte[]? Read(string path)
     {
-        var fonts = new RL.Font[Sizes.Length];
-        for (int i = 0; i < Sizes.Length; i++)
+        try { return File.ReadAllBytes(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            if (!File.Exists(path)) { fonts[i] = RL.Raylib.GetFontDefault(); continue; }
-            fonts[i] = RL.Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
-            // Mipmaps keep text clean when an atlas is drawn smaller than its size (signs seen from afar).
-            RL.Raylib.GenTextureMipmaps(ref fonts[i].Texture);
-            RL.Raylib.SetTextureFilter(fonts[i].Texture, RL.TextureFilter.Trilinear);
+            Log.Error($"Font file missing or unreadable: {path} ({ex.Message}); using the built-in bitmap font.");
+            return null;
         }
-        if (!File.Exists(path)) Log.Error($"Font file missing: {path}; using the built-in bitmap font.");
-        return fonts;
+    }
+
+    private RL.Font Atlas(bool bold, int i)
+    {
+        var set = bold ? _bold : _regular;
+        if (set[i] is { } ready) return ready;
+        var font = Rasterise(bold ? _boldFile : _regularFile, Sizes[i]);
+        set[i] = font;
+        loadedAtlases++;
+        return font;
+    }
+
+    private static unsafe RL.Font Rasterise(byte[]? file, int size)
+    {
+        if (file is null) return RL.Raylib.GetFontDefault();
+        var font = RL.Raylib.LoadFontFromMemory(".ttf", file, size, s_codepoints, s_codepoints.Length);
+        if (font.Texture.Id == 0) return RL.Raylib.GetFontDefault();
+        // The glyph bitmaps stay in the atlas texture; raylib's CPU copies of them are never read again.
+        for (int g = 0; g < font.GlyphCount; g++)
+        {
+            ref var img = ref font.Glyphs[g].Image;
+            if (img.Data != null) { RL.Raylib.MemFree(img.Data); img.Data = null; }
+        }
+        // Mipmaps keep text clean when an atlas is drawn smaller than its size (signs seen from afar).
+        RL.Raylib.GenTextureMipmaps(ref font.Texture);
+        RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Trilinear);
+        return font;
     }
 
     private static int[] Codepoints()
@@ -67,9 +96,8 @@ internal sealed class Fonts : IDisposable
 
     public RL.Font Pick(float px, bool bold)
     {
-        var set = bold ? _bold : _regular;
-        for (int i = 0; i < Sizes.Length; i++) if (Sizes[i] >= px * 0.95f) return set[i];
-        return set[^1];
+        for (int i = 0; i < Sizes.Length; i++) if (Sizes[i] >= px * 0.95f) return Atlas(bold, i);
+        return Atlas(bold, Sizes.Length - 1);
     }
 
     public static float Spacing(float px) => px * 0.01f;
@@ -98,6 +126,7 @@ internal sealed class Fonts : IDisposable
 
     public void Dispose()
     {
-        foreach (var f in _regular.Concat(_bold)) if (f.Texture.Id != RL.Raylib.GetFontDefault().Texture.Id) RL.Raylib.UnloadFont(f);
+        uint builtIn = RL.Raylib.GetFontDefault().Texture.Id;
+        foreach (var f in _regular.Concat(_bold)) if (f is { } font && font.Texture.Id != builtIn) RL.Raylib.UnloadFont(font);
     }
 }
