@@ -19,6 +19,7 @@ internal sealed unsafe class MeshBatcher : IDisposable
     private readonly Vector3* _nor;
     private readonly Vector2* _uv;
     private readonly RL.Color* _col;
+    private readonly Vector4* _emission;
     private readonly ushort* _idx;
     private int _vertices, _indices;
     private uint _texture;
@@ -38,11 +39,13 @@ internal sealed unsafe class MeshBatcher : IDisposable
         _mesh.AllocNormals();
         _mesh.AllocTexCoords();
         _mesh.AllocColors();
+        _mesh.AllocTangents();
         _mesh.AllocIndices();
         _pos = (Vector3*)_mesh.Vertices;
         _nor = (Vector3*)_mesh.Normals;
         _uv = (Vector2*)_mesh.TexCoords;
         _col = (RL.Color*)_mesh.Colors;
+        _emission = (Vector4*)_mesh.Tangents;
         _idx = _mesh.Indices;
         new Span<byte>(_mesh.Vertices, MaxVertices * 12).Clear();
         new Span<byte>(_mesh.Indices, MaxIndices * 2).Clear();
@@ -52,7 +55,7 @@ internal sealed unsafe class MeshBatcher : IDisposable
     public void BeginFrame() => drawCalls = triangles = shapes = 0;
 
     /// <summary>Appends one shape; flushes first when the texture or lighting mode changes or the buffer is full.</summary>
-    public void Add(GeometryBuilder g, in Matrix4x4 world, RL.Color color, Vector4 texXform, uint texture, bool unlit, LitShader lit)
+    public void Add(GeometryBuilder g, in Matrix4x4 world, RL.Color color, Vector3 emission, Vector4 texXform, uint texture, bool unlit, LitShader lit)
     {
         int nv = g.positions.Count, ni = g.indices.Count;
         if (nv > MaxVertices || ni > MaxIndices) return;
@@ -72,6 +75,7 @@ internal sealed unsafe class MeshBatcher : IDisposable
             var uv = g.uvs[i];
             _uv[baseV + i] = new Vector2(uv.X * texXform.Z + texXform.X, uv.Y * texXform.W + texXform.Y);
             _col[baseV + i] = color;
+            _emission[baseV + i] = new Vector4(emission, 0f);
         }
         // Mirrored transforms turn clockwise triangles around; swap two corners to keep the front face.
         bool mirrored = world.GetDeterminant() < 0f;
@@ -95,13 +99,14 @@ internal sealed unsafe class MeshBatcher : IDisposable
         RL.Raylib.UpdateMeshBuffer(_mesh, RL.Mesh.VboIdIndexNormals, _nor, _vertices * sizeof(Vector3), 0);
         RL.Raylib.UpdateMeshBuffer(_mesh, RL.Mesh.VboIdIndexTexCoords, _uv, _vertices * sizeof(Vector2), 0);
         RL.Raylib.UpdateMeshBuffer(_mesh, RL.Mesh.VboIdIndexColors, _col, _vertices * sizeof(RL.Color), 0);
+        RL.Raylib.UpdateMeshBuffer(_mesh, RL.Mesh.VboIdIndexTangents, _emission, _vertices * sizeof(Vector4), 0);
         RL.Raylib.UpdateMeshBuffer(_mesh, RL.Mesh.VboIdIndexIndices, _idx, _indices * sizeof(ushort), 0);
         var m = _mesh;
         m.TriangleCount = _indices / 3;
+        lit.SetSurface(Vector3.Zero, _unlit, new Vector4(0, 0, 1, 1), _texture != plainTexture);
         var mat = lit.material;
         mat.Maps[0].Color = new RL.Color(255, 255, 255, 255);
         mat.Maps[0].Texture = new RL.Texture2D { Id = _texture, Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
-        lit.SetSurface(Vector3.Zero, _unlit, new Vector4(0, 0, 1, 1), _texture != plainTexture);
         RL.Raylib.DrawMesh(m, mat, Matrix4x4.Identity);
         drawCalls++;
         triangles += _indices / 3;

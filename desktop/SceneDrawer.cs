@@ -51,8 +51,7 @@ internal sealed class SceneDrawer : IDisposable
         _box = box;
         var cam = Camera.main;
         var sky = cam?.backgroundColor ?? Color.Rgb(40, 44, 52);
-        DrawSky(box, sky);
-        if (cam is null) return;
+        if (cam is null) { DrawSky(box, sky); return; }
 
         _stats.Begin();
         _query.Collect(host, cam);
@@ -97,8 +96,9 @@ internal sealed class SceneDrawer : IDisposable
             _batch.BeginFrame();
             RL.Rlgl.EnableBackfaceCulling();
             RL.Rlgl.SetCullFace(CullFront);
-            foreach (var d in _query.opaque) DrawOpaque(d);
+            foreach (var d in _query.opaque) DrawQueued(d);
             _batch.Flush(_lit);
+            DrawSkyBehind(sky);
             _shadows.Draw(_query, cam.transform.position);
             RL.Rlgl.DisableDepthMask();
             foreach (var d in _query.transparent) DrawMesh(d);
@@ -165,21 +165,55 @@ internal sealed class SceneDrawer : IDisposable
         RL.Raylib.DrawRectangleGradientV((int)box.x, (int)box.y, (int)MathF.Ceiling(box.width), (int)MathF.Ceiling(box.height), Colors.ToRaylib(top), Colors.ToRaylib(bottom));
     }
 
+    /// <summary>
+    /// The sky after the opaque surfaces, on the far plane with the depth test on, so only the pixels nothing covers
+    /// are filled: on software GL a full-screen fill under the track costs more than all the balls.
+    /// </summary>
+    private void DrawSkyBehind(Color sky)
+    {
+        var top = Colors.ToRaylib(Color.Lerp(sky, Color.white, 0.18f));
+        var bottom = Colors.ToRaylib(Color.Lerp(sky, Color.black, 0.06f));
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        RL.Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        RL.Rlgl.DisableBackfaceCulling();
+        RL.Rlgl.DisableDepthMask();
+        // Clip z = w puts it exactly on the cleared depth (1.0), which the depth test (less or equal) lets through.
+        RL.Rlgl.Begin(RL.DrawMode.Quads);
+        RL.Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        RL.Rlgl.Vertex3f(-1f, 1f, 1f);
+        RL.Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        RL.Rlgl.Vertex3f(-1f, -1f, 1f);
+        RL.Rlgl.Vertex3f(1f, -1f, 1f);
+        RL.Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        RL.Rlgl.Vertex3f(1f, 1f, 1f);
+        RL.Rlgl.End();
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.SetCullFace(CullFront);
+        RL.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_proj));
+        RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view));
+    }
+
     /// <summary>Small or far shapes use the low-detail mesh: a projected radius under ~45 px cannot show the difference.</summary>
     private bool LowDetail(in MeshDraw d) => (d.depth > 0.01f ? ScreenPx(d.radius, d.depth) : 1e6f) < 45f;
 
     /// <summary>How many letterbox pixels a world length spans at a view depth.</summary>
     private float ScreenPx(float worldSize, float depth) => worldSize / depth * _focal * _box.height * 0.5f;
 
+    private static Vector3 Emission(Material m) => new Vector3(m.emission.r, m.emission.g, m.emission.b) * m.emission.a;
+
     private static Vector4 TextureTransform(Material m)
         => new(m.mainTextureOffset.X, m.mainTextureOffset.Y, m.mainTextureScale.X, m.mainTextureScale.Y);
 
-    private void DrawOpaque(in MeshDraw d)
+    /// <summary>Primitives join the batch; anything else flushes it first, so the order of the list is kept.</summary>
+    private void DrawQueued(in MeshDraw d)
     {
         var m = d.material;
-        if (d.mesh.primitive is { } kind && m.emission.r + m.emission.g + m.emission.b <= 0.001f)
+        if (d.mesh.primitive is { } kind)
         {
-            _batch.Add(_meshes.Shape(kind, LowDetail(d)), d.world, Colors.ToRaylib(m.color), TextureTransform(m),
+            _batch.Add(_meshes.Shape(kind, LowDetail(d)), d.world, Colors.ToRaylib(m.color), Emission(m), TextureTransform(m),
                 _textures.Get(m.mainTexture).Id, m.unlit, _lit);
             return;
         }
@@ -197,14 +231,13 @@ internal sealed class SceneDrawer : IDisposable
         if (d.mesh.isPrimitive && d.world.GetDeterminant() > 0f) { RL.Rlgl.EnableBackfaceCulling(); RL.Rlgl.SetCullFace(CullFront); }
         else RL.Rlgl.DisableBackfaceCulling();
 
+        _lit.SetSurface(Emission(m), m.unlit, TextureTransform(m), _textures.Has(m.mainTexture));
         var mat = _lit.material;
         unsafe
         {
             mat.Maps[0].Color = Colors.ToRaylib(m.color);
             mat.Maps[0].Texture = _textures.Get(m.mainTexture);
         }
-        _lit.SetSurface(new Vector3(m.emission.r, m.emission.g, m.emission.b) * m.emission.a, m.unlit, TextureTransform(m),
-            _textures.Has(m.mainTexture));
         RL.Raylib.DrawMesh(gpu, mat, Matrix4x4.Transpose(d.world));
         drawnMeshes++;
         _directTriangles += gpu.TriangleCount;
