@@ -196,8 +196,15 @@ internal sealed class SceneDrawer : IDisposable
         RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view));
     }
 
-    /// <summary>Small or far shapes use the low-detail mesh: a projected radius under ~45 px cannot show the difference.</summary>
-    private bool LowDetail(in MeshDraw d) => (d.depth > 0.01f ? ScreenPx(d.radius, d.depth) : 1e6f) < 45f;
+    /// <summary>
+    /// Small or far shapes use coarser meshes: under ~45 px of projected radius the far mesh, under ~18 px the tiny one;
+    /// each stays within about a pixel of the true outline there.
+    /// </summary>
+    private int Detail(in MeshDraw d)
+    {
+        float px = d.depth > 0.01f ? ScreenPx(d.radius, d.depth) : 1e6f;
+        return px >= 45f ? 0 : px >= 18f ? 1 : 2;
+    }
 
     /// <summary>How many letterbox pixels a world length spans at a view depth.</summary>
     private float ScreenPx(float worldSize, float depth) => worldSize / depth * _focal * _box.height * 0.5f;
@@ -213,7 +220,7 @@ internal sealed class SceneDrawer : IDisposable
         var m = d.material;
         if (d.mesh.primitive is { } kind)
         {
-            _batch.Add(_meshes.Shape(kind, LowDetail(d)), d.world, Colors.ToRaylib(m.color), Emission(m), TextureTransform(m),
+            _batch.Add(_meshes.Shape(kind, Detail(d)), d.world, Colors.ToRaylib(m.color), Emission(m), TextureTransform(m),
                 _textures.Get(m.mainTexture).Id, m.unlit, _lit);
             return;
         }
@@ -225,7 +232,7 @@ internal sealed class SceneDrawer : IDisposable
 
     private void DrawMesh(in MeshDraw d)
     {
-        if (!_meshes.TryGet(d.mesh, LowDetail(d), out var gpu)) return;
+        if (!_meshes.TryGet(d.mesh, Detail(d), out var gpu)) return;
         var m = d.material;
         // Custom meshes may wind either way, and a mirroring transform turns any winding around: draw those two-sided.
         if (d.mesh.isPrimitive && d.world.GetDeterminant() > 0f) { RL.Rlgl.EnableBackfaceCulling(); RL.Rlgl.SetCullFace(CullFront); }

@@ -10,5 +10,6 @@ public static class GameScenes
         scenes.Register("Demo", DemoScene.Build);
         scenes.Register(RunScene.Name, RunScene.Build);
         scenes.Register("DemoStress", DemoSceneStress.Build);
+        scenes.Register("DemoCrowd", MergeRoll.Game.Demo.DemoSceneCrowd.Build);
     }
 }
