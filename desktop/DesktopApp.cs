@@ -84,10 +84,13 @@ internal sealed class DesktopApp
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var fonts = new Fonts(Path.Combine(assets, "fonts"));
         var textures = new Textures(assets);
+        Step("textures");
         var drawer = new SceneDrawer(fonts, textures, stats);
         var ui = new UiDrawer(fonts, textures, stats);
+        Step("shaders");
         var sound = new SoundOutput();
         sound.Attach(host.Audio);
+        Step("audio");
         var app = ApplicationState.For(host);
         app.Vibrated += () => drawer.Shake();
         int frameCap = _o.fixedDt ? 0 : 60;
@@ -100,7 +103,7 @@ internal sealed class DesktopApp
             ui.Draw(h, box);
         };
 
-        Step("assets");
+        Step("input");
         host.Scenes.Load(scene);
         host.Scenes.ProcessPending();
         Step("scene");
@@ -154,7 +157,7 @@ internal sealed class DesktopApp
             RL.Raylib.EndDrawing();
             stats.End(FrameStage.Swap);
             stats.EndFrame();
-            if (frame == 0) Step("first frame");
+            if (frame == 0) { Step("first frame"); stats.NoteFirstFrameMemory(); }
             frame++;
         }
         double seconds = clock.Elapsed.TotalSeconds;

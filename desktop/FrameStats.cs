@@ -27,6 +27,7 @@ internal sealed class FrameStats
     private int _windowFrames;
     private double _shownFps;
     private long _frames;
+    private long _firstFrameRss;
 
     public int meshes, drawCalls, triangles, labels, bodies;
 
@@ -34,6 +35,13 @@ internal sealed class FrameStats
     public bool overlay;
 
     public long frames => _frames;
+
+    /// <summary>Notes the resident memory now (call once, after the first frame).</summary>
+    public void NoteFirstFrameMemory()
+    {
+        using var self = Process.GetCurrentProcess();
+        _firstFrameRss = self.WorkingSet64;
+    }
 
     /// <summary>Notes how long a start-up step took (for the exit report).</summary>
     public void Startup(string name, double ms) => _startup.Add((name, ms));
@@ -109,6 +117,12 @@ internal sealed class FrameStats
             sum += _totalMs[i];
         }
         sb.AppendLine(string.Create(inv, $" (sum {sum / n:0.000})"));
+        using (var self = Process.GetCurrentProcess())
+        {
+            var gc = GC.GetGCMemoryInfo();
+            const double MB = 1024 * 1024;
+            sb.AppendLine(string.Create(inv, $"stats: memory MB: resident at first frame {_firstFrameRss / MB:0}, now {self.WorkingSet64 / MB:0}, peak {self.PeakWorkingSet64 / MB:0}; managed heap {gc.HeapSizeBytes / MB:0.0} (committed {gc.TotalCommittedBytes / MB:0.0}), {GC.CollectionCount(0)} gen0 / {GC.CollectionCount(2)} gen2 collections"));
+        }
         sb.Append(inv, $"stats: per frame: meshes {_totalCounts[0] / n:0.0}, draw calls {_totalCounts[1] / n:0.0}, triangles {_totalCounts[2] / n:0}, labels {_totalCounts[3] / n:0.0}, bodies {_totalCounts[4] / n:0.0}");
         return sb.ToString();
     }
