@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using MergeRoll.Game;
 
 namespace MergeRoll.Bench;
 
@@ -21,7 +22,7 @@ public class RenderCollectBenchmark
     {
         GameStatics.ResetAll();
         _host = new EngineHost(new EngineOptions { seed = 7, screenWidth = 540, screenHeight = 960 }).MakeCurrent();
-        GameScenes.RegisterAll(_host.Scenes);
+        GameScenes.RegisterAll(_host.Scenes, new GameOptions { seed = 7 });
         _host.Scenes.Load(scene);
         _host.Scenes.ProcessPending();
         _host.Run(60);

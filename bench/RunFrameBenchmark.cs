@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Pyra.Gameplay;
+using MergeRoll.Run;
+using MergeRoll.Game;
 
 namespace MergeRoll.Bench;
 
@@ -12,6 +14,7 @@ namespace MergeRoll.Bench;
 public class RunFrameBenchmark
 {
     private EngineHost _host = null!;
+    private RunScene _scene = null!;
     private int _level;
 
     [GlobalSetup]
@@ -19,9 +22,8 @@ public class RunFrameBenchmark
     {
         GameStatics.ResetAll();
         _host = new EngineHost(new EngineOptions { seed = 7 }).MakeCurrent();
-        HostFlags.autoplay = true;
-        _level = Busiest(RunScene.Levels);
-        _host.Scenes.Register(RunScene.Name, RunScene.Build);
+        _scene = RunScene.Register(_host.Scenes, new GameOptions { autoplay = true, seed = 7 });
+        _level = Busiest(_scene.Levels);
         Restart();
     }
 
@@ -54,7 +56,7 @@ public class RunFrameBenchmark
         _host.MakeCurrent();
         var m = GameManager.instance;
         if (!m.IsAlive() || m.PlayerFollowPath is null) { Restart(); return; }
-        float left = RunScene.Levels[m.levelIndex].autoControl - m.PlayerFollowPath.distanceTravelled;
+        float left = _scene.Levels[m.levelIndex].autoControl - m.PlayerFollowPath.distanceTravelled;
         if (left < m.PlayerFollowPath.movementSpeed * 6f || m.LevelCompletePanel!.activeSelf) Restart();
     }
 
@@ -65,7 +67,6 @@ public class RunFrameBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        HostFlags.autoplay = false;
         _host.Dispose();
     }
 }

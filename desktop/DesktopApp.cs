@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using RL = Raylib_cs;
+using MergeRoll.Game;
 
 namespace MergeRoll.Desktop;
 
@@ -26,9 +27,6 @@ internal sealed class DesktopApp
             stats.Startup(name, startup.Elapsed.TotalMilliseconds);
             startup.Restart();
         }
-        DesktopOptions.Autoplay = _o.autoplay;
-        HostFlags.autoplay = _o.autoplay;
-
         string data = string.IsNullOrWhiteSpace(_o.dataFolder) ? DataFolders.Default() : Path.GetFullPath(_o.dataFolder);
         try { Directory.CreateDirectory(data); }
         catch (Exception ex) { Console.Error.WriteLine($"warning: cannot create the data folder {data}: {ex.Message}"); }
@@ -53,7 +51,7 @@ internal sealed class DesktopApp
             dataFolder = data,
             echoLogs = true,
         }).MakeCurrent();
-        GameScenes.RegisterAll(host.Scenes);
+        GameScenes.RegisterAll(host.Scenes, new GameOptions { autoplay = _o.autoplay, dataFolder = data, seed = _o.seed });
         Step("engine");
         string scene = _o.scene ?? GameScenes.DefaultScene;
         if (host.Scenes.IndexOf(scene) < 0)

@@ -5,15 +5,13 @@ namespace MergeRoll.Desktop;
 /// <summary>The desktop program's command line.</summary>
 public sealed class DesktopOptions
 {
-    /// <summary>The game plays itself; mirrored into <see cref="HostFlags.autoplay"/> for game code.</summary>
-    public static bool Autoplay;
-
     public string? scene;
     public int? frames;
     public string? screenshot;
     public bool fixedDt;
     public int seed = 12345;
     public string? inputFile;
+    /// <summary>The game plays itself; handed to the game in its options.</summary>
     public bool autoplay;
     public string? dataFolder;
     public bool help;

@@ -297,8 +297,8 @@ internal sealed class SceneDrawer : IDisposable
     }
 
     /// <summary>
-    /// Billboard labels: projected to the screen and drawn as 2D text, far ones first. A label whose centre is behind
-    /// another ball (not its own) is hidden, so a near ball never shows the number of one behind it.
+    /// Billboard labels: projected to the screen and drawn as 2D text, far ones first. A label that asks for it is hidden
+    /// when its centre is behind another sphere (not its own), so a near ball never shows the number of one behind it.
     /// </summary>
     private void DrawLabels(RenderSettingsState settings)
     {
@@ -317,7 +317,7 @@ internal sealed class SceneDrawer : IDisposable
             if (!Project(tr.position + t.worldOffset, out var screen, out float depth)) continue;
             float scale = RenderQuery.MaxScale(tr.localToWorldMatrix);
             float px = ScreenPx(t.fontSize * scale, depth);
-            if (px < 4f || Hidden(tr, screen, depth)) continue;
+            if (px < 4f || (t.hiddenBehindSpheres && Hidden(tr, screen, depth))) continue;
             _labels.Add((depth, t, screen, px));
         }
         _labels.Sort((x, y) => y.depth.CompareTo(x.depth));

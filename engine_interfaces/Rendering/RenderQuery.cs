@@ -12,13 +12,21 @@ public sealed class RenderQuery
     /// <summary>Drawn for renderers that have no material.</summary>
     public static readonly Material DefaultMaterial = new(new Color(0.8f, 0.8f, 0.8f), "Default");
 
-    public readonly List<MeshDraw> opaque = new();
-    public readonly List<MeshDraw> transparent = new();
-    public readonly List<WorldText> texts = new();
-    public readonly List<SpriteRenderer> sprites = new();
-    public readonly List<TrailRenderer> trails = new();
-    public readonly List<LineRenderer> lines = new();
-    public readonly List<ParticleSystem> particles = new();
+    private readonly List<MeshDraw> _opaque = new();
+    private readonly List<MeshDraw> _transparent = new();
+    private readonly List<WorldText> _texts = new();
+    private readonly List<SpriteRenderer> _sprites = new();
+    private readonly List<TrailRenderer> _trails = new();
+    private readonly List<LineRenderer> _lines = new();
+    private readonly List<ParticleSystem> _particles = new();
+
+    public ReadOnlyListView<MeshDraw> opaque => new(_opaque);
+    public ReadOnlyListView<MeshDraw> transparent => new(_transparent);
+    public ReadOnlyListView<WorldText> texts => new(_texts);
+    public ReadOnlyListView<SpriteRenderer> sprites => new(_sprites);
+    public ReadOnlyListView<TrailRenderer> trails => new(_trails);
+    public ReadOnlyListView<LineRenderer> lines => new(_lines);
+    public ReadOnlyListView<ParticleSystem> particles => new(_particles);
 
     public Camera? camera { get; private set; }
     public Matrix4x4 view { get; private set; } = Matrix4x4.Identity;
@@ -37,7 +45,7 @@ public sealed class RenderQuery
     /// <summary>Gathers this frame's drawables as seen from <paramref name="cam"/> (no culling when null).</summary>
     public void Collect(EngineHost host, Camera? cam)
     {
-        opaque.Clear(); transparent.Clear(); texts.Clear(); sprites.Clear(); trails.Clear(); lines.Clear(); particles.Clear();
+        _opaque.Clear(); _transparent.Clear(); _texts.Clear(); _sprites.Clear(); _trails.Clear(); _lines.Clear(); _particles.Clear();
         culledCount = 0;
         camera = cam;
         view = cam is not null ? cam.ViewMatrix() : Matrix4x4.Identity;
@@ -66,11 +74,11 @@ public sealed class RenderQuery
                 var mat = mats[m] ?? (m == 0 ? DefaultMaterial : null);
                 if (mat is null) continue;
                 var draw = new MeshDraw(r, mesh, mat, world, depth, radius);
-                (mat.transparent || mat.color.a < 0.999f || m > 0 ? transparent : opaque).Add(draw);
+                (mat.transparent || mat.color.a < 0.999f || m > 0 ? _transparent : _opaque).Add(draw);
             }
         }
-        opaque.Sort(NearToFar);
-        transparent.Sort(FarToNear);
+        _opaque.Sort(NearToFar);
+        _transparent.Sort(FarToNear);
 
         for (int i = 0; i < fx.texts.Count; i++)
         {
@@ -81,7 +89,7 @@ public sealed class RenderQuery
                 float s = MaxScale(t.transform.localToWorldMatrix);
                 if (!_frustum.SphereVisible(t.transform.position + t.worldOffset, t.fontSize * s * (1 + t.text.Length), out _)) continue;
             }
-            texts.Add(t);
+            _texts.Add(t);
         }
         for (int i = 0; i < fx.sprites.Count; i++)
         {
@@ -91,12 +99,12 @@ public sealed class RenderQuery
                 float s = MaxScale(sp.transform.localToWorldMatrix);
                 if (!_frustum.SphereVisible(sp.transform.position, sp.size.Length() * 0.5f * s, out _)) continue;
             }
-            sprites.Add(sp);
+            _sprites.Add(sp);
         }
-        sprites.Sort((a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
-        for (int i = 0; i < fx.trails.Count; i++) if (fx.trails[i].positionCount >= 2) trails.Add(fx.trails[i]);
-        for (int i = 0; i < fx.lines.Count; i++) if (fx.lines[i].positionCount >= 2) lines.Add(fx.lines[i]);
-        for (int i = 0; i < fx.particles.Count; i++) if (fx.particles[i].particleCount > 0) particles.Add(fx.particles[i]);
+        _sprites.Sort((a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
+        for (int i = 0; i < fx.trails.Count; i++) if (fx.trails[i].positionCount >= 2) _trails.Add(fx.trails[i]);
+        for (int i = 0; i < fx.lines.Count; i++) if (fx.lines[i].positionCount >= 2) _lines.Add(fx.lines[i]);
+        for (int i = 0; i < fx.particles.Count; i++) if (fx.particles[i].particleCount > 0) _particles.Add(fx.particles[i]);
     }
 
     /// <summary>

@@ -18,6 +18,8 @@ public sealed class WorldText : Component
     public WorldTextAlignment alignment = WorldTextAlignment.Center;
     public bool billboard = true;
     public bool bold = true;
+    /// <summary>A billboard label that a sphere in front of it (other than one it sits in) hides, like the number printed on a ball.</summary>
+    public bool hiddenBehindSpheres;
     /// <summary>Offset from the object's position in world units, added after rotation (e.g. lift a label above a ball).</summary>
     public Vector3 worldOffset;
 

@@ -97,8 +97,11 @@ public sealed class SceneRegistry
             op.loadedFraction = MathF.Min(1f, op.loadedFraction + (backgroundLoadSeconds <= 0f ? 1f : unscaledDt / backgroundLoadSeconds));
     }
 
-    /// <summary>End of frame: runs the first activatable background load, else a pending direct load.</summary>
-    internal void ProcessPending()
+    /// <summary>
+    /// End of frame: runs the first activatable background load, else a pending direct load. The host's frame calls it;
+    /// a drawing host also calls it once before its first frame, so that frame already shows the start scene.
+    /// </summary>
+    public void ProcessPending()
     {
         AsyncOperation? ready = null;
         foreach (var op in _async)

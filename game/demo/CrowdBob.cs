@@ -1,4 +1,4 @@
-namespace MergeRoll.Game.Demo;
+namespace MergeRoll.Demo;
 
 /// <summary>Bobs its object up and down and turns it slowly, so the crowd scene is not a still picture.</summary>
 public sealed class CrowdBob : Component

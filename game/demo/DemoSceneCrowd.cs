@@ -1,4 +1,4 @@
-namespace MergeRoll.Game.Demo;
+namespace MergeRoll.Demo;
 
 /// <summary>
 /// A crowd stress scene ("DemoCrowd"): 500 small repeated objects in view at once — balls, stacked notes and little

@@ -1,3 +1,4 @@
+using MergeRoll.Finales;
 using System.Collections;
 
 namespace Pyra.Gameplay;
@@ -10,6 +11,9 @@ public class BallNumber : Component
 {
     /// <summary>The launch ball that became active last.</summary>
     public static BallNumber? instance;
+
+    [ResetOnLaunch]
+    private static void ResetStatics() => instance = null;
 
     public Canon? canon;
     public int ballNumber;
@@ -36,7 +40,7 @@ public class BallNumber : Component
 
     protected override void Update()
     {
-        if (canon.IsAlive() && canon.isShot && GameManager.endingNumber == 3 && isJumping)
+        if (canon.IsAlive() && canon.isShot && FinaleTable.Current is { climbsSteps: true } && isJumping)
             StartCoroutine(IncreaseCamYPosition());
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using MergeRoll.Finales;
 
 namespace Pyra.Gameplay;
 
@@ -86,7 +87,7 @@ public class Canon : Component
         playerBall = other.attachedRigidbody.IsAlive() ? other.attachedRigidbody.gameObject : other.gameObject;
         clone = launchBall;
         cloneRb = clone.GetComponent<Rigidbody>();
-        if (GameManager.endingNumber == 3 && cloneRb.IsAlive()) cloneRb.mass = 10f;
+        if (FinaleTable.Current?.launchBallMass is { } mass && cloneRb.IsAlive()) cloneRb.mass = mass;
         StartCoroutine(DelayAnimationAndCanonShoot());
     }
 
@@ -101,7 +102,7 @@ public class Canon : Component
         ShootCanon();
         yield return new WaitForSeconds(0.85f);
         DelayShoot();
-        if (GameManager.endingNumber == 3) yield break;
+        if (FinaleTable.Current?.shotFollowOffset is not null) yield break;
         yield return new WaitForSeconds(0.5f);
         DelayCameraFollow();
     }
@@ -114,7 +115,7 @@ public class Canon : Component
         clone.SetActive(true);
         if (cloneBallTransform.IsAlive()) clone.transform.SetParent(cloneBallTransform.transform, true);
         if (playerBall.IsAlive()) clone.transform.rotation = playerBall.transform.rotation;
-        if (canonAnim.IsAlive()) canonAnim.Play(GameManager.endingNumber == 3 ? "CanonRotateForBoxes" : "CanonRotateAnim");
+        if (canonAnim.IsAlive()) canonAnim.Play(FinaleTable.Current?.cannonClip ?? "CanonRotateAnim");
     }
 
     private void ShootCanon()
@@ -140,53 +141,28 @@ public class Canon : Component
         cloneRb.isKinematic = false;
         clone.transform.SetParent(null, true);
         cloneRb.useGravity = true;
-        switch (GameManager.endingNumber)
+        if (FinaleTable.Current is { } finale) Launch(finale);
+    }
+
+    private void Launch(Finale finale)
+    {
+        if (finale.clearsBallMaterial) ClearBallMaterial();
+        Push(finale.launchForce(this));
+        // The engine's bodies have no interpolation or continuous-collision switches; the pin lane's triggers
+        // and pins are deep enough that the fast ball cannot step over them.
+        if (finale.secondPush is { } second) StartCoroutine(DelayAddForce(second.delay));
+        if (finale.shotFollowOffset is { } offset)
         {
-            case 0: Ending0(); break;
-            case 1: Ending1(); break;
-            case 2: Ending2(); break;
-            case 3: Ending3(); break;
+            FollowClone();
+            if (_body is not null) _body.m_FollowOffset = _body.m_FollowOffset with { Y = offset.y, Z = offset.z };
         }
     }
 
-    private void Ending0()
-    {
-        ClearBallMaterial();
-        Push(GlassLaunchForce);
-        StartCoroutine(DelayAddForce(1f));
-    }
-
-    private void Ending1()
-    {
-        Push(forceForPins);
-        // The engine's bodies have no interpolation or continuous-collision switches; the pin lane's triggers
-        // and pins are deep enough that the fast ball cannot step over them.
-        StartCoroutine(DelayAddForce(5f));
-    }
-
-    private void Ending2()
-    {
-        Push(forceForCurvePath);
-        StartCoroutine(DelayAddForce(1f));
-    }
-
-    private void Ending3()
-    {
-        ClearBallMaterial();
-        Push(forceForBoxes);
-        FollowClone();
-        if (_body is not null) _body.m_FollowOffset = _body.m_FollowOffset with { Y = 5f, Z = -10f };
-    }
-
+    /// <summary>The finale's second push; read when it is due, as the level may have completed by then.</summary>
     private IEnumerator DelayAddForce(float delay)
     {
         yield return new WaitForSeconds(delay);
-        switch (GameManager.endingNumber)
-        {
-            case 0: Push(forceForGlasses); break;
-            case 1: Push(extraForceForPins); break;
-            case 2: Push(extraForceForCurvePath); break;
-        }
+        if (FinaleTable.Current?.secondPush is { } second) Push(second.force(this));
     }
 
     /// <summary>Finales 0–2, half a second after the shot: the cut-scene camera takes up the launch ball.</summary>
@@ -194,11 +170,8 @@ public class Canon : Component
     {
         if (_body is not null)
         {
-            switch (GameManager.endingNumber)
-            {
-                case 0: _body.m_FollowOffset = _body.m_FollowOffset with { Y = camYoffsetForGlasses }; break;
-                case 1: _body.m_FollowOffset = _body.m_FollowOffset with { Y = camYoffsetForPins }; break;
-            }
+            if (FinaleTable.Current?.followHeight is { } height)
+                _body.m_FollowOffset = _body.m_FollowOffset with { Y = height(this) };
         }
         FollowClone();
         if (_body is not null) _body.m_FollowOffset = _body.m_FollowOffset with { Z = camZoffset };

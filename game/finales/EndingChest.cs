@@ -1,3 +1,4 @@
+using MergeRoll.Finales;
 using System.Collections;
 
 namespace Pyra.Gameplay;
@@ -33,29 +34,13 @@ public class EndingChest : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         if (!collision.gameObject.CompareTag("Player")) return;
-        string state;
-        Vector3 impulse;
-        switch (GameManager.endingNumber)
-        {
-            case 0:
-                state = "ChestAnimationForGlass";
-                impulse = -1000f * transform.forward;
-                break;
-            case 1:
-                state = "ChestAnimationForPins";
-                impulse = 10f * transform.up;
-                break;
-            case 2:
-                Time.timeScale = 1f;
-                state = "ChestAnimationForCurvePath";
-                impulse = -100f * transform.forward;
-                break;
-            default:
-                return;
-        }
+        if (FinaleTable.Current is not { chestClip: { } state } finale) return;
+        if (finale.chestResetsTimeScale) Time.timeScale = 1f;
+        var push = finale.chestImpulse;
+        var impulse = push.X * transform.right + push.Y * transform.up + push.Z * transform.forward;
         FrameChest();
         if (chestAnim.IsAlive()) chestAnim.Play(state);
-        if (GameManager.endingNumber == 0 && Chest.IsAlive()) Chest.DORestart();
+        if (finale.chestRestartsTween && Chest.IsAlive()) Chest.DORestart();
         if (clapping.IsAlive()) clapping.Play();
         if (chestOpening.IsAlive()) chestOpening.Play();
         player = collision.gameObject;

@@ -22,6 +22,9 @@ public class ResourcesSystem : Initialized
 
     public static ResourcesSystem? Instance;
 
+    [ResetOnLaunch]
+    private static void ResetStatics() => Instance = null;
+
     public ResourceSettings[] _resources = [];
     public bool _testMode;
     public int[] _testResourcesCounts = [];

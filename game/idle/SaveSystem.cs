@@ -14,6 +14,9 @@ public class SaveSystem : Initialized
 
     public static SaveSystem? Instance;
 
+    [ResetOnLaunch]
+    private static void ResetStatics() => Instance = null;
+
     private static readonly JsonSerializerOptions s_json = new() { WriteIndented = false };
 
     public PlayerData Data = new();

@@ -15,6 +15,13 @@ public class AdsManager : Component
 
     private static AdsRemoteSettings? s_remoteSettings;
 
+    [ResetOnLaunch]
+    private static void ResetStatics()
+    {
+        Instance = null;
+        s_remoteSettings = null;
+    }
+
     public bool SkipFirstAppopen = true;
     public bool IsForFamily;
     public bool TestAds;

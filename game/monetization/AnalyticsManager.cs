@@ -10,6 +10,9 @@ public static class AnalyticsManager
     /// <summary>The current advertisement placement, set before every interstitial or rewarded request.</summary>
     public static string PlacementName = "none";
 
+    [ResetOnLaunch]
+    private static void ResetStatics() => PlacementName = "none";
+
     private static OutsideServices? Services => OutsideServices.Current;
 
     public static void ReportCustomEvent(AnalyticsType type, IReadOnlyList<string>? data)

@@ -3,6 +3,9 @@ public static class FirebaseManager
 {
     public static bool hasInitialized;
 
+    [ResetOnLaunch]
+    private static void ResetStatics() => hasInitialized = false;
+
     public static void Initialize()
     {
         var app = OutsideServices.Current?.AppAnalytics;

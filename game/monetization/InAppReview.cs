@@ -5,6 +5,9 @@ public class InAppReview : Component
 {
     public static InAppReview? Instance;
 
+    [ResetOnLaunch]
+    private static void ResetStatics() => Instance = null;
+
     protected override void Awake() => Instance = this;
 
     /// <summary>Starts the prompt; it may show nothing and never fails.</summary>

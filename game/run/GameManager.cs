@@ -1,3 +1,4 @@
+using MergeRoll.Finales;
 using System.Collections;
 using ArcadeIdle;
 using Pyra.PlayerMove;
@@ -28,6 +29,16 @@ public partial class GameManager : Component
 
     /// <summary>Set when a level fails, cleared when the next classic level starts.</summary>
     public static bool LevelRetry;
+
+    [ResetOnLaunch]
+    private static void ResetStatics()
+    {
+        instance = null;
+        endingNumber = 0;
+        InfiniteModeActive = false;
+        FailCount = 0;
+        LevelRetry = false;
+    }
 
     // Run-time state of this play-through.
     public int levelIndex;
@@ -157,10 +168,13 @@ public partial class GameManager : Component
         if (!PlayerFollowPath.IsAlive()) Log.Error("GameManager: PlayerFollowPath is missing.");
     }
 
+    /// <summary>The four finale set-ups by <c>endingNumber</c>.</summary>
+    public GameObject?[] FinaleRoots => [glassScene, pinsScene, CurvePathFinishScene, BoxStepsFinishScene];
+
     private void SwitchOnFinale()
     {
-        GameObject?[] finales = [glassScene, pinsScene, CurvePathFinishScene, BoxStepsFinishScene];
-        if (endingNumber < 0 || endingNumber >= finales.Length)
+        var finales = FinaleRoots;
+        if (FinaleTable.For(endingNumber) is null)
             Log.Error($"GameManager: endingNumber {endingNumber} names no finale.");
         for (int i = 0; i < finales.Length; i++) SetShown(finales[i], i == endingNumber);
     }
@@ -339,13 +353,7 @@ public partial class GameManager : Component
     }
 
     /// <summary>Glass wall → curve path → bowling pins → box steps → glass wall.</summary>
-    public static int NextFinale(int ending) => ending switch
-    {
-        0 => 2,
-        2 => 1,
-        1 => 3,
-        _ => 0,
-    };
+    public static int NextFinale(int ending) => FinaleTable.For(ending)?.next ?? FinaleTable.Glass;
 
     /// <summary>The ball was lost: counted, reported, and the level starts again at once.</summary>
     public void StageFailed()

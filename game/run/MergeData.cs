@@ -13,6 +13,9 @@ public class MergeData : Component
     /// <summary>The ball created last (player and track balls alike).</summary>
     public static MergeData? Instance;
 
+    [ResetOnLaunch]
+    private static void ResetStatics() => Instance = null;
+
     public GameObject? lightRing;
     public BallModeType _BallModeType = BallModeType.Classic;
     public PlayerRankStages _PlayerRankStages = PlayerRankStages.Rank1;

@@ -14,6 +14,9 @@ public partial class PlayerMovement : Component
     /// <summary>The steering of the current scene.</summary>
     public static PlayerMovement? instance;
 
+    [ResetOnLaunch]
+    private static void ResetStatics() => instance = null;
+
     public Touch initTouch;
     public float positionX;
     public float positionY;

@@ -12,6 +12,13 @@ public class SoundsController : Component
     /// <summary>The device vibrates when the number ball splits on an obstacle.</summary>
     public static bool Vibrate = true;
 
+    [ResetOnLaunch]
+    private static void ResetStatics()
+    {
+        Sound = true;
+        Vibrate = true;
+    }
+
     public GameObject? SoundOn;
     public GameObject? SoundOff;
     public GameObject? VibrateOn;

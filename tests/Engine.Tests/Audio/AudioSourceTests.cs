@@ -62,7 +62,7 @@ public class AudioSourceTests
         var s = Source();
         s.volume = 0.8f;
         s.PlayOneShot(Beep, 0.5f);
-        s.PlayOneShot(SoundPresets.Coin);
+        s.PlayOneShot(AudioClip.Synth("coin", SynthKind.Arpeggio, new SynthOptions { notes = [0f, 5f], noteLength = 0.06f, duration = 0.3f }));
         Assert.Equal(2, host.Audio.Voices.Count);
         Assert.Equal(0.2f, host.Audio.Voices[0].effectiveVolume, 4);
         Assert.Equal(0.4f, host.Audio.Voices[1].effectiveVolume, 4);

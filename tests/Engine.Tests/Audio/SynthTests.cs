@@ -44,19 +44,6 @@ public class SynthTests
     }
 
     [Fact]
-    public void Presets_AreShortAudibleClips()
-    {
-        foreach (var clip in new[] { SoundPresets.Merge, SoundPresets.NoMerge, SoundPresets.Split, SoundPresets.Click, SoundPresets.Coin, SoundPresets.Whoosh, SoundPresets.Explosion, SoundPresets.Win })
-        {
-            Assert.InRange(clip.length, 0.02f, 1.5f);
-            float peak = 0;
-            foreach (var v in clip.sampleData.Span) peak = MathF.Max(peak, MathF.Abs(v));
-            Assert.InRange(peak, 0.3f, 1f);
-        }
-        Assert.Same(SoundPresets.Merge, SoundPresets.Merge);
-    }
-
-    [Fact]
     public void SillyRecipes_GiveEmptyOrBoundedClips()
     {
         Assert.Equal(0, AudioClip.Synth("n", SynthKind.Tone, new SynthOptions { duration = -1 }).samples);

@@ -1,4 +1,5 @@
 using Pyra.Gameplay;
+using MergeRoll.Finales;
 
 namespace MergeRoll.Game.Tests.Finales;
 

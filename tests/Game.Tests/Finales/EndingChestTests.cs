@@ -1,5 +1,6 @@
 using Pyra.Gameplay;
 using Progress = Pyra.PrefData.PrefData;
+using MergeRoll.Finales;
 
 namespace MergeRoll.Game.Tests.Finales;
 

@@ -1,4 +1,4 @@
-using MergeRoll.Game.Tests.Scenes;
+using MergeRoll.Game.Tests.Run;
 using Pyra.Gameplay;
 using Progress = Pyra.PrefData.PrefData;
 
@@ -7,12 +7,6 @@ namespace MergeRoll.Game.Tests.Finales;
 /// <summary>The real Run scene played by the bot from the first drag through the cannon and a finale, level after level.</summary>
 public sealed class FinaleCycleTests : GameTestBase
 {
-    public override void Dispose()
-    {
-        HostFlags.autoplay = false;
-        base.Dispose();
-    }
-
     [Fact]
     public void FourLevelsInARow_RunThroughEveryFinale_ToTheLevelCompleteScreen()
     {

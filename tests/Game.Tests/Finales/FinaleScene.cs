@@ -1,5 +1,6 @@
 using MergeRoll.Game.Tests.Run;
 using Pyra.Gameplay;
+using MergeRoll.Finales;
 
 namespace MergeRoll.Game.Tests.Finales;
 
@@ -27,8 +28,8 @@ internal sealed class FinaleScene
         {
             cut = new GameObject("Cut-Scene Camera").AddComponent<VirtualCamera>();
             cut.Priority = 0;
-            rig = FinaleSetup.Build(null, s.Ball, cut, numbers);
-            rig.Wire(s.Manager, s.Steering);
+            rig = FinaleSetup.Build(null, numbers);
+            rig.Wire(s.Manager, s.Steering, cut);
         });
         return new FinaleScene { Run = run, Rig = rig!, CutSceneCamera = cut! };
     }

@@ -1,5 +1,6 @@
 using Pyra.Gameplay;
 using Xunit.Abstractions;
+using MergeRoll.Finales;
 
 namespace MergeRoll.Game.Tests.Finales;
 

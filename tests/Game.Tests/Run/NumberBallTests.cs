@@ -1,6 +1,8 @@
 using Pyra.Gameplay;
 using Pyra.PlayerMove;
 using Pyra.Sounds;
+using MergeRoll.Run;
+using MergeRoll.Shared;
 
 namespace MergeRoll.Game.Tests.Run;
 
@@ -23,54 +25,18 @@ public class NumberBallTests : GameTestBase
     {
         var rig = Host.Build(() =>
         {
-            var carrier = new GameObject("Carrier");
-            var go = new GameObject("PlayerBall", carrier.transform) { tag = "Player" };
-            go.transform.localPosition = new Vector3(0f, 0.5f, 0f);
-            var body = go.AddComponent<Rigidbody>();
-            body.isKinematic = true;
-            body.useGravity = false;
-            var sphere = go.AddComponent<SphereCollider>();
-            sphere.radius = 0.5f;
-            var ball = go.AddComponent<MergeData>();
-            ball._PlayerType = PlayerType.PlayerBall;
+            // The production ball, held still: the tests move its carrier.
+            var player = PlayerBallKit.Build(null, new BallKit());
+            player.body.isKinematic = true;
+            player.body.useGravity = false;
+            var ball = player.ball;
             ball.BallIndex = index;
-            ball.MyRgd = body;
-            ball.MyCollider = sphere;
-            ball.Balls = new GameObject[Numbers];
-            ball.EnjectedBalls = new GameObject[Numbers + 1];
+            for (int i = 0; i < ball.Balls.Length; i++) ball.Balls[i].SetActive(i == index);
             ball.BallMeshes = Enumerable.Repeat(Mesh.Sphere, meshes).ToArray();
-            ball.TrailColors = Enumerable.Range(0, 10).Select(i => new Color(i / 10f, 0f, 0f)).ToArray();
-            ball.TrailWidth = Enumerable.Range(0, Numbers).Select(i => 0.1f * (i + 1)).ToArray();
-            ball.TrailGradientColors = new Gradient((0f, Color.yellow), (1f, Color.white));
-            for (int i = 0; i < Numbers; i++)
-            {
-                ball.Balls[i] = new GameObject($"Number {i}", go.transform);
-                ball.Balls[i].SetActive(i == index);
-            }
-            for (int i = 0; i <= Numbers; i++)
-            {
-                var thrown = new GameObject($"Thrown {i}", go.transform);
-                var thrownBody = thrown.AddComponent<Rigidbody>();
-                thrownBody.useGravity = false;
-                thrown.AddComponent<EnjectedBallControl>().MyRb = thrownBody;
-                thrown.SetActive(false);
-                ball.EnjectedBalls[i] = thrown;
-            }
-            var trailObject = new GameObject("Trail", go.transform);
-            var trail = trailObject.AddComponent<TrailRenderer>();
-            ball.MyTrailRenderer = trail;
-            ball.MyAudioSource = go.AddComponent<AudioSource>();
-            ball.MergeSound = AudioClip.Synth("merge", SynthKind.Tone);
-            ball.NotMergeSound = AudioClip.Synth("no merge", SynthKind.Tone);
-            ball.SplitSound = AudioClip.Synth("split", SynthKind.Tone);
-            ball.EnjectedBallSpawn = new GameObject("Spawn", go.transform);
-            var steering = go.AddComponent<PlayerMovement>();
-            steering.mergeData = ball;
-            ball.PlayerMovement = steering;
             return new Rig
             {
-                Carrier = carrier, Ball = ball, Steering = steering, Trail = trail,
-                Merge = ball.MergeSound, NotMerge = ball.NotMergeSound, Split = ball.SplitSound,
+                Carrier = player.carrier.gameObject, Ball = ball, Steering = player.steering, Trail = player.trail,
+                Merge = ball.MergeSound!, NotMerge = ball.NotMergeSound!, Split = ball.SplitSound!,
             };
         });
         Host.Step();

@@ -1,12 +1,15 @@
 using Pyra.Gameplay;
 using Pyra.PlayerMove;
+using MergeRoll.Run;
+using MergeRoll.Shared;
+using MergeRoll.Finales;
 
 namespace MergeRoll.Game.Tests.Run;
 
 /// <summary>
-/// A small run scene for the level flow tests, registered as "Run": wallet and save system, the ads
-/// facade (which survives reloads), straight tracks along +Z, the player's ball on its carrier, the
-/// camera rig, the interface labels and panels, and the manager wired to all of it.
+/// A small run scene for the level flow tests, registered as "Run": straight tracks along +Z and empty
+/// finale stand-ins, and from the production kits the systems (wallet, save, the ads facade that survives
+/// reloads), the player's ball, the finish area, the camera rig and the interface, wired the same way.
 /// </summary>
 internal sealed class RunTestScene
 {
@@ -62,7 +65,7 @@ internal sealed class RunTestScene
     private static RunTestScene Build(int levels)
     {
         // Wallet first: the manager grants coins through it. The same systems as the real scene's.
-        RunSceneBuilder.Systems();
+        RunSystemsKit.Build();
 
         var classic = new GameObject("Classic");
         var tracks = new GameObject[levels];
@@ -79,93 +82,43 @@ internal sealed class RunTestScene
             data[i] = new LevelData { mapWidth = 3 + i, FollowBall = i % 2 == 0 };
         }
 
-        var finales = new GameObject[4];
-        for (int i = 0; i < 4; i++)
+        var finales = new GameObject[FinaleTable.Count];
+        for (int i = 0; i < finales.Length; i++)
         {
             finales[i] = new GameObject($"Finale {i}", classic.transform);
             finales[i].SetActive(false);
         }
 
-        var carrierObject = new GameObject("Carrier", classic.transform);
-        var carrier = carrierObject.AddComponent<FollowPath>();
-        var ballObject = new GameObject("PlayerBall", carrierObject.transform) { tag = "Player" };
-        ballObject.transform.localPosition = new Vector3(0f, 0.5f, 0f);
-        var body = ballObject.AddComponent<Rigidbody>();
-        body.useGravity = false;
-        body.isKinematic = true;
-        var sphere = ballObject.AddComponent<SphereCollider>();
-        sphere.radius = 0.5f;
-        var ball = ballObject.AddComponent<MergeData>();
-        ball._PlayerType = PlayerType.PlayerBall;
-        ball.MyRgd = body;
-        ball.MyCollider = sphere;
-        ball.Balls = new GameObject[BallNumbers];
-        ball.BallMeshes = new Mesh[BallNumbers];
-        ball.EnjectedBalls = new GameObject[BallNumbers + 1];
-        for (int i = 0; i < BallNumbers; i++)
-        {
-            ball.Balls[i] = new GameObject($"Number {i}", ballObject.transform);
-            ball.Balls[i].SetActive(i == 0);
-            ball.BallMeshes[i] = Mesh.Sphere;
-        }
-        for (int i = 0; i <= BallNumbers; i++)
-        {
-            ball.EnjectedBalls[i] = new GameObject($"Thrown {i}", ballObject.transform);
-            ball.EnjectedBalls[i].SetActive(false);
-        }
-        var steering = ballObject.AddComponent<PlayerMovement>();
-        steering.MainPlayer = true;
-        steering.FollowPath = carrier;
-        steering.mergeData = ball;
-        steering.MagnetObj = Hidden("Magnet", ballObject.transform);
-        steering.WingObject = Hidden("Wings", ballObject.transform);
-        steering.Shield = Hidden("Shield", ballObject.transform);
-        var water = Hidden("WaterSound", ballObject.transform);
-        steering.WaterSound = water;
-        ball.PlayerMovement = steering;
+        // The production player ball, held still above floorless test tracks (the tests move its carrier),
+        // and free of constraints so the tests see those the level flow sets.
+        var player = PlayerBallKit.Build(classic.transform, new BallKit());
+        player.body.useGravity = false;
+        player.body.isKinematic = true;
+        player.body.constraints = RigidbodyConstraints.None;
+        var ball = player.ball;
+        var steering = player.steering;
+        var carrier = player.carrier;
+        var water = steering.WaterSound!;
 
-        var cameraObject = new GameObject("Gameplay Camera", classic.transform);
-        var camera = cameraObject.AddComponent<VirtualCamera>();
+        var finish = FinishAreaKit.Build(classic.transform);
+        var cameras = CameraRigKit.Build(classic.transform);
+        var camera = cameras.gameplay;
 
-        var canvas = new GameObject("Main Canvas");
-        var mainScreen = new GameObject("Main Screen", canvas.transform);
-        var levelLabel = new GameObject("Level", mainScreen.transform).AddComponent<Text>();
-        var coins = new GameObject("Coins", mainScreen.transform).AddComponent<Text>();
-        var infinity = new GameObject("Infinity Button", mainScreen.transform);
-        var drag = Hidden("Drag Screen", canvas.transform);
-        var dragImage = new GameObject("Drag Image", drag.transform).AddComponent<Image>();
-        var settings = Hidden("Settings", canvas.transform);
-        var complete = Hidden("Level Complete", canvas.transform);
+        var infinityRoot = Hidden("Infinity", null);
+        var ui = RunUiBuilder.Build(infinityRoot.transform);
 
         var managerObject = new GameObject("GameManager");
         var manager = managerObject.AddComponent<GameManager>();
         manager.Levels = tracks;
         manager.LevelsPath = paths;
         manager.LevelsBaseBallWorking = new LevelsBaseBallWorking { levelDatas = data };
-        manager.PlayerFollowPath = carrier;
-        manager.VirtualCamera = camera;
-        manager.BallObjectForFollow = ballObject;
-        manager.BallMainParentForNotFollow = carrierObject;
-        manager.glassScene = finales[0];
-        manager.pinsScene = finales[1];
-        manager.CurvePathFinishScene = finales[2];
-        manager.BoxStepsFinishScene = finales[3];
-        manager.InfinityModeBtn = infinity;
+        finish.Wire(player);
+        player.Wire(manager);
+        cameras.Wire(manager, player, finish);
+        ui.Wire(manager);
+        FinaleTable.WireRoots(manager, finales);
         manager.ClassicModeObject = classic;
-        manager.infinityModeObject = Hidden("Infinity", null);
-        manager.CameraParentObj = cameraObject;
-        manager.MainCanvas = canvas;
-        manager.MainScreen = mainScreen;
-        manager.DragScreen = drag;
-        manager.DragImage = dragImage;
-        manager.SettingPanel = settings;
-        manager.LevelCompletePanel = complete;
-        manager.LevelIndex = levelLabel;
-        manager.TotalCoins = coins;
-        manager.PlayerBall = ball;
-        manager._PlayerMovement = steering;
-        manager.Skins = [new GameObject("Skin Preview 0", canvas.transform)];
-        manager.SkinsObject = [Hidden("Skin 0", ballObject.transform)];
+        manager.infinityModeObject = infinityRoot;
 
         return new RunTestScene
         {
@@ -176,12 +129,12 @@ internal sealed class RunTestScene
             Camera = camera,
             Finales = finales,
             Tracks = tracks,
-            LevelLabel = levelLabel,
-            Coins = coins,
-            LevelCompletePanel = complete,
-            SettingPanel = settings,
-            MainScreen = mainScreen,
-            InfinityButton = infinity,
+            LevelLabel = ui.levelLabel,
+            Coins = ui.totalCoins,
+            LevelCompletePanel = ui.levelCompletePanel,
+            SettingPanel = ui.settingPanel,
+            MainScreen = ui.mainScreen,
+            InfinityButton = ui.infinityButton,
             WaterSound = water,
         };
     }

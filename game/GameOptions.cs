@@ -1,0 +1,18 @@
+using MergeRoll.Run;
+
+namespace MergeRoll.Game;
+
+/// <summary>
+/// What the host tells the game when it registers the scenes: whether the game plays itself, where
+/// the data folder is, the seed, and the runner's levels. One object per launch, never a process-wide switch.
+/// </summary>
+public sealed class GameOptions
+{
+    /// <summary>The game plays itself (a bot steers and presses the buttons).</summary>
+    public bool autoplay;
+    /// <summary>The data folder the host chose (saves, logs, screenshots); null on a host without one.</summary>
+    public string? dataFolder;
+    public int seed = 12345;
+    /// <summary>Folder of the runner's "level_*.json" files.</summary>
+    public string levelFolder = LevelLibrary.DefaultFolder;
+}

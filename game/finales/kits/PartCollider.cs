@@ -1,0 +1,4 @@
+namespace MergeRoll.Finales;
+
+/// <summary>Which collider a scenery part gets.</summary>
+public enum PartCollider { None, Solid, Trigger }

@@ -1,0 +1,183 @@
+using MergeRoll.Shared;
+using Pyra.PlayerMove;
+
+namespace MergeRoll.Run;
+
+/// <summary>
+/// The player's ball: its path carrier, the number component with one visual per number, trail,
+/// merge glow and sparks, thrown-out balls, the steering with its power-up looks, the bridge
+/// detector and the skin holders. The run scene and the tests build it from here.
+/// </summary>
+public static class PlayerBallKit
+{
+    public static PlayerParts Build(Transform? parent, BallKit kit)
+    {
+        var carrierGo = new GameObject("Player Carrier", parent);
+        var carrier = carrierGo.AddComponent<FollowPath>();
+        carrier.endOfPathInstruction = EndOfPathInstruction.Stop;
+        carrier.movementSpeed = 9f;
+
+        var ballGo = new GameObject("Player Ball", carrierGo.transform) { tag = "Player" };
+        ballGo.transform.localPosition = new Vector3(0f, LevelRules.BallRadius, 0f);
+        var body = ballGo.AddComponent<Rigidbody>();
+        body.mass = 1f;
+        body.constraints = RigidbodyConstraints.FreezeRotation;
+        var sphere = ballGo.AddComponent<SphereCollider>();
+        sphere.radius = LevelRules.BallRadius;
+        var audio = ballGo.AddComponent<AudioSource>();
+        audio.playOnAwake = false;
+
+        var ball = ballGo.AddComponent<MergeData>();
+        ball._PlayerType = PlayerType.PlayerBall;
+        ball._BallModeType = BallModeType.Classic;
+        ball.MyRgd = body;
+        ball.MyCollider = sphere;
+        ball.MyAudioSource = audio;
+        ball.MergeSound = kit.merge;
+        ball.NotMergeSound = kit.noMerge;
+        ball.SplitSound = kit.split;
+        ball.BallMeshes = kit.meshes;
+        int n = LevelRules.MaxIndex + 1;
+        ball.Balls = new GameObject[n];
+        for (int i = 0; i < n; i++)
+        {
+            float scale = BallKit.PlayerScale(i);
+            var v = kit.Visual(i, ballGo.transform, LevelRules.BallRadius * scale, $"Ball {BallPalette.Label(i)}");
+            // Bigger numbers stand on the floor like the small one.
+            v.transform.localPosition = new Vector3(0f, LevelRules.BallRadius * (scale - 1f), 0f);
+            v.SetActive(i == 0);
+            ball.Balls[i] = v;
+        }
+
+        var trailGo = new GameObject("Trail", ballGo.transform);
+        trailGo.transform.localPosition = new Vector3(0f, -0.2f, 0f);
+        var trail = trailGo.AddComponent<TrailRenderer>();
+        trail.time = 0.35f;
+        trail.startWidth = BallPalette.TrailWidth(0);
+        trail.endWidth = 0.05f;
+        trail.startColor = BallPalette.Trail(0);
+        trail.endColor = BallPalette.Ball(0).WithAlpha(0f);
+        trail.sharedMaterial = new Material(Color.white, "Trail") { transparent = true, unlit = true };
+        ball.MyTrailRenderer = trail;
+        ball.TrailColors = Enumerable.Range(0, 10).Select(BallPalette.Trail).ToArray();
+        ball.TrailGradientColors = BallPalette.TrailGradient();
+        ball.TrailWidth = Enumerable.Range(0, n).Select(BallPalette.TrailWidth).ToArray();
+        ball.SkinsScaleIndex = Enumerable.Range(0, n).Select(BallKit.PlayerScale).ToArray();
+
+        // Merge glow, carried along with the ball, and the sparks of a merge.
+        var ringGo = new GameObject("Light Ring", carrierGo.transform);
+        var glowGo = Primitives.Create(PrimitiveType.Quad, "Glow", new Material(Color.Rgb(255, 230, 130)) { mainTexture = "glow", transparent = true, unlit = true }, ringGo.transform);
+        glowGo.transform.localPosition = new Vector3(0f, 0.1f, -0.7f);
+        var circleGo = Primitives.Create(PrimitiveType.Quad, "Ring", new Material(Color.Rgb(255, 242, 150)) { mainTexture = "ring", transparent = true, unlit = true }, ringGo.transform);
+        circleGo.transform.localPosition = new Vector3(0f, -LevelRules.BallRadius + 0.06f, 0f);
+        foreach (var r in new[] { glowGo, circleGo }) r.GetComponent<MeshRenderer>()!.castShadows = false;
+        var glowRing = ringGo.AddComponent<GlowRing>();
+        glowRing.ball = ballGo.transform;
+        glowRing.ring = circleGo.GetComponent<MeshRenderer>();
+        glowRing.glow = glowGo.GetComponent<MeshRenderer>();
+        ringGo.SetActive(false);
+        ball.lightRing = ringGo;
+
+        var sparksGo = new GameObject("Merge Sparks", ballGo.transform);
+        var sparks = sparksGo.AddComponent<ParticleSystem>();
+        sparks.main.playOnAwake = false;
+        sparks.main.loop = false;
+        sparks.main.startSpeed = 5f;
+        sparks.main.startLifetime = 0.55f;
+        sparks.main.startSize = 0.22f;
+        sparks.main.gravityModifier = 0.4f;
+        sparks.shape.shapeType = ParticleShapeType.Sphere;
+        sparks.endSizeFactor = 0.2f;
+        sparks.material = new Material(Color.white) { mainTexture = "glow" };
+        var burst = ballGo.AddComponent<MergeBurst>();
+        burst.ball = ball;
+        burst.sparks = sparks;
+
+        // Thrown-out balls, one per number (and one more for the next index).
+        ball.EnjectedBalls = new GameObject[n + 1];
+        for (int i = 0; i <= n; i++)
+        {
+            var thrown = new GameObject($"Thrown Ball {BallPalette.Label(i)}", ballGo.transform);
+            var tb = thrown.AddComponent<Rigidbody>();
+            tb.mass = 0.02f;
+            thrown.AddComponent<SphereCollider>().radius = 0.35f;
+            kit.Visual(i, thrown.transform, 0.35f);
+            thrown.AddComponent<EnjectedBallControl>().MyRb = tb;
+            thrown.SetActive(false);
+            ball.EnjectedBalls[i] = thrown;
+        }
+        var spawn = new GameObject("Split Spawner", ballGo.transform);
+        spawn.AddComponent<EnjectedBallSpawner>().MergeData = ball;
+        spawn.SetActive(false);
+        ball.EnjectedBallSpawn = spawn;
+
+        var steering = ballGo.AddComponent<PlayerMovement>();
+        steering.MainPlayer = true;
+        // Our carrier stands upright, so a drag to the right moves the ball to the right.
+        steering.dir = 1f;
+        steering.speed = 0.5f;
+        steering.FollowPath = carrier;
+        steering.mergeData = ball;
+        steering.AutoMoveSpeed = 11;
+        steering.computerSpeed = 11f;
+        steering.camYoffset = 6f;
+        steering.camYdamping = 0.8f;
+        steering.camZoffset = -13f;
+        steering.camZdamping = 0.6f;
+        steering.MagnetObj = Effect("Magnet", ballGo.transform, Color.Rgb(255, 80, 80).WithAlpha(0.35f), 2.2f);
+        steering.Shield = Effect("Shield", ballGo.transform, Color.Rgb(90, 200, 255).WithAlpha(0.4f), 1.6f);
+        steering.WingObject = Wings(ballGo.transform);
+        var splash = new GameObject("Water Sound", ballGo.transform);
+        var splashAudio = splash.AddComponent<AudioSource>();
+        splashAudio.clip = SoundPresets.Whoosh;
+        splashAudio.playOnAwake = true;
+        splash.SetActive(false);
+        steering.WaterSound = splash;
+        ball.PlayerMovement = steering;
+
+        var detectorGo = new GameObject("Bridge Detector", ballGo.transform);
+        var detectorBody = detectorGo.AddComponent<Rigidbody>();
+        detectorBody.isKinematic = true;
+        detectorBody.useGravity = false;
+        var detectorBox = detectorGo.AddComponent<BoxCollider>();
+        detectorBox.isTrigger = true;
+        detectorBox.size = new Vector3(0.8f, 0.8f, 0.8f);
+        var detector = detectorGo.AddComponent<bridgeDetector>();
+        detector.CollidTag = "Bridge";
+        detector.PlayerRig = body;
+        detector.MyRig = detectorBody;
+        detector.MyCollider = detectorBox;
+        steering.bridgeDetector = detector;
+
+        var skins = new GameObject[8];
+        for (int i = 0; i < skins.Length; i++)
+        {
+            skins[i] = new GameObject($"Skin {i + 1}", ballGo.transform);
+            skins[i].SetActive(false);
+        }
+        return new PlayerParts(carrier, ball, steering, body, trail, skins);
+    }
+
+    private static GameObject Effect(string name, Transform parent, Color color, float size)
+    {
+        var go = Primitives.Create(PrimitiveType.Sphere, name, new Material(color) { transparent = true, unlit = true }, parent);
+        go.transform.localScale = Vector3.One * size;
+        go.GetComponent<MeshRenderer>()!.castShadows = false;
+        go.SetActive(false);
+        return go;
+    }
+
+    private static GameObject Wings(Transform parent)
+    {
+        var wings = new GameObject("Wings", parent);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var w = Primitives.Create(PrimitiveType.Sphere, side < 0 ? "Wing Left" : "Wing Right", new Material(Color.white), wings.transform);
+            w.transform.localPosition = new Vector3(side * 0.75f, 0.25f, -0.1f);
+            w.transform.localScale = new Vector3(0.9f, 0.12f, 0.45f);
+            w.transform.localRotation = Rotation.Euler(0f, 0f, side * -20f);
+        }
+        wings.SetActive(false);
+        return wings;
+    }
+}

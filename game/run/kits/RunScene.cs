@@ -1,0 +1,49 @@
+using MergeRoll.Game;
+using MergeRoll.Shared;
+
+namespace MergeRoll.Run;
+
+/// <summary>
+/// The "Run" scene of the number-ball runner, as its level designer sets it up (see
+/// <see cref="RunSceneBuilder"/>). One instance per registration: it reads the levels of its options
+/// once and hands them to every load of the scene.
+/// </summary>
+public sealed class RunScene
+{
+    public const string Name = "Run";
+
+    /// <summary>Depth of the water surface below a track's lowest point; the "Failed" volume lies just above it.</summary>
+    public const float WaterDepth = 3.5f;
+
+    /// <summary>Where the cannon and the finales are set up (the cannon's breech stands 3 further on).</summary>
+    public static readonly Vector3 FinalesOrigin = new(0f, 0f, 8f);
+
+    private readonly GameOptions _options;
+    private List<LevelDesign>? _levels;
+    private readonly List<string> _levelErrors = new();
+
+    public RunScene(GameOptions options) => _options = options;
+
+    public GameOptions options => _options;
+
+    /// <summary>Registers the scene under <see cref="Name"/>; returns it, for callers that want its levels.</summary>
+    public static RunScene Register(SceneRegistry scenes, GameOptions options)
+    {
+        var scene = new RunScene(options);
+        scenes.Register(Name, scene.Build);
+        return scene;
+    }
+
+    /// <summary>The designed levels, read on first use.</summary>
+    public List<LevelDesign> Levels
+    {
+        get
+        {
+            if (_levels is null) _levels = LevelLibrary.LoadFolder(_options.levelFolder, TrackCurve.Measure, _levelErrors);
+            else foreach (var e in _levelErrors) Log.Error(e); // each load tells its own log about refused files
+            return _levels;
+        }
+    }
+
+    public void Build() => new RunSceneBuilder(Levels, _options).Build();
+}

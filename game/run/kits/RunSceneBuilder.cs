@@ -1,0 +1,93 @@
+using MergeRoll.Finales;
+using MergeRoll.Game;
+using MergeRoll.Shared;
+using Pyra.Gameplay;
+
+namespace MergeRoll.Run;
+
+/// <summary>
+/// Builds one load of the Run scene: the stage (light, fog, main camera), the systems, every
+/// designed level's track, the player's ball, the finish area, the camera rig, the cannon and the
+/// finales, the interface and the level flow manager; then wires the parts to each other. With the
+/// options' autoplay a <see cref="RunBot"/> plays.
+/// </summary>
+public sealed class RunSceneBuilder
+{
+    private static readonly Color Sky = Color.Rgb(120, 196, 255);
+    private readonly List<LevelDesign> _levels;
+    private readonly GameOptions _options;
+    private readonly BallKit _kit = new();
+
+    public RunSceneBuilder(List<LevelDesign> levels, GameOptions options)
+    {
+        _levels = levels;
+        _options = options;
+    }
+
+    /// <summary>What the scene is made of, for the bot, tests and the benchmark.</summary>
+    public RunSceneParts? parts { get; private set; }
+
+    public RunSceneParts Build()
+    {
+        Stage();
+        RunSystemsKit.Build();
+
+        var classic = new GameObject("Classic Mode");
+        var infinity = new GameObject("Infinity Mode");
+        infinity.SetActive(false);
+
+        var tracks = TrackKit.Build(classic.transform, _levels, _kit);
+        var finish = FinishAreaKit.Build(classic.transform);
+        var player = PlayerBallKit.Build(classic.transform, _kit);
+        var cameras = CameraRigKit.Build();
+        var finales = FinaleSetup.Build(classic.transform);
+        finales.Root.transform.position = RunScene.FinalesOrigin;
+        var ui = RunUiBuilder.Build(infinity.transform);
+        var manager = new GameObject("Game Manager").AddComponent<GameManager>();
+        manager.ClassicModeObject = classic;
+        manager.infinityModeObject = infinity;
+
+        tracks.Wire(manager);
+        finish.Wire(player);
+        player.Wire(manager);
+        cameras.Wire(manager, player, finish);
+        finales.Wire(manager, player.steering, cameras.finish);
+        ui.Wire(manager);
+        if (_options.autoplay) RunBot.Attach(manager, player, ui);
+
+        parts = new RunSceneParts
+        {
+            manager = manager,
+            ui = ui,
+            tracks = tracks.tracks,
+            player = player,
+            gameplayCamera = cameras.gameplay,
+            finishCamera = cameras.finish,
+            finish = finish,
+            finales = finales.Scenes,
+            finaleRig = finales,
+        };
+        return parts;
+    }
+
+    /// <summary>Sky, fog, the main camera and the sun.</summary>
+    private static void Stage()
+    {
+        RenderSettings.ambientLight = Color.Rgb(112, 112, 134);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = Sky;
+        RenderSettings.fogStartDistance = 70f;
+        RenderSettings.fogEndDistance = 190f;
+
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        camera.fieldOfView = 55f;
+        camera.farClipPlane = 260f;
+        camera.backgroundColor = Sky;
+
+        var sun = new GameObject("Sun");
+        var light = sun.AddComponent<Light>();
+        light.intensity = 0.88f;
+        light.color = Color.Rgb(255, 248, 235);
+        sun.transform.rotation = Rotation.Euler(52f, -28f, 0f);
+    }
+}

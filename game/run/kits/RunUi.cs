@@ -1,0 +1,75 @@
+using MergeRoll.Shared;
+using Pyra.Gameplay;
+using Pyra.Sounds;
+
+namespace MergeRoll.Run;
+
+/// <summary>The Run scene's interface, as built: the objects and labels the level flow and the buttons are wired to.</summary>
+public sealed class RunUi
+{
+    public required GameObject canvas;
+    public required GameObject mainScreen;
+    public required GameObject dragScreen;
+    public required Image dragImage;
+    public required GameObject infinityButton;
+    public required Button infinity;
+    public required Button settings;
+    public required GameObject offerButtons;
+    public required GameObject level12Ads;
+    public required GameObject settingPanel;
+    public required Button settingsClose;
+    public required Button soundToggle;
+    public required Button vibrateToggle;
+    public required Button rateUs;
+    public required GameObject soundOn, soundOff, vibrateOn, vibrateOff;
+    public required GameObject levelCompletePanel;
+    public required Button continueButton;
+    public required GameObject failedPanel;
+    public required Text levelLabel;
+    public required Text totalCoins;
+    public required Text victoryCoins;
+    public required Text failedCoins;
+    public required GameObject skinsPanel;
+    public required GameObject[] skinPreviews;
+    public required Image upgradeBallImage;
+    /// <summary>The infinity mode's way back to the classic levels.</summary>
+    public required Button infinityBack;
+
+    /// <summary>Hands the screens and labels to the level flow manager, and the buttons to its operations.</summary>
+    public void Wire(GameManager manager)
+    {
+        manager.InfinityModeBtn = infinityButton;
+        manager.MainCanvas = canvas;
+        manager.MainScreen = mainScreen;
+        manager.DragScreen = dragScreen;
+        manager.DragImage = dragImage;
+        manager.SettingPanel = settingPanel;
+        manager.LevelCompletePanel = levelCompletePanel;
+        manager.LevelIndex = levelLabel;
+        manager.TotalCoins = totalCoins;
+        manager.VictoryPanelTotalCoins = victoryCoins;
+        manager.FailedPanelTotalCoins = failedCoins;
+        manager.Level12Ads = level12Ads;
+        manager.UpgradeBalImage = upgradeBallImage;
+        manager.BallsSprites = Enumerable.Range(0, LevelRules.MaxIndex + 1).Select(i => new Sprite("circle")).ToArray();
+        manager.Skins = skinPreviews;
+
+        // The prompt's area starts the run; the buttons call the level flow.
+        dragImage.gameObject.AddComponent<DragToStart>().manager = manager;
+        settings.onClick.AddListener(manager.OpenSetting);
+        settingsClose.onClick.AddListener(manager.OpenSetting);
+        rateUs.onClick.AddListener(manager.RateUs);
+        infinity.onClick.AddListener(manager.InfiniteModeState);
+        continueButton.onClick.AddListener(() => manager.ReloadScene(RunScene.Name));
+        infinityBack.onClick.AddListener(manager.InfiniteModeState);
+        var sounds = settingPanel.AddComponent<SoundsController>();
+        sounds.SoundOn = soundOn;
+        sounds.SoundOff = soundOff;
+        sounds.VibrateOn = vibrateOn;
+        sounds.VibrateOff = vibrateOff;
+        soundToggle.onClick.AddListener(sounds.SoundStateCheck);
+        vibrateToggle.onClick.AddListener(sounds.VibrateStateCheck);
+        foreach (var b in new[] { settings, settingsClose, rateUs, infinity, continueButton, soundToggle, vibrateToggle, infinityBack })
+            b.gameObject.AddComponent<ClickSound>();
+    }
+}

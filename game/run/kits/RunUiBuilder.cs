@@ -1,0 +1,299 @@
+using MergeRoll.Shared;
+
+namespace MergeRoll.Run;
+
+/// <summary>
+/// Lays out the Run scene's interface on a 1080 × 1920 canvas: the top bar (settings, level number,
+/// coins), the start screen (infinity button, room for the offer buttons, the "Drag to play" prompt
+/// with its moving hand), the settings panel with the sound and vibration switches, the
+/// level-complete screen and the hidden failure and skins panels.
+/// </summary>
+public static class RunUiBuilder
+{
+    private static readonly Color Ink = Color.Rgb(46, 36, 92);
+    private static readonly Color Shade = new(0.08f, 0.05f, 0.2f, 0.35f);
+    private static readonly Color Dim = new(0.05f, 0.03f, 0.12f, 0.6f);
+    private static readonly Color Card = Color.Rgb(255, 255, 255);
+    private static readonly Color Go = Color.Rgb(46, 204, 113);
+    private static readonly Color Off = Color.Rgb(176, 176, 196);
+    private static readonly Color Gold = Color.Rgb(255, 200, 40);
+
+    /// <summary>The main canvas, and under <paramref name="infinityRoot"/> the infinity mode's placeholder.</summary>
+    public static RunUi Build(Transform infinityRoot)
+    {
+        var canvasGo = new GameObject("Main Canvas");
+        canvasGo.AddComponent<RectTransform>().Stretch();
+        canvasGo.AddComponent<Canvas>().sortingOrder = 0;
+        var root = canvasGo.transform;
+
+        // The start screen sits under the top bar so the bar's buttons stay on top of the drag area.
+        var main = Stretch("Main Screen", root);
+        var drag = Stretch("Drag Screen", main.transform);
+        var dragImage = drag.AddComponent<Image>();
+        dragImage.color = Color.clear;
+        var hintText = Label("Drag Hint", drag.transform, "DRAG TO PLAY", 66, Color.white, UiPlace.Bottom(size: new(900, 100), at: new(0, 430)));
+        hintText.outline = true;
+        hintText.outlineColor = Ink;
+        hintText.outlineWidth = 6f;
+        var track = Panel("Swipe Track", drag.transform, Ink.WithAlpha(0.35f), UiPlace.Bottom(size: new(560, 16), at: new(0, 320)), 8f);
+        track.raycastTarget = false;
+        var left = Label("Arrow Left", drag.transform, "←", 64, Color.white, UiPlace.Bottom(size: new(90, 90), at: new(-335, 322)));
+        var right = Label("Arrow Right", drag.transform, "→", 64, Color.white, UiPlace.Bottom(size: new(90, 90), at: new(335, 322)));
+        foreach (var t in new[] { left, right }) { t.outline = true; t.outlineColor = Ink; t.outlineWidth = 5f; }
+        var hand = Hand(drag.transform, new Vector2(-200, 250));
+        hand.transform.DOLocalMoveX(200f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+
+        var title = Label("Title", main.transform, "<color=#FFD633>MERGE</color> <color=#FF5C96>ROLL</color>", 120, Color.white,
+            UiPlace.Top(size: new(1000, 170), at: new(0, -330)));
+        title.bold = true;
+        title.outline = true;
+        title.outlineColor = Ink;
+        title.outlineWidth = 8f;
+
+        var infinityButton = RoundButton("Infinity Button", main.transform, "∞", Color.Rgb(138, 92, 255), UiPlace.TopLeft(size: new(130, 130), at: new(110, -270)), 64);
+        var offers = Stretch("Offer Buttons", main.transform);
+        var offersRect = offers.GetComponent<RectTransform>()!;
+        UiPlace.Bottom(size: new(1000, 230), at: new(0, 190)).Apply(offersRect);
+        var level12Ads = new GameObject("Level12Ads", offers.transform);
+        level12Ads.AddComponent<RectTransform>().Stretch();
+        var upgrade = new GameObject("Upgrade Ball Picture", offers.transform).AddComponent<Image>();
+        upgrade.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 0));
+        upgrade.raycastTarget = false;
+        upgrade.color = Color.clear;
+
+        // Top bar.
+        var bar = Stretch("Top Bar", root);
+        var settingsButton = RoundButton("Settings Button", bar.transform, "", Color.white, UiPlace.TopLeft(size: new(130, 130), at: new(110, -110)), 72, Ink);
+        for (int i = 0; i < 3; i++)
+        {
+            var line = Panel("Menu Line", settingsButton.transform, Ink, UiPlace.Centre(size: new(62, 12), at: new(0, (1 - i) * 22)), 6f);
+            line.raycastTarget = false;
+        }
+        var levelPill = Panel("Level Pill", bar.transform, Shade, UiPlace.Top(size: new(380, 112), at: new(0, -110)), 56f);
+        levelPill.raycastTarget = false;
+        var levelLabel = Label("Level Label", levelPill.transform, "Level 1", 64, Color.white, UiPlace.Centre(size: new(380, 112)));
+        levelLabel.bold = true;
+        var coinPill = Panel("Coin Pill", bar.transform, Shade, UiPlace.TopRight(size: new(300, 100), at: new(-180, -110)), 50f);
+        coinPill.raycastTarget = false;
+        Coin(coinPill.transform, new Vector2(-100, 0), 64);
+        var coins = Label("Total Coins", coinPill.transform, "0", 56, Color.white, UiPlace.Centre(size: new(190, 100), at: new(40, 0)));
+        coins.bold = true;
+        coins.alignment = TextAnchor.MiddleLeft;
+
+        // Settings.
+        var settings = Stretch("Setting Panel", root);
+        Backdrop(settings.transform);
+        var card = Panel("Card", settings.transform, Card, UiPlace.Centre(size: new(800, 820), at: new(0, 40)), 48f);
+        var heading = Label("Heading", card.transform, "SETTINGS", 72, Ink, UiPlace.Top(size: new(700, 120), at: new(0, -100)));
+        heading.bold = true;
+        var close = RoundButton("Close Settings", card.transform, "✕", Color.Rgb(255, 92, 150), UiPlace.TopRight(size: new(100, 100), at: new(-30, -30)), 52);
+        var (soundToggle, soundOn, soundOff) = Switch(card.transform, "Sound", "Sound", new Vector2(0, 130));
+        var (vibrateToggle, vibrateOn, vibrateOff) = Switch(card.transform, "Vibration", "Vibration", new Vector2(0, -40));
+        var rate = WideButton("Rate Us", card.transform, "RATE US  ★", Gold, UiPlace.Bottom(size: new(520, 120), at: new(0, 120)), Ink);
+        settings.SetActive(false);
+
+        // Level complete.
+        var complete = Stretch("Level Complete Panel", root);
+        Backdrop(complete.transform);
+        var win = Panel("Card", complete.transform, Card, UiPlace.Centre(size: new(860, 980), at: new(0, 60)), 56f);
+        var banner = Panel("Ribbon", win.transform, Color.Rgb(255, 92, 150), UiPlace.Top(size: new(900, 170), at: new(0, -20)), 40f);
+        var done = Label("Heading", banner.transform, "LEVEL COMPLETE!", 76, Color.white, UiPlace.Centre(size: new(880, 170)));
+        done.bold = true;
+        done.outline = true;
+        done.outlineColor = Color.Rgb(160, 30, 90);
+        done.outlineWidth = 5f;
+        for (int i = 0; i < 3; i++)
+        {
+            var star = Label($"Star {i + 1}", win.transform, "★", i == 1 ? 190 : 150, Gold, UiPlace.Top(size: new(220, 220), at: new((i - 1) * 220, i == 1 ? -330 : -350)));
+            star.outline = true;
+            star.outlineColor = Color.Rgb(200, 130, 0);
+            star.outlineWidth = 5f;
+        }
+        var reward = Panel("Reward", win.transform, Color.Rgb(255, 244, 214), UiPlace.Centre(size: new(520, 130), at: new(0, -40)), 65f);
+        Coin(reward.transform, new Vector2(-150, 0), 86);
+        var plus = Label("Reward Amount", reward.transform, "+150", 72, Color.Rgb(200, 120, 0), UiPlace.Centre(size: new(300, 130), at: new(50, 0)));
+        plus.bold = true;
+        var totalCaption = Label("Total Caption", win.transform, "TOTAL", 36, Color.Rgb(150, 140, 190), UiPlace.Centre(size: new(160, 60), at: new(-110, -160)));
+        totalCaption.alignment = TextAnchor.MiddleRight;
+        Coin(win.transform, new Vector2(5, -160), 44);
+        var victoryCoins = Label("Victory Total Coins", win.transform, "0", 44, Ink, UiPlace.Centre(size: new(240, 60), at: new(165, -160)));
+        victoryCoins.alignment = TextAnchor.MiddleLeft;
+        var cont = WideButton("Continue Button", win.transform, "CONTINUE", Go, UiPlace.Bottom(size: new(560, 150), at: new(0, 140)), Color.white);
+        complete.SetActive(false);
+
+        // Failure (the level flow restarts at once, so this stays hidden) and skins.
+        var failed = Stretch("Failed Panel", root);
+        var failedCoins = Label("Failed Total Coins", failed.transform, "0", 46, Color.white, UiPlace.Centre(size: new(600, 70)));
+        failed.SetActive(false);
+        var skins = Stretch("Skins Panel", root);
+        var previews = new GameObject[8];
+        for (int i = 0; i < previews.Length; i++)
+        {
+            previews[i] = new GameObject($"Skin Preview {i + 1}", skins.transform);
+            previews[i].AddComponent<RectTransform>().Stretch();
+            previews[i].SetActive(false);
+        }
+        skins.SetActive(false);
+        drag.SetActive(false);
+
+        return new RunUi
+        {
+            canvas = canvasGo,
+            mainScreen = main,
+            dragScreen = drag,
+            dragImage = dragImage,
+            infinityButton = infinityButton.gameObject,
+            infinity = infinityButton,
+            settings = settingsButton,
+            offerButtons = offers,
+            level12Ads = level12Ads,
+            settingPanel = settings,
+            settingsClose = close,
+            soundToggle = soundToggle,
+            vibrateToggle = vibrateToggle,
+            rateUs = rate,
+            soundOn = soundOn,
+            soundOff = soundOff,
+            vibrateOn = vibrateOn,
+            vibrateOff = vibrateOff,
+            levelCompletePanel = complete,
+            continueButton = cont,
+            failedPanel = failed,
+            levelLabel = levelLabel,
+            totalCoins = coins,
+            victoryCoins = victoryCoins,
+            failedCoins = failedCoins,
+            skinsPanel = skins,
+            skinPreviews = previews,
+            upgradeBallImage = upgrade,
+            infinityBack = InfinityPlaceholder(infinityRoot),
+        };
+    }
+
+    /// <summary>
+    /// What the infinity mode shows until its endless tracks exist: a note and a way back to the
+    /// classic levels (the main canvas is hidden in that mode).
+    /// </summary>
+    private static Button InfinityPlaceholder(Transform infinityRoot)
+    {
+        var canvasGo = new GameObject("Infinity Canvas", infinityRoot);
+        canvasGo.AddComponent<RectTransform>().Stretch();
+        canvasGo.AddComponent<Canvas>().sortingOrder = 1;
+        var back = Stretch("Backdrop", canvasGo.transform);
+        back.AddComponent<Image>().color = Color.Rgb(70, 46, 150);
+        var sign = Label("Infinity Sign", canvasGo.transform, "∞", 260, Color.white, UiPlace.Centre(size: new(500, 320), at: new(0, 330)));
+        sign.outline = true;
+        sign.outlineColor = Ink;
+        Label("Heading", canvasGo.transform, "INFINITY MODE", 84, Color.Rgb(255, 214, 51), UiPlace.Centre(size: new(1000, 130), at: new(0, 110)));
+        Label("Note", canvasGo.transform, "Endless tracks are on their way!", 46, Color.white, UiPlace.Centre(size: new(1000, 90), at: new(0, -10)));
+        return WideButton("Back To Levels", canvasGo.transform, "BACK TO LEVELS", Color.Rgb(46, 204, 113), UiPlace.Centre(size: new(620, 150), at: new(0, -250)), Color.white);
+    }
+
+    private static GameObject Stretch(string name, Transform parent)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<RectTransform>().Stretch();
+        return go;
+    }
+
+    private static Image Panel(string name, Transform parent, Color color, UiPlace place, float radius)
+    {
+        var go = new GameObject(name, parent);
+        place.Apply(go.AddComponent<RectTransform>());
+        var image = go.AddComponent<Image>();
+        image.color = color;
+        image.cornerRadius = radius;
+        return image;
+    }
+
+    private static Text Label(string name, Transform parent, string text, int size, Color color, UiPlace place)
+    {
+        var go = new GameObject(name, parent);
+        place.Apply(go.AddComponent<RectTransform>());
+        var label = go.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = color;
+        label.bold = true;
+        return label;
+    }
+
+    private static void Backdrop(Transform parent)
+    {
+        var go = Stretch("Backdrop", parent);
+        go.AddComponent<Image>().color = Dim;
+    }
+
+    private static Button RoundButton(string name, Transform parent, string glyph, Color color, UiPlace place, int fontSize, Color? ink = null)
+    {
+        var image = Panel(name, parent, color, place, place.size.X * 0.3f);
+        var button = image.gameObject.AddComponent<Button>();
+        var label = Label("Glyph", image.transform, glyph, fontSize, ink ?? Color.white, UiPlace.Centre(size: place.size));
+        if (ink is null) { label.outline = true; label.outlineColor = new Color(0, 0, 0, 0.25f); }
+        return button;
+    }
+
+    private static Button WideButton(string name, Transform parent, string caption, Color color, UiPlace place, Color ink)
+    {
+        var shadow = Panel(name + " Shadow", parent, new Color(0, 0, 0, 0.18f), place with { at = place.at + new Vector2(0, -10) }, place.size.Y / 2f);
+        shadow.raycastTarget = false;
+        var image = Panel(name, parent, color, place, place.size.Y / 2f);
+        var button = image.gameObject.AddComponent<Button>();
+        var label = Label("Caption", image.transform, caption, (int)(place.size.Y * 0.42f), ink, UiPlace.Centre(size: place.size));
+        label.outline = ink == Color.white;
+        label.outlineColor = new Color(0, 0, 0, 0.2f);
+        return button;
+    }
+
+    /// <summary>A labelled on/off switch: one button with an "ON" and an "OFF" picture, one of them shown.</summary>
+    private static (Button button, GameObject on, GameObject off) Switch(Transform parent, string name, string caption, Vector2 position)
+    {
+        var row = new GameObject(name + " Row", parent);
+        UiPlace.Centre(size: new(680, 130), at: position).Apply(row.AddComponent<RectTransform>());
+        var text = Label("Caption", row.transform, caption, 56, Ink, UiPlace.Left(size: new(380, 130), at: new(190, 0)));
+        text.alignment = TextAnchor.MiddleLeft;
+        var frame = Panel(name + " Toggle", row.transform, new Color(0, 0, 0, 0.06f), UiPlace.Right(size: new(220, 110), at: new(-110, 0)), 55f);
+        var button = frame.gameObject.AddComponent<Button>();
+        GameObject Picture(string label, Color color, float knobX)
+        {
+            var pic = Panel(label, frame.transform, color, UiPlace.Centre(size: new(220, 110)), 55f);
+            pic.raycastTarget = false;
+            var knob = Panel("Knob", pic.transform, Color.white, UiPlace.Centre(size: new(90, 90), at: new(knobX, 0)), 45f);
+            knob.raycastTarget = false;
+            var word = Label("Word", pic.transform, label.EndsWith("On", StringComparison.Ordinal) ? "ON" : "OFF", 40, Color.white,
+                UiPlace.Centre(size: new(120, 110), at: new(-knobX * 0.8f, 0)));
+            word.raycastTarget = false;
+            return pic.gameObject;
+        }
+        var on = Picture(name + "On", Go, 55f);
+        var off = Picture(name + "Off", Off, -55f);
+        off.SetActive(false);
+        return (button, on, off);
+    }
+
+    /// <summary>A pointing hand drawn from rounded shapes (a palm and a raised finger) with a dark rim.</summary>
+    private static GameObject Hand(Transform parent, Vector2 position)
+    {
+        var hand = new GameObject("Hand", parent);
+        UiPlace.Bottom(size: new(160, 220), at: position).Apply(hand.AddComponent<RectTransform>());
+        (Vector2 at, Vector2 size, float r)[] parts =
+        [
+            (new Vector2(-12, 62), new Vector2(46, 132), 23f),
+            (new Vector2(8, -18), new Vector2(118, 112), 44f),
+            (new Vector2(-58, -6), new Vector2(40, 78), 20f),
+        ];
+        foreach (var (at, size, r) in parts)
+            Panel("Rim", hand.transform, Ink, UiPlace.Centre(size: size + new Vector2(14, 14), at: at), r + 7f).raycastTarget = false;
+        foreach (var (at, size, r) in parts)
+            Panel("Skin", hand.transform, Color.white, UiPlace.Centre(size: size, at: at), r).raycastTarget = false;
+        return hand;
+    }
+
+    private static void Coin(Transform parent, Vector2 position, float size)
+    {
+        var coin = Panel("Coin", parent, Gold, UiPlace.Centre(size: new(size, size), at: position), size / 2f);
+        coin.raycastTarget = false;
+        var inner = Panel("Coin Face", coin.transform, Color.Rgb(255, 226, 120), UiPlace.Centre(size: new(size * 0.64f, size * 0.64f)), size * 0.32f);
+        inner.raycastTarget = false;
+    }
+}

@@ -1,2 +1,0 @@
-/// <summary>Which collider a scenery part gets.</summary>
-public enum PartCollider { None, Solid, Trigger }

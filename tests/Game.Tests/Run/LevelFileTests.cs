@@ -1,0 +1,175 @@
+using System.Text.Json.Nodes;
+using MergeRoll.Run;
+
+namespace MergeRoll.Game.Tests.Run;
+
+/// <summary>Reading and checking level files: every broken file is refused with the file and field named.</summary>
+public sealed class LevelFileTests : GameTestBase
+{
+    // A small valid level: a curve, then the 30-long final straight along +z.
+    private const string Valid = """
+    {
+      "name": "Fixture",
+      "mapWidth": 3, "FollowBall": false, "RotateBall": false, "ChangeSpeed": true, "Speed": 10,
+      "path": [[0, 0, 0], [0, 0, 30], [6, 0, 60], [6, 0, 90], [6, 0, 120]],
+      "balls": [
+        {"distance": 12, "offset": 0, "index": 0},
+        {"distance": 24, "offset": -1.5, "index": 1},
+        {"distance": 24, "offset": 1.5, "index": 3},
+        {"distance": 40, "offset": 1.5, "index": 2}
+      ],
+      "obstacles": [
+        {"type": "wall", "distance": 32, "gapOffset": 0, "gapWidth": 3},
+        {"type": "block", "distance": 50, "offset": -1.5, "width": 3},
+        {"type": "movingBar", "distance": 60, "width": 2.5, "amplitude": 2, "period": 2.4},
+        {"type": "spinningBar", "distance": 70, "offset": 1.5, "length": 2.6, "speed": 120},
+        {"type": "saw", "distance": 80, "offset": -1.5}
+      ],
+      "bridges": [{"start": 84, "end": 92, "offset": 0, "width": 2}],
+      "gaps": [{"start": 44, "end": 48, "from": -5, "to": -0.5}],
+      "removePlatforms": [{"distance": 20}],
+      "powerUps": [{"distance": 14, "offset": 2, "kind": "Booster"}],
+      "autoControl": 100, "finish": 106
+    }
+    """;
+
+    // Polyline length: a smooth curve through the same points is a little longer, which the fixture leaves room for.
+    private static float Measure(Vector3[] p)
+    {
+        float l = 0f;
+        for (int i = 1; i < p.Length; i++) l += Vector3.Distance(p[i - 1], p[i]);
+        return l;
+    }
+
+    private static (LevelDesign? level, List<string> errors) Parse(string json)
+    {
+        var errors = new List<string>();
+        var level = LevelLibrary.Parse("level_07.json", json, Measure, errors);
+        return (level, errors);
+    }
+
+    private static string Mutate(Action<JsonObject> change)
+    {
+        var root = JsonNode.Parse(Valid)!.AsObject();
+        change(root);
+        return root.ToJsonString();
+    }
+
+    [Fact]
+    public void ValidFixture_LoadsWithEveryField()
+    {
+        var (level, errors) = Parse(Valid);
+        Assert.Empty(errors);
+        Assert.NotNull(level);
+        Assert.Equal("Fixture", level.name);
+        Assert.Equal(3, level.mapWidth);
+        Assert.True(level.ChangeSpeed);
+        Assert.Equal(5, level.path.Length);
+        Assert.Equal(new Vector3(6, 0, 60), level.path[2]);
+        Assert.Equal(3, level.balls[2].index);
+        Assert.Equal(ObstacleKind.MovingBar, level.obstacles[2].kind);
+        Assert.Equal(0.8f, level.obstacles[4].radius);
+        Assert.Equal(8f, level.bridges[0].end - level.bridges[0].start);
+        Assert.Equal("Booster", level.powerUps[0].kind);
+        Assert.Equal(106f, level.finish);
+    }
+
+    public static TheoryData<string, Action<JsonObject>> Broken() => new()
+    {
+        { "level_07.json: mapWidth: missing", o => o.Remove("mapWidth") },
+        { "level_07.json: Speed: must be a number", o => o["Speed"] = "fast" },
+        { "level_07.json: FollowBall: must be true or false", o => o["FollowBall"] = "yes" },
+        { "level_07.json: mapWidth: must be a whole number", o => o["mapWidth"] = 2.5 },
+        { "level_07.json: mapWidth: must be between 1 and 6", o => o["mapWidth"] = 9 },
+        { "level_07.json: balls[3].index: must be between 0 and 10", o => o["balls"]![3]!["index"] = 11 },
+        { "level_07.json: balls[1].index: must be between 0 and 10", o => o["balls"]![1]!["index"] = -1 },
+        { "level_07.json: balls[0].ofset: unknown field", o => o["balls"]![0]!.AsObject().Add("ofset", 1) },
+        { "level_07.json: balls[2].offset: missing", o => o["balls"]![2]!.AsObject().Remove("offset") },
+        { "level_07.json: balls[3].distance: must not be less than balls[2].distance (24)", o => o["balls"]![3]!["distance"] = 20 },
+        { "level_07.json: balls[2]: overlaps balls[1]", o => o["balls"]![2]!["offset"] = -1.2 },
+        { "level_07.json: balls[0].offset: must be within the lane (±3)", o => o["balls"]![0]!["offset"] = 3.5 },
+        { "level_07.json: balls[0].distance: must be between 8 and 98", o => o["balls"]![0]!["distance"] = 2 },
+        { "level_07.json: obstacles[0].gapOffset: blocks the whole lane", o => o["obstacles"]![0]!["gapOffset"] = 5 },
+        { "level_07.json: obstacles[0].gapWidth: must be at least 1.4", o => o["obstacles"]![0]!["gapWidth"] = 1 },
+        { "level_07.json: obstacles[1]: blocks the whole lane at distance", o => o["obstacles"]![1]!["width"] = 8 },
+        { "level_07.json: obstacles[2].width: blocks the whole lane", o => o["obstacles"]![2]!["width"] = 5 },
+        { "level_07.json: obstacles[2].distance: too close to obstacles[1]", o => o["obstacles"]![2]!["distance"] = 52 },
+        { "level_07.json: obstacles[4].type: unknown obstacle type \"laser\"", o => o["obstacles"]![4]!["type"] = "laser" },
+        { "level_07.json: gaps[0]: blocks the whole lane at distance", o => o["gaps"]![0]!["to"] = 5 },
+        { "level_07.json: bridges[0].width: must be at least 1.4", o => o["bridges"]![0]!["width"] = 1 },
+        { "level_07.json: powerUps[0].kind: unknown power-up \"Laser\"", o => o["powerUps"]![0]!["kind"] = "Laser" },
+        { "level_07.json: path[4]: the last three points must run straight", o => o["path"]![4] = new JsonArray(7, 0, 120) },
+        { "level_07.json: path: needs at least 4 points", o => o["path"] = new JsonArray(new JsonArray(0, 0, 0), new JsonArray(0, 0, 40), new JsonArray(0, 0, 80)) },
+        { "level_07.json: path[1]: must be a point [x, y, z]", o => o["path"]![1] = new JsonArray(0, 30) },
+        { "level_07.json: finish: must lie between autoControl + 3", o => o["finish"] = 101 },
+        { "level_07.json: autoControl: must lie on the final straight", o => o["autoControl"] = 80 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void BrokenLevel_IsRefused_WithFileAndFieldNamed(string expected, Action<JsonObject> change)
+    {
+        var (level, errors) = Parse(Mutate(change));
+        Assert.Null(level);
+        Assert.Contains(errors, e => e.StartsWith(expected, StringComparison.Ordinal));
+        Assert.Contains(errors, e => e == errors.Last() && e.StartsWith("level_07.json: level refused", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void BallStandingOverWater_IsRefused()
+    {
+        var (level, errors) = Parse(Mutate(o =>
+        {
+            o["balls"]![3]!["distance"] = 46;
+            o["balls"]![3]!["offset"] = -2;
+        }));
+        Assert.Null(level);
+        Assert.Contains("level_07.json: balls[3]: stands over open water (gaps[0])", errors);
+    }
+
+    [Fact]
+    public void NotJson_IsRefused_WithLine()
+    {
+        var (level, errors) = Parse("{\n  \"name\": \"x\",\n  oops\n}");
+        Assert.Null(level);
+        Assert.StartsWith("level_07.json: not valid JSON (line 3)", errors[0]);
+    }
+
+    [Fact]
+    public void SeveralProblems_AreAllReported()
+    {
+        var (_, errors) = Parse(Mutate(o =>
+        {
+            o.Remove("Speed");
+            o["balls"]![0]!["index"] = "two";
+            o["obstacles"]![1]!.AsObject().Remove("width");
+        }));
+        Assert.Contains("level_07.json: Speed: missing", errors);
+        Assert.Contains("level_07.json: balls[0].index: must be a whole number", errors);
+        Assert.Contains("level_07.json: obstacles[1].width: missing", errors);
+    }
+
+    [Fact]
+    public void Folder_SkipsTheBrokenFile_AndLoadsTheRest_LoggingTheError()
+    {
+        var folder = Path.Combine(DataFolder, "levels");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "level_01.json"), Valid);
+        File.WriteAllText(Path.Combine(folder, "level_02.json"), Mutate(o => o["balls"]![3]!["index"] = 12));
+        File.WriteAllText(Path.Combine(folder, "level_03.json"), Valid.Replace("Fixture", "Third"));
+
+        var levels = LevelLibrary.LoadFolder(folder, Measure);
+
+        Assert.Equal(["Fixture", "Third"], levels.Select(l => l.name));
+        Assert.Equal(["level_01.json", "level_03.json"], levels.Select(l => l.file));
+        Assert.Contains("level_02.json: balls[3].index: must be between 0 and 10", Host.Logs.Errors);
+    }
+
+    [Fact]
+    public void MissingFolder_LogsAndGivesNoLevels()
+    {
+        var levels = LevelLibrary.LoadFolder(Path.Combine(DataFolder, "nowhere"), Measure);
+        Assert.Empty(levels);
+        Assert.Contains(Host.Logs.Errors, e => e.Contains("no level files", StringComparison.Ordinal));
+    }
+}
