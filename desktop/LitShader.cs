@@ -83,6 +83,29 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    private const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string SkyFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
+    /// <summary>Vertex colour only, for the sky gradient drawn through Raylib's batch.</summary>
+    public readonly RL.Shader sky;
+
     private sealed class Variant
     {
         public RL.Shader shader;
@@ -124,6 +147,7 @@ internal sealed unsafe class LitShader : IDisposable
             _variants[i] = v;
         }
         _current = _variants[0];
+        sky = RL.Raylib.LoadShaderFromMemory(SkyVertex, SkyFragment);
     }
 
     public void SetScene(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 camPos, Vector3 fogColor, Vector2 fogRange)
@@ -154,5 +178,6 @@ internal sealed unsafe class LitShader : IDisposable
     public void Dispose()
     {
         foreach (var v in _variants) if (v.shader.Id > 0) RL.Raylib.UnloadShader(v.shader);
+        if (sky.Id > 0) RL.Raylib.UnloadShader(sky);
     }
 }

@@ -32,6 +32,9 @@ internal sealed unsafe class MeshBatcher : IDisposable
     /// <summary>The texture that means "no picture" (skips sampling).</summary>
     public uint plainTexture;
 
+    /// <summary>Called before each draw with whether it samples a picture (to set blending).</summary>
+    public Action<bool>? BeforeDraw;
+
     public MeshBatcher()
     {
         _mesh = new RL.Mesh(MaxVertices, MaxIndices / 3);
@@ -103,6 +106,7 @@ internal sealed unsafe class MeshBatcher : IDisposable
         RL.Raylib.UpdateMeshBuffer(_mesh, RL.Mesh.VboIdIndexIndices, _idx, _indices * sizeof(ushort), 0);
         var m = _mesh;
         m.TriangleCount = _indices / 3;
+        BeforeDraw?.Invoke(_texture != plainTexture);
         lit.SetSurface(Vector3.Zero, _unlit, new Vector4(0, 0, 1, 1), _texture != plainTexture);
         var mat = lit.material;
         mat.Maps[0].Color = new RL.Color(255, 255, 255, 255);

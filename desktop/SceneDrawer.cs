@@ -31,6 +31,8 @@ internal sealed class SceneDrawer : IDisposable
 
     private readonly FrameStats _stats;
     private int _directTriangles;
+    private bool _opaquePass;
+    private bool _blendOff;
 
     public int drawnMeshes { get; private set; }
     public int drawCalls => drawnMeshes + _batch.drawCalls;
@@ -43,6 +45,7 @@ internal sealed class SceneDrawer : IDisposable
         _effects = new EffectBatch(textures);
         _shadows = new BlobShadows(textures);
         _batch.plainTexture = textures.White.Id;
+        _batch.BeforeDraw = textured => OpaqueBlend(_opaquePass && !textured);
         if (!_lit.ok) Log.Error("The surface shader did not compile; meshes are drawn unlit.");
     }
 
@@ -96,9 +99,13 @@ internal sealed class SceneDrawer : IDisposable
             _batch.BeginFrame();
             RL.Rlgl.EnableBackfaceCulling();
             RL.Rlgl.SetCullFace(CullFront);
+            // Opaque surfaces without a picture write alpha 1, so blending them would only cost the read of what is behind.
+            _opaquePass = true;
             foreach (var d in _query.opaque) DrawQueued(d);
             _batch.Flush(_lit);
+            _opaquePass = false;
             DrawSkyBehind(sky);
+            OpaqueBlend(false);
             _shadows.Draw(_query, cam.transform.position);
             RL.Rlgl.DisableDepthMask();
             foreach (var d in _query.transparent) DrawMesh(d);
@@ -110,8 +117,10 @@ internal sealed class SceneDrawer : IDisposable
         }
         finally
         {
-            // A failure half-way must not leave the 3D state (matrix stack, culling, depth) to the UI or the next frame.
+            // A failure half-way must not leave the 3D state (matrix stack, culling, depth, blending) to the UI or the next frame.
             RL.Rlgl.DrawRenderBatchActive();
+            _opaquePass = false;
+            OpaqueBlend(false);
             RL.Rlgl.EnableDepthMask();
             RL.Rlgl.EnableBackfaceCulling();
             RL.Rlgl.SetCullFace(CullBack);
@@ -165,6 +174,14 @@ internal sealed class SceneDrawer : IDisposable
         RL.Raylib.DrawRectangleGradientV((int)box.x, (int)box.y, (int)MathF.Ceiling(box.width), (int)MathF.Ceiling(box.height), Colors.ToRaylib(top), Colors.ToRaylib(bottom));
     }
 
+    /// <summary>Turns blending off for the draws that follow (on again with false); flushes Raylib's batch on a change.</summary>
+    private void OpaqueBlend(bool off)
+    {
+        if (off == _blendOff) return;
+        if (off) RL.Rlgl.DisableColorBlend(); else RL.Rlgl.EnableColorBlend();
+        _blendOff = off;
+    }
+
     /// <summary>
     /// The sky after the opaque surfaces, on the far plane with the depth test on, so only the pixels nothing covers
     /// are filled: on software GL a full-screen fill under the track costs more than all the balls.
@@ -178,6 +195,9 @@ internal sealed class SceneDrawer : IDisposable
         RL.Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         RL.Rlgl.DisableBackfaceCulling();
         RL.Rlgl.DisableDepthMask();
+        // An opaque gradient: no texture fetch, no blending (each costs more than the colour itself on software GL).
+        OpaqueBlend(true);
+        if (_lit.sky.Id > 0) RL.Raylib.BeginShaderMode(_lit.sky);
         // Clip z = w puts it exactly on the cleared depth (1.0), which the depth test (less or equal) lets through.
         RL.Rlgl.Begin(RL.DrawMode.Quads);
         RL.Rlgl.Color4ub(top.R, top.G, top.B, top.A);
@@ -189,6 +209,7 @@ internal sealed class SceneDrawer : IDisposable
         RL.Rlgl.Vertex3f(1f, 1f, 1f);
         RL.Rlgl.End();
         RL.Rlgl.DrawRenderBatchActive();
+        if (_lit.sky.Id > 0) RL.Raylib.EndShaderMode();
         RL.Rlgl.EnableDepthMask();
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.SetCullFace(CullFront);
@@ -238,7 +259,9 @@ internal sealed class SceneDrawer : IDisposable
         if (d.mesh.isPrimitive && d.world.GetDeterminant() > 0f) { RL.Rlgl.EnableBackfaceCulling(); RL.Rlgl.SetCullFace(CullFront); }
         else RL.Rlgl.DisableBackfaceCulling();
 
-        _lit.SetSurface(Emission(m), m.unlit, TextureTransform(m), _textures.Has(m.mainTexture));
+        bool textured = _textures.Has(m.mainTexture);
+        OpaqueBlend(_opaquePass && !textured);
+        _lit.SetSurface(Emission(m), m.unlit, TextureTransform(m), textured);
         var mat = _lit.material;
         unsafe
         {
