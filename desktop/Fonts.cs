@@ -14,6 +14,10 @@ internal sealed class Fonts : IDisposable
 
     private static readonly int[] Sizes = [20, 36, 64, 112, 192];
     private static readonly int[] s_codepoints = Codepoints();
+    // The largest atlas holds only what big text uses (ASCII and the symbols): with every accented letter it needs
+    // a texture twice the size (4096 x 2048). Text with other letters is drawn from the next atlas down.
+    private static readonly int[] s_largeCodepoints = s_codepoints.Where(c => c < 127 || c > 255 || c is 0xB7 or 0xD7).ToArray();
+    private static readonly HashSet<int> s_largeSet = new(s_largeCodepoints);
     // Atlases are rasterised on first use: the large ones are most of the fonts' memory and start-up time, and many
     // screens never show text that big.
     private readonly RL.Font?[] _regular = new RL.Font?[Sizes.Length];
@@ -47,16 +51,16 @@ internal sealed class Fonts : IDisposable
     {
         var set = bold ? _bold : _regular;
         if (set[i] is { } ready) return ready;
-        var font = Rasterise(bold ? _boldFile : _regularFile, Sizes[i]);
+        var font = Rasterise(bold ? _boldFile : _regularFile, Sizes[i], i == Sizes.Length - 1 ? s_largeCodepoints : s_codepoints);
         set[i] = font;
         loadedAtlases++;
         return font;
     }
 
-    private static unsafe RL.Font Rasterise(byte[]? file, int size)
+    private static unsafe RL.Font Rasterise(byte[]? file, int size, int[] codepoints)
     {
         if (file is null) return RL.Raylib.GetFontDefault();
-        var font = RL.Raylib.LoadFontFromMemory(".ttf", file, size, s_codepoints, s_codepoints.Length);
+        var font = RL.Raylib.LoadFontFromMemory(".ttf", file, size, codepoints, codepoints.Length);
         if (font.Texture.Id == 0) return RL.Raylib.GetFontDefault();
         // The glyph bitmaps stay in the atlas texture; raylib's CPU copies of them are never read again.
         for (int g = 0; g < font.GlyphCount; g++)
@@ -86,28 +90,42 @@ internal sealed class Fonts : IDisposable
         return r;
     }
 
+    private static readonly Vector2[] RingAndInner = [.. Ring, .. InnerRing];
+    private static readonly Vector2[] WideAndInner = [.. WideRing, .. InnerRing];
+
     /// <summary>Directions to stamp an outline of <paramref name="outlinePx"/>: more of them as it gets thicker, so its edge stays round.</summary>
-    public static IEnumerable<Vector2> OutlineOffsets(float outlinePx)
+    public static Vector2[] OutlineOffsets(float outlinePx)
     {
         if (outlinePx <= 2f) return Ring;
-        if (outlinePx <= 4f) return Ring.Concat(InnerRing);
-        return WideRing.Concat(InnerRing);
+        if (outlinePx <= 4f) return RingAndInner;
+        return WideAndInner;
     }
 
-    public RL.Font Pick(float px, bool bold)
+    /// <summary>The atlas to draw <paramref name="text"/> at <paramref name="px"/> from (any text when null).</summary>
+    public RL.Font Pick(float px, bool bold, string? text = null)
     {
-        for (int i = 0; i < Sizes.Length; i++) if (Sizes[i] >= px * 0.95f) return Atlas(bold, i);
-        return Atlas(bold, Sizes.Length - 1);
+        int last = Sizes.Length - 1;
+        int i = 0;
+        while (i < last && Sizes[i] < px * 0.95f) i++;
+        if (i == last && !LargeAtlasHas(text)) i--;
+        return Atlas(bold, i);
+    }
+
+    private static bool LargeAtlasHas(string? text)
+    {
+        if (text is null) return true;
+        foreach (char c in text) if (c >= 127 && !s_largeSet.Contains(c)) return false;
+        return true;
     }
 
     public static float Spacing(float px) => px * 0.01f;
 
-    public Vector2 Measure(string text, float px, bool bold) => RL.Raylib.MeasureTextEx(Pick(px, bold), text, px, Spacing(px));
+    public Vector2 Measure(string text, float px, bool bold) => RL.Raylib.MeasureTextEx(Pick(px, bold, text), text, px, Spacing(px));
 
     /// <summary>Draws text with its top-left at <paramref name="pos"/> (window pixels), optionally outlined.</summary>
     public void Draw(string text, Vector2 pos, float px, RL.Color color, bool bold, RL.Color outline = default, float outlinePx = 0f)
     {
-        var font = Pick(px, bold);
+        var font = Pick(px, bold, text);
         float sp = Spacing(px);
         if (outlinePx > 0.3f && outline.A > 0)
         {

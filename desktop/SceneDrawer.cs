@@ -286,7 +286,7 @@ internal sealed class SceneDrawer : IDisposable
             // The atlas is picked by how tall the sign looks on screen, like the 2D labels.
             var depth = Vector3.Transform(m.Translation, _view).Z;
             float screenPx = depth > 0.05f ? ScreenPx(size * RenderQuery.MaxScale(m), depth) : 64f;
-            var font = _fonts.Pick(screenPx, t.bold);
+            var font = _fonts.Pick(screenPx, t.bold, t.text);
             float fpx = font.BaseSize;
             // Glyph space: x right, y down, in font pixels; map to the object's plane, readable from -Z.
             float k = size / fpx;
