@@ -111,7 +111,8 @@ internal sealed class Fonts : IDisposable
         return Atlas(bold, i);
     }
 
-    private static bool LargeAtlasHas(string? text)
+    /// <summary>True when the largest atlas has every letter of <paramref name="text"/>.</summary>
+    internal static bool LargeAtlasHas(string? text)
     {
         if (text is null) return true;
         foreach (char c in text) if (c >= 127 && !s_largeSet.Contains(c)) return false;
