@@ -294,7 +294,7 @@ internal sealed class SceneDrawer : IDisposable
             if (t.maxWidth > 0f && dims.X * k > t.maxWidth) k = t.maxWidth / dims.X;
             float ox = t.alignment switch { WorldTextAlignment.Left => 0f, WorldTextAlignment.Right => -dims.X, _ => -dims.X * 0.5f };
             var glyph = Matrix4x4.CreateTranslation(ox, -dims.Y * 0.5f, 0f) * Matrix4x4.CreateScale(k, -k, k);
-            RL.Rlgl.DrawRenderBatchActive();
+            // Raylib's batch moves each vertex by the pushed matrix as it is added, so every sign shares one batch.
             RL.Rlgl.PushMatrix();
             try
             {
@@ -313,7 +313,6 @@ internal sealed class SceneDrawer : IDisposable
                     }
                 }
                 _fonts.DrawRaw(font, t.text, Vector2.Zero, fpx, Colors.ToRaylib(t.color));
-                RL.Rlgl.DrawRenderBatchActive();
             }
             finally { RL.Rlgl.PopMatrix(); }
         }
