@@ -3,14 +3,14 @@ using RL = Raylib_cs;
 namespace MergeRoll.Desktop;
 
 /// <summary>
-/// GPU copies of meshes: each primitive at three levels of detail (near, far, tiny), shared by every renderer, and custom meshes uploaded
+/// GPU copies of meshes: each primitive at five levels of detail (from near to a few pixels wide), shared by every renderer, and custom meshes uploaded
 /// on first use and again when their <see cref="MergeRoll.Engine.Mesh.version"/> changes. Custom meshes unused for a
 /// while are freed.
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
     /// <summary>Rings of the round shapes at each level of detail.</summary>
-    public static readonly int[] Detail = [12, 7, 5];
+    public static readonly int[] Detail = [12, 7, 5, 4, 3];
 
     private readonly Dictionary<PrimitiveType, RL.Mesh[]> _primitives = new();
     private readonly Dictionary<PrimitiveType, GeometryBuilder[]> _shapes = new();

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using RL = Raylib_cs;
 
 namespace MergeRoll.Desktop;
@@ -69,25 +70,37 @@ internal sealed unsafe class MeshBatcher : IDisposable
         Matrix4x4.Invert(world, out var inv);
         var normalM = Matrix4x4.Transpose(inv);
         int baseV = _vertices;
-        for (int i = 0; i < nv; i++)
+        // Spans over the shape's lists and the buffers: this loop runs for every vertex of every batched shape.
+        var positions = CollectionsMarshal.AsSpan(g.positions);
+        var normals = CollectionsMarshal.AsSpan(g.normals);
+        var uvs = CollectionsMarshal.AsSpan(g.uvs);
+        var pos = new Span<Vector3>(_pos + baseV, nv);
+        var nor = new Span<Vector3>(_nor + baseV, nv);
+        var uvOut = new Span<Vector2>(_uv + baseV, nv);
+        var m = world;
+        for (int i = 0; i < pos.Length; i++)
         {
-            _pos[baseV + i] = Vector3.Transform(g.positions[i], world);
-            var n = Vector3.TransformNormal(g.normals[i], normalM);
+            pos[i] = Vector3.Transform(positions[i], m);
+            var n = Vector3.TransformNormal(normals[i], normalM);
             float len = n.Length();
-            _nor[baseV + i] = len > 1e-8f ? n / len : Vector3.UnitY;
-            var uv = g.uvs[i];
-            _uv[baseV + i] = new Vector2(uv.X * texXform.Z + texXform.X, uv.Y * texXform.W + texXform.Y);
-            _col[baseV + i] = color;
-            _emission[baseV + i] = new Vector4(emission, 0f);
+            nor[i] = len > 1e-8f ? n / len : Vector3.UnitY;
         }
+        if (texXform == new Vector4(0f, 0f, 1f, 1f)) uvs.CopyTo(uvOut);
+        else
+            for (int i = 0; i < uvOut.Length; i++)
+                uvOut[i] = new Vector2(uvs[i].X * texXform.Z + texXform.X, uvs[i].Y * texXform.W + texXform.Y);
+        new Span<RL.Color>(_col + baseV, nv).Fill(color);
+        new Span<Vector4>(_emission + baseV, nv).Fill(new Vector4(emission, 0f));
         // Mirrored transforms turn clockwise triangles around; swap two corners to keep the front face.
         bool mirrored = world.GetDeterminant() < 0f;
-        for (int i = 0; i < ni; i += 3)
+        var indices = CollectionsMarshal.AsSpan(g.indices);
+        var idx = new Span<ushort>(_idx + _indices, ni);
+        int b = mirrored ? 2 : 1, c = mirrored ? 1 : 2;
+        for (int i = 0; i + 2 < idx.Length; i += 3)
         {
-            int k = _indices + i;
-            _idx[k] = (ushort)(baseV + g.indices[i]);
-            _idx[k + 1] = (ushort)(baseV + g.indices[mirrored ? i + 2 : i + 1]);
-            _idx[k + 2] = (ushort)(baseV + g.indices[mirrored ? i + 1 : i + 2]);
+            idx[i] = (ushort)(baseV + indices[i]);
+            idx[i + 1] = (ushort)(baseV + indices[i + b]);
+            idx[i + 2] = (ushort)(baseV + indices[i + c]);
         }
         _vertices += nv;
         _indices += ni;
