@@ -32,6 +32,8 @@ internal sealed class SceneDrawer : IDisposable
     private readonly FrameStats _stats;
     private int _directTriangles;
     private bool _opaquePass;
+    private readonly List<long> _order = new();
+    private readonly Dictionary<(uint texture, bool unlit), int> _groups = new();
     private bool _blendOff;
 
     public int drawnMeshes { get; private set; }
@@ -101,8 +103,7 @@ internal sealed class SceneDrawer : IDisposable
             RL.Rlgl.SetCullFace(CullFront);
             // Opaque surfaces without a picture write alpha 1, so blending them would only cost the read of what is behind.
             _opaquePass = true;
-            foreach (var d in _query.opaque) DrawQueued(d);
-            _batch.Flush(_lit);
+            DrawOpaque();
             _opaquePass = false;
             DrawSkyBehind(sky);
             OpaqueBlend(false);
@@ -236,20 +237,39 @@ internal sealed class SceneDrawer : IDisposable
     private static Vector4 TextureTransform(Material m)
         => new(m.mainTextureOffset.X, m.mainTextureOffset.Y, m.mainTextureScale.X, m.mainTextureScale.Y);
 
-    /// <summary>Primitives join the batch; anything else flushes it first, so the order of the list is kept.</summary>
-    private void DrawQueued(in MeshDraw d)
+    /// <summary>
+    /// The opaque pass: custom meshes (the track and other large pieces, good occluders) first, then the primitives
+    /// batched by picture and lighting mode, each group near to far. With the depth test, the order of opaque surfaces
+    /// does not change the picture, only how many pixels are shaded and how often the batch has to be drawn.
+    /// </summary>
+    private void DrawOpaque()
     {
-        var m = d.material;
-        if (d.mesh.primitive is { } kind)
+        var opaque = _query.opaque;
+        _order.Clear();
+        _groups.Clear();
+        for (int i = 0; i < opaque.Count; i++)
         {
-            _batch.Add(_meshes.Shape(kind, Detail(d)), d.world, Colors.ToRaylib(m.color), Emission(m), TextureTransform(m),
-                _textures.Get(m.mainTexture).Id, m.unlit, _lit);
-            return;
+            var d = opaque[i];
+            if (d.mesh.primitive is null)
+            {
+                DrawMesh(d);
+                continue;
+            }
+            var key = (_textures.Get(d.material.mainTexture).Id, d.material.unlit);
+            if (!_groups.TryGetValue(key, out int g)) _groups[key] = g = _groups.Count;
+            _order.Add(((long)g << 32) | (uint)i);
         }
-        _batch.Flush(_lit);
-        DrawMesh(d);
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.SetCullFace(CullFront);
+        _order.Sort();
+        foreach (long k in _order)
+        {
+            var d = opaque[(int)(k & 0xFFFFFFFF)];
+            var m = d.material;
+            _batch.Add(_meshes.Shape(d.mesh.primitive!.Value, Detail(d)), d.world, Colors.ToRaylib(m.color), Emission(m), TextureTransform(m),
+                _textures.Get(m.mainTexture).Id, m.unlit, _lit);
+        }
+        _batch.Flush(_lit);
     }
 
     private void DrawMesh(in MeshDraw d)
