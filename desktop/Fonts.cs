@@ -28,6 +28,9 @@ internal sealed class Fonts : IDisposable
     private static readonly Vector2[] WideRing = MakeRing(16, 1f, MathF.PI / 16);
     private static readonly Vector2[] InnerRing = MakeRing(8, 0.55f, MathF.PI / 8);
 
+    private const int MaxCachedTexts = 4096;
+    private readonly Dictionary<string, nint> _utf8 = new(StringComparer.Ordinal);
+
     /// <summary>How many atlases have been rasterised so far.</summary>
     public int loadedAtlases { get; private set; }
 
@@ -121,30 +124,57 @@ internal sealed class Fonts : IDisposable
 
     public static float Spacing(float px) => px * 0.01f;
 
-    public Vector2 Measure(string text, float px, bool bold) => RL.Raylib.MeasureTextEx(Pick(px, bold, text), text, px, Spacing(px));
+    public Vector2 Measure(string text, float px, bool bold) => Measure(Pick(px, bold, text), text, px);
+
+    /// <summary>The size of <paramref name="text"/> drawn from <paramref name="font"/> at <paramref name="px"/>.</summary>
+    public unsafe Vector2 Measure(RL.Font font, string text, float px) => RL.Raylib.MeasureTextEx(font, Utf8(text), px, Spacing(px));
+
+    /// <summary>
+    /// The text as the zero-ended UTF-8 Raylib reads, kept per string: labels show the same few strings frame after
+    /// frame, and an outlined one is drawn up to 25 times, each of which would otherwise convert it again.
+    /// </summary>
+    private unsafe sbyte* Utf8(string text)
+    {
+        if (_utf8.TryGetValue(text, out var ready)) return (sbyte*)ready;
+        if (_utf8.Count >= MaxCachedTexts) FreeTexts();
+        int n = System.Text.Encoding.UTF8.GetByteCount(text);
+        var buffer = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)n + 1);
+        System.Text.Encoding.UTF8.GetBytes(text, new Span<byte>(buffer, n));
+        buffer[n] = 0;
+        _utf8[text] = (nint)buffer;
+        return (sbyte*)buffer;
+    }
+
+    private unsafe void FreeTexts()
+    {
+        foreach (var p in _utf8.Values) System.Runtime.InteropServices.NativeMemory.Free((void*)p);
+        _utf8.Clear();
+    }
 
     /// <summary>Draws text with its top-left at <paramref name="pos"/> (window pixels), optionally outlined.</summary>
-    public void Draw(string text, Vector2 pos, float px, RL.Color color, bool bold, RL.Color outline = default, float outlinePx = 0f)
+    public unsafe void Draw(string text, Vector2 pos, float px, RL.Color color, bool bold, RL.Color outline = default, float outlinePx = 0f)
     {
         var font = Pick(px, bold, text);
         float sp = Spacing(px);
+        var utf8 = Utf8(text);
         if (outlinePx > 0.3f && outline.A > 0)
         {
-            foreach (var d in OutlineOffsets(outlinePx)) { RL.Raylib.DrawTextEx(font, text, pos + d * outlinePx, px, sp, outline); glyphQuads += text.Length; }
+            foreach (var d in OutlineOffsets(outlinePx)) { RL.Raylib.DrawTextEx(font, utf8, pos + d * outlinePx, px, sp, outline); glyphQuads += text.Length; }
         }
-        RL.Raylib.DrawTextEx(font, text, pos, px, sp, color);
+        RL.Raylib.DrawTextEx(font, utf8, pos, px, sp, color);
         glyphQuads += text.Length;
     }
 
     /// <summary>Draws text in the current 3D transform: the glyph quads span <paramref name="px"/> units per line.</summary>
-    public void DrawRaw(RL.Font font, string text, Vector2 pos, float px, RL.Color color)
+    public unsafe void DrawRaw(RL.Font font, string text, Vector2 pos, float px, RL.Color color)
     {
-        RL.Raylib.DrawTextEx(font, text, pos, px, Spacing(px), color);
+        RL.Raylib.DrawTextEx(font, Utf8(text), pos, px, Spacing(px), color);
         glyphQuads += text.Length;
     }
 
     public void Dispose()
     {
+        FreeTexts();
         uint builtIn = RL.Raylib.GetFontDefault().Texture.Id;
         foreach (var f in _regular.Concat(_bold)) if (f is { } font && font.Texture.Id != builtIn) RL.Raylib.UnloadFont(font);
     }

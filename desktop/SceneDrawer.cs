@@ -311,7 +311,7 @@ internal sealed class SceneDrawer : IDisposable
             float fpx = font.BaseSize;
             // Glyph space: x right, y down, in font pixels; map to the object's plane, readable from -Z.
             float k = size / fpx;
-            var dims = RL.Raylib.MeasureTextEx(font, t.text, fpx, Fonts.Spacing(fpx));
+            var dims = _fonts.Measure(font, t.text, fpx);
             if (t.maxWidth > 0f && dims.X * k > t.maxWidth) k = t.maxWidth / dims.X;
             float ox = t.alignment switch { WorldTextAlignment.Left => 0f, WorldTextAlignment.Right => -dims.X, _ => -dims.X * 0.5f };
             var glyph = Matrix4x4.CreateTranslation(ox, -dims.Y * 0.5f, 0f) * Matrix4x4.CreateScale(k, -k, k);
