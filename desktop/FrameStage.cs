@@ -13,6 +13,9 @@ internal enum FrameStage
     Labels,
     /// <summary>The UI canvases.</summary>
     Ui,
-    /// <summary>Ending the frame: the driver's rasterising of what was queued, and the buffer swap.</summary>
+    /// <summary>
+    /// Ending the frame: the driver's rasterising of what was queued and the buffer swap; under the 60 fps cap also
+    /// the wait for the next frame.
+    /// </summary>
     Swap,
 }

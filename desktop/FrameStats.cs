@@ -87,14 +87,24 @@ internal sealed class FrameStats
     public void DrawOverlay(Fonts fonts)
     {
         if (!overlay) return;
-        var lines = new List<string> { string.Create(CultureInfo.InvariantCulture, $"{_shownFps:0} fps") };
-        for (int i = 0; i < StageCount; i++) lines.Add(string.Create(CultureInfo.InvariantCulture, $"{(FrameStage)i,-10} {_shownMs[i],6:0.00} ms"));
-        lines.Add(string.Create(CultureInfo.InvariantCulture, $"meshes {_shownCounts[0]:0}  calls {_shownCounts[1]:0}"));
-        lines.Add(string.Create(CultureInfo.InvariantCulture, $"tris {_shownCounts[2]:0}  labels {_shownCounts[3]:0}  bodies {_shownCounts[4]:0}"));
-        const float px = 15f;
-        RL.Raylib.DrawRectangle(4, 4, 250, (int)(lines.Count * px * 1.2f + 8), new RL.Color(0, 0, 0, 170));
-        for (int i = 0; i < lines.Count; i++)
-            fonts.Draw(lines[i], new Vector2(10, 8 + i * px * 1.2f), px, new RL.Color(255, 255, 255, 255), false);
+        var inv = CultureInfo.InvariantCulture;
+        const float px = 15f, line = px * 1.2f;
+        int rows = StageCount + 3;
+        RL.Raylib.DrawRectangle(4, 4, 250, (int)(rows * line + 8), new RL.Color(0, 0, 0, 170));
+        var white = new RL.Color(255, 255, 255, 255);
+        float y = 8;
+        fonts.Draw(string.Create(inv, $"{_shownFps:0} fps"), new Vector2(10, y), px, white, true);
+        for (int i = 0; i < StageCount; i++)
+        {
+            y += line;
+            fonts.Draw(((FrameStage)i).ToString(), new Vector2(10, y), px, white, false);
+            string ms = string.Create(inv, $"{_shownMs[i]:0.00} ms");
+            fonts.Draw(ms, new Vector2(170 - fonts.Measure(ms, px, false).X, y), px, white, false);
+        }
+        y += line;
+        fonts.Draw(string.Create(inv, $"meshes {_shownCounts[0]:0}  calls {_shownCounts[1]:0}"), new Vector2(10, y), px, white, false);
+        y += line;
+        fonts.Draw(string.Create(inv, $"tris {_shownCounts[2]:0}  labels {_shownCounts[3]:0}  bodies {_shownCounts[4]:0}"), new Vector2(10, y), px, white, false);
     }
 
     /// <summary>The exit report: average milliseconds per stage and average counts per frame.</summary>
