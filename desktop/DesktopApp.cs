@@ -1,3 +1,5 @@
+extern alias shaperunner;
+
 using System.Diagnostics;
 using System.Globalization;
 using RL = Raylib_cs;
@@ -51,7 +53,9 @@ internal sealed class DesktopApp
             dataFolder = data,
             echoLogs = true,
         }).MakeCurrent();
-        GameScenes.RegisterAll(host.Scenes, new GameOptions { autoplay = _o.autoplay, dataFolder = data, seed = _o.seed });
+        var options = new GameOptions { autoplay = _o.autoplay, dataFolder = data, seed = _o.seed };
+        GameScenes.RegisterAll(host.Scenes, options);
+        shaperunner::MergeRoll.ShapeRunner.ShapeRunnerScene.Register(host.Scenes, options);
         Step("engine");
         string scene = _o.scene ?? GameScenes.DefaultScene;
         if (host.Scenes.IndexOf(scene) < 0)
@@ -93,6 +97,7 @@ internal sealed class DesktopApp
         app.Vibrated += () => drawer.Shake();
         int frameCap = _o.fixedDt ? 0 : 60;
         var bridge = new InputBridge();
+        bool focused = true;
         var box = Letterbox.Fit(RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
 
         host.Draw = h =>
@@ -121,6 +126,13 @@ internal sealed class DesktopApp
             stats.BeginFrame();
             bool shot = RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12);
 
+            // Coming back to the window is the app coming to the foreground (an app-open ad may follow).
+            bool nowFocused = RL.Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                (OutsideServices.For(host).Admob as LocalAdNetwork)?.RaiseAppState(nowFocused);
+            }
             bridge.Poll(host.Input, box);
             script.Feed(frame, host.Input);
             float dt = _o.fixedDt ? FixedFrame : Math.Clamp(RL.Raylib.GetFrameTime(), 0f, 0.1f);

@@ -27,6 +27,9 @@ public sealed class AudioSystem
     public float listenerVolume { get => _listenerVolume; set { _listenerVolume = Mathf.Clamp01(value); Refresh(); } }
     public bool listenerPaused { get; set; }
 
+    /// <summary>Set by the host while an overlay covers the game: every sound holds, apart from the game's own pause.</summary>
+    internal bool covered;
+
     /// <summary>The voices playing now, including paused ones, oldest first.</summary>
     public IReadOnlyList<AudioVoice> Voices => _voices;
 
@@ -117,6 +120,6 @@ public sealed class AudioSystem
             v.position = s.transform.position;
         }
         v.effectiveVolume = sourceVolume * v.volumeScale * _listenerVolume;
-        v.paused = listenerPaused || v.pausedBySource;
+        v.paused = listenerPaused || covered || v.pausedBySource;
     }
 }

@@ -36,6 +36,16 @@ public sealed class GameObject : EngineObject
 
     public bool CompareTag(string t) => tag == t;
 
+    /// <summary>The first active object of the active scene tagged <paramref name="tag"/>, or null.</summary>
+    public static GameObject? FindWithTag(string tag)
+    {
+        var host = EngineHost.Current;
+        if (host is null) return null;
+        foreach (var go in host.Scenes.active.objects)
+            if (go.tag == tag && go.activeInHierarchy) return go;
+        return null;
+    }
+
     public void SetActive(bool value)
     {
         if (_activeSelf == value) return;

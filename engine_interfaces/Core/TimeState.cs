@@ -26,6 +26,9 @@ public sealed class TimeState
     internal bool inFrame;
     internal float fixedAccumulator;
 
+    /// <summary>How far the frame is between the last physics step and the next, 0 to 1 (for drawing moving bodies smoothly).</summary>
+    public float fixedStepBlend => fixedDeltaTime > 0f ? Math.Clamp(fixedAccumulator / fixedDeltaTime, 0f, 1f) : 0f;
+
     internal void BeginFrame(float unscaledDt)
     {
         unscaledDt = MathF.Max(0f, unscaledDt);
@@ -34,6 +37,16 @@ public sealed class TimeState
         deltaTime = MathF.Min(unscaledDt * _timeScale, maximumDeltaTime);
         time += deltaTime;
         unscaledTime += unscaledDt;
+        realtimeSinceStartup += unscaledDt;
+    }
+
+    /// <summary>A frame while something covers the game: only the real-time clock moves.</summary>
+    internal void BeginCoveredFrame(float unscaledDt)
+    {
+        unscaledDt = MathF.Max(0f, unscaledDt);
+        inFrame = true;
+        unscaledDeltaTime = 0f;
+        deltaTime = 0f;
         realtimeSinceStartup += unscaledDt;
     }
 

@@ -5,7 +5,7 @@ namespace MergeRoll.Engine;
 /// A host is current on the thread that steps it; game code reaches it through the static
 /// facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Prefs"/> …).
 /// Frame order of <see cref="Step"/>:
-/// input → Start of new components → fixed steps (FixedUpdate, physics, contact messages,
+/// input → Start of new components → fixed steps (FixedUpdate, navigation agents, physics, contact messages,
 /// fixed waits) → Update → coroutines and timed calls → tweens → LateUpdate → cameras →
 /// effects and audio → draw → end-of-frame waits → main-thread queue → destroys → scene load →
 /// store flush.
@@ -35,6 +35,7 @@ public sealed class EngineHost : IDisposable
     public EffectsSystem Effects { get; }
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
+    public NavigationSystem Navigation { get; }
     public IKeyValueStore Store { get; set; }
     public System.Random Random { get; set; }
     public string? DataFolder { get; }
@@ -45,6 +46,14 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>Hosts that draw set this; it runs between LateUpdate and the end of the frame.</summary>
     public Action<EngineHost>? Draw;
+
+    /// <summary>
+    /// What outside services show above the game (advertisements, consent forms, toasts), ticked with
+    /// real time every frame after input. While it covers the window the frame runs only input for its
+    /// buttons, its tick and the drawing, as when another app is in front: no game time passes, sounds
+    /// hold, the game sees no touches and queued main-thread actions wait.
+    /// </summary>
+    public IHostOverlay? Overlay { get; set; }
 
     public EngineHost(EngineOptions? options = null)
     {
@@ -65,6 +74,7 @@ public sealed class EngineHost : IDisposable
         Effects = new EffectsSystem(this);
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this);
+        Navigation = new NavigationSystem(this);
         s_current = previous ?? this;
     }
 
@@ -75,9 +85,12 @@ public sealed class EngineHost : IDisposable
     public void Step(float dt = 1f / 60f)
     {
         s_current = this;
+        if (Overlay is { Covers: true } cover) { StepCovered(dt, cover); return; }
+        Audio.covered = false;
         Time.BeginFrame(dt);
         Input.BeginFrame();
         Ui.ProcessInput();
+        TickOverlay(dt);
         Lifecycle.FlushStarts();
 
         // Physics catches up in whole steps of scaled time.
@@ -88,6 +101,7 @@ public sealed class EngineHost : IDisposable
             Time.inFixedStep = true;
             Time.fixedTime += Time.fixedDeltaTime;
             Lifecycle.RunFixed();
+            Navigation.FixedStep(Time.fixedDeltaTime);
             Physics.Step(Time.fixedDeltaTime);
             Scheduler.FixedPhase();
             Time.inFixedStep = false;
@@ -117,6 +131,26 @@ public sealed class EngineHost : IDisposable
             catch (Exception ex) { Log.Exception(ex, "saving the store"); }
         }
         Time.EndFrame();
+    }
+
+    private void StepCovered(float dt, IHostOverlay cover)
+    {
+        Time.BeginCoveredFrame(dt);
+        Input.BeginFrame();
+        Ui.ProcessInput();
+        TickOverlay(dt);
+        Audio.covered = true;
+        Audio.Update(0f);
+        try { Draw?.Invoke(this); }
+        catch (Exception ex) { Log.Exception(ex, "drawing"); }
+        Time.EndFrame();
+    }
+
+    private void TickOverlay(float dt)
+    {
+        if (Overlay is not { } overlay) return;
+        try { overlay.Tick(MathF.Max(0f, dt)); }
+        catch (Exception ex) { Log.Exception(ex, "the outside services' overlay"); }
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of fixed length.</summary>

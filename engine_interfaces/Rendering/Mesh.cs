@@ -58,6 +58,27 @@ public sealed class Mesh
 
     public int vertexCount => isPrimitive ? 0 : _vertices.Length;
 
+    /// <summary>The box that holds the mesh, in its local space.</summary>
+    public Bounds LocalBounds()
+    {
+        switch (primitive)
+        {
+            case PrimitiveType.Sphere:
+            case PrimitiveType.Cube: return new Bounds(Vector3.Zero, Vector3.One);
+            case PrimitiveType.Cylinder:
+            case PrimitiveType.Capsule: return new Bounds(Vector3.Zero, new Vector3(1f, 2f, 1f));
+            case PrimitiveType.Plane: return new Bounds(Vector3.Zero, new Vector3(10f, 0f, 10f));
+            case PrimitiveType.Quad: return new Bounds(Vector3.Zero, new Vector3(1f, 1f, 0f));
+        }
+        if (_vertices.Length == 0) return new Bounds(Vector3.Zero, Vector3.Zero);
+        var b = new Bounds();
+        var min = _vertices[0];
+        var max = _vertices[0];
+        foreach (var v in _vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
+        b.SetMinMax(min, max);
+        return b;
+    }
+
     /// <summary>Centre and radius of a sphere that holds the mesh, in its local space.</summary>
     public (Vector3 center, float radius) LocalBoundingSphere()
     {

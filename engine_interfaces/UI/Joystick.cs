@@ -6,6 +6,7 @@ namespace MergeRoll.Engine;
 /// <see cref="Horizontal"/> and <see cref="Vertical"/> in [-1, 1], which also feed
 /// <c>Input.GetAxis</c> through the input's virtual axes. With <see cref="floating"/> the background
 /// jumps to where the finger lands. Lifting the finger, or disabling the stick, returns it to zero.
+/// Buttons drawn above the touch area catch their touches first, so they win over the stick.
 /// </summary>
 public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -23,9 +24,21 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
     private Vector2 _restPosition;
     private int _pointer = int.MinValue;
 
-    public float Horizontal => _input.X;
-    public float Vertical => _input.Y;
-    public Vector2 Direction => _input;
+    /// <summary>While no finger holds the stick, the arrow keys and WASD give its direction (length at most 1).</summary>
+    public bool useKeys = true;
+
+    public float Horizontal => Direction.X;
+    public float Vertical => Direction.Y;
+    public Vector2 Direction => held || !useKeys || !isActiveAndEnabled ? _input : KeyDirection();
+
+    private Vector2 KeyDirection()
+    {
+        var k = gameObject.host.Input;
+        float x = (k.Key(KeyCode.D) || k.Key(KeyCode.Right) ? 1f : 0f) - (k.Key(KeyCode.A) || k.Key(KeyCode.Left) ? 1f : 0f);
+        float y = (k.Key(KeyCode.W) || k.Key(KeyCode.Up) ? 1f : 0f) - (k.Key(KeyCode.S) || k.Key(KeyCode.Down) ? 1f : 0f);
+        var v = new Vector2(x, y);
+        return v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
+    }
     public bool held => _pointer != int.MinValue;
 
     protected internal override void Start()

@@ -111,9 +111,14 @@ public sealed class RectTransform : Component
         map = parentMap.ScaledAbout(pivotPos, new Vector2(s.X, s.Y));
     }
 
-    /// <summary>A root canvas covers the screen; its units are screen pixels divided by its scale factor.</summary>
+    /// <summary>A root canvas covers the screen (its units are screen pixels divided by its scale factor); a world canvas hangs where its object is.</summary>
     internal static void Root(EngineHost host, Canvas? canvas, out Rect local, out UiMap map)
     {
+        if (canvas is not null && canvas.GetComponent<WorldCanvas>() is { } world)
+        {
+            world.Layout(host, out local, out map);
+            return;
+        }
         var (w, h) = host.ScreenSize;
         float s = canvas?.scaleFactor ?? 1f;
         local = new Rect(0, 0, w / s, h / s);

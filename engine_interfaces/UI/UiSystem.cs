@@ -30,6 +30,16 @@ public sealed class UiSystem
 
     internal UiSystem(EngineHost host) => _host = host;
 
+    // By sorting order; among world canvases of one order the farther first, so nearer ones cover them.
+    private static readonly Comparison<Canvas> s_drawOrder = (a, b) =>
+    {
+        if (a.sortingOrder != b.sortingOrder) return a.sortingOrder.CompareTo(b.sortingOrder);
+        var wa = a.GetComponent<WorldCanvas>();
+        var wb = b.GetComponent<WorldCanvas>();
+        if (wa is not null && wb is not null && wa.depth != wb.depth) return wb.depth.CompareTo(wa.depth);
+        return a.order.CompareTo(b.order);
+    };
+
     internal void Register(Canvas canvas) { if (!_enabled.Contains(canvas)) _enabled.Add(canvas); }
     internal void Unregister(Canvas canvas) => _enabled.Remove(canvas);
 
@@ -40,8 +50,19 @@ public sealed class UiSystem
     public List<Canvas> CollectCanvases(List<Canvas> into)
     {
         into.Clear();
-        foreach (var c in _enabled) if (c.IsAlive() && c.isActiveAndEnabled && c.isRootCanvas) into.Add(c);
-        into.Sort((a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.order.CompareTo(b.order));
+        Camera? camera = null;
+        bool lookedUp = false;
+        foreach (var c in _enabled)
+        {
+            if (!c.IsAlive() || !c.isActiveAndEnabled || !c.isRootCanvas) continue;
+            into.Add(c);
+            if (c.GetComponent<WorldCanvas>() is { } world)
+            {
+                if (!lookedUp) { camera = Camera.main; lookedUp = true; }
+                world.MeasureDepth(camera);
+            }
+        }
+        into.Sort(s_drawOrder);
         return into;
     }
 

@@ -10,6 +10,9 @@ public interface IAppAnalytics
 
     void SetAnalyticsCollectionEnabled(bool enabled);
 
+    /// <summary>Consent per storage kind ("analytics_storage", "ad_storage", "ad_user_data", "ad_personalization"): true granted, false denied.</summary>
+    void SetConsent(IReadOnlyDictionary<string, bool> consent);
+
     /// <summary>Logs an event with its parameters in the given order; dropped while collection is off.</summary>
     void LogEvent(string name, IReadOnlyList<EventParameter> parameters);
 }

@@ -7,4 +7,7 @@ public interface IEventAnalytics
     void ReportEvent(string name, string body);
 
     void ReportAdRevenue(AdRevenue revenue);
+
+    /// <summary>Reports an error under <paramref name="condition"/>.</summary>
+    void ReportError(string condition, string message);
 }

@@ -24,6 +24,18 @@ public sealed class LocalAppAnalytics(EngineHost host) : IAppAnalytics
 
     public void SetAnalyticsCollectionEnabled(bool enabled) => CollectionEnabled = enabled;
 
+    /// <summary>The last consent given, by kind.</summary>
+    public IReadOnlyDictionary<string, bool> Consent { get; private set; } = new Dictionary<string, bool>();
+
+    public void SetConsent(IReadOnlyDictionary<string, bool> consent)
+    {
+        Consent = new Dictionary<string, bool>(consent);
+        Sent.Append("consent", w =>
+        {
+            foreach (var (key, granted) in consent) w.WriteString(key, granted ? "granted" : "denied");
+        });
+    }
+
     public void LogEvent(string name, IReadOnlyList<EventParameter> parameters)
     {
         if (!CollectionEnabled) return;

@@ -8,6 +8,20 @@ public sealed class LocalAttribution(string? dataFolder) : IAttribution
 {
     public JsonLinesLog Sent { get; } = new("adjust", dataFolder);
 
+    public void TrackThirdPartySharing(bool? enabled, IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> granularOptions)
+        => Sent.Append("third_party_sharing", w =>
+        {
+            if (enabled is bool e) w.WriteBoolean("enabled", e);
+            w.WriteStartObject("granular");
+            foreach (var (partner, options) in granularOptions)
+            {
+                w.WriteStartObject(partner);
+                foreach (var (key, value) in options) w.WriteString(key, value);
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+        });
+
     public void TrackAdRevenue(AttributionAdRevenue r) => Sent.Append("ad_revenue", w =>
     {
         w.WriteString("source", r.Source);

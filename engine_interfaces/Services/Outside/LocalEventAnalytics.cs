@@ -12,6 +12,12 @@ public sealed class LocalEventAnalytics(string? dataFolder) : IEventAnalytics
     public void ReportEvent(string name, string body)
         => Sent.Append(name, w => w.WriteString("body", body));
 
+    public void ReportError(string condition, string message) => Sent.Append("error", w =>
+    {
+        w.WriteString("condition", condition);
+        w.WriteString("message", message);
+    });
+
     public void ReportAdRevenue(AdRevenue r) => Sent.Append("ad_revenue", w =>
     {
         w.WriteNumber("amount", r.Amount);

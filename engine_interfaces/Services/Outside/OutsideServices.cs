@@ -16,6 +16,15 @@ public sealed class OutsideServices
     public IRemoteConfig? RemoteConfig;
     public IInAppReviewService? Review;
     public IInGameAds? InGameAds;
+    /// <summary>The mediation network (asked first) and the fallback network.</summary>
+    public IAdNetworkSdk? Max;
+    public IAdNetworkSdk? Admob;
+    public IConsentPlatform? Consent;
+    public IDeviceServices? Device;
+    public IToastService? Toasts;
+    public IWatchdogPlatform? Watchdog;
+    /// <summary>The window layer the local networks, the consent form and toasts draw on.</summary>
+    public LocalAdStage Stage;
 
     private OutsideServices(EngineHost host)
     {
@@ -25,7 +34,24 @@ public sealed class OutsideServices
         RemoteConfig = new LocalRemoteConfig(host);
         Review = new LocalInAppReview(host);
         InGameAds = new LocalInGameAds(host);
+        Stage = LocalAdStage.For(host);
+        Max = new LocalAdNetwork(MaxName, Stage, 17, Color.Rgb(116, 72, 214));
+        Admob = new LocalAdNetwork(AdmobName, Stage, 29, Color.Rgb(40, 118, 230));
+        Consent = new LocalConsentPlatform(host, Stage);
+        Device = new LocalDeviceServices(host, Stage);
+        Toasts = Stage;
+        var watchdog = new LocalWatchdog(host);
+        Watchdog = watchdog;
+        Stage.AddTicker(_ => { watchdog.Flush(); return true; });
+        LocalServicesSettings.Apply(host, this);
     }
+
+    public const string MaxName = "AppLovin MAX";
+    public const string AdmobName = "AdMob";
+
+    public LocalAdNetwork? LocalMax => Max as LocalAdNetwork;
+    public LocalAdNetwork? LocalAdmob => Admob as LocalAdNetwork;
+    public LocalConsentPlatform? LocalConsent => Consent as LocalConsentPlatform;
 
     public static OutsideServices For(EngineHost host) => s_byHost.GetValue(host, h => new OutsideServices(h));
 

@@ -42,6 +42,7 @@ public sealed class RunBot : Component
     private Vector2 _finger;
     private float _completeShown;
     private bool _continued;
+    private float _retryAfter;
     private int _pressFrames;
 
     private const int FingerId = 0;
@@ -125,6 +126,8 @@ public sealed class RunBot : Component
 
     private void PressContinue()
     {
+        // A tap that landed on something over the button (an opened banner) is tried again, as a player would.
+        if (_continued && (_retryAfter -= Time.unscaledDeltaTime) <= 0f) { _continued = false; _pressFrames = 0; _completeShown = 0f; }
         if (_continued || !continueButton.IsAlive() || !continueButton.gameObject.activeInHierarchy) return;
         _completeShown += Time.unscaledDeltaTime;
         if (_completeShown < continueDelay) return;
@@ -139,6 +142,7 @@ public sealed class RunBot : Component
         {
             Touches.PointerUp(FingerId + 1, centre);
             _continued = true;
+            _retryAfter = 2f;
         }
     }
 }

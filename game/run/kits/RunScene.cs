@@ -1,3 +1,4 @@
+using MergeRoll.Finales;
 using MergeRoll.Game;
 using MergeRoll.Shared;
 
@@ -45,5 +46,10 @@ public sealed class RunScene
         }
     }
 
-    public void Build() => new RunSceneBuilder(Levels, _options).Build();
+    private List<PatchDesign>? _patches;
+
+    /// <summary>The infinity patch designs, read on first use.</summary>
+    public List<PatchDesign> Patches => _patches ??= PatchLibrary.LoadFolder(PatchLibrary.DefaultFolder);
+
+    public void Build() => new RunSceneBuilder(Levels, _options, Patches).Build();
 }

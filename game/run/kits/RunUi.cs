@@ -14,8 +14,7 @@ public sealed class RunUi
     public required GameObject infinityButton;
     public required Button infinity;
     public required Button settings;
-    public required GameObject offerButtons;
-    public required GameObject level12Ads;
+    public required StartOffersParts offers;
     public required GameObject settingPanel;
     public required Button settingsClose;
     public required Button soundToggle;
@@ -29,11 +28,10 @@ public sealed class RunUi
     public required Text totalCoins;
     public required Text victoryCoins;
     public required Text failedCoins;
-    public required GameObject skinsPanel;
-    public required GameObject[] skinPreviews;
-    public required Image upgradeBallImage;
-    /// <summary>The infinity mode's way back to the classic levels.</summary>
-    public required Button infinityBack;
+    public required SkinsPanelParts skins;
+    public required CoinWheelParts wheel;
+    public required FillBarParts fill;
+    public required LoadingOverlayParts loading;
 
     /// <summary>Hands the screens and labels to the level flow manager, and the buttons to its operations.</summary>
     public void Wire(GameManager manager)
@@ -49,10 +47,11 @@ public sealed class RunUi
         manager.TotalCoins = totalCoins;
         manager.VictoryPanelTotalCoins = victoryCoins;
         manager.FailedPanelTotalCoins = failedCoins;
-        manager.Level12Ads = level12Ads;
-        manager.UpgradeBalImage = upgradeBallImage;
-        manager.BallsSprites = Enumerable.Range(0, LevelRules.MaxIndex + 1).Select(i => new Sprite("circle")).ToArray();
-        manager.Skins = skinPreviews;
+        offers.Wire(manager);
+        skins.Wire(manager);
+        wheel.Wire(manager);
+        fill.Wire(manager);
+        loading.Wire(manager);
 
         // The prompt's area starts the run; the buttons call the level flow.
         dragImage.gameObject.AddComponent<DragToStart>().manager = manager;
@@ -61,7 +60,6 @@ public sealed class RunUi
         rateUs.onClick.AddListener(manager.RateUs);
         infinity.onClick.AddListener(manager.InfiniteModeState);
         continueButton.onClick.AddListener(() => manager.ReloadScene(RunScene.Name));
-        infinityBack.onClick.AddListener(manager.InfiniteModeState);
         var sounds = settingPanel.AddComponent<SoundsController>();
         sounds.SoundOn = soundOn;
         sounds.SoundOff = soundOff;
@@ -69,7 +67,11 @@ public sealed class RunUi
         sounds.VibrateOff = vibrateOff;
         soundToggle.onClick.AddListener(sounds.SoundStateCheck);
         vibrateToggle.onClick.AddListener(sounds.VibrateStateCheck);
-        foreach (var b in new[] { settings, settingsClose, rateUs, infinity, continueButton, soundToggle, vibrateToggle, infinityBack })
-            b.gameObject.AddComponent<ClickSound>();
+        Button[] rewards = [offers.upgrade, offers.shield, offers.magnet, skins.opener, skins.claim, skins.equip, skins.close,
+            skins.popUpClaim, skins.popUpDismiss, wheel.claim, fill.watch, .. skins.tiles];
+        var clicks = new GameObject("Interface Sounds").AddComponent<AudioSource>();
+        clicks.playOnAwake = false;
+        foreach (var b in new[] { settings, settingsClose, rateUs, infinity, continueButton, soundToggle, vibrateToggle }.Concat(rewards))
+            b.gameObject.AddComponent<ClickSound>().source = clicks;
     }
 }

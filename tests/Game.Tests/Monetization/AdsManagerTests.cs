@@ -172,7 +172,7 @@ public class AdsManagerTests : GameTestBase
         _ads.InvokeReward();
 
         Assert.Equal(["online"], paid);
-        Assert.True(Host.Logs.Contains(AdsManager.NoInternetMessage));
+        Assert.Equal([AdsManager.NoInternetMessage], OutsideServices.For(Host).Stage.ToastHistory);
         Assert.Equal("ShieldReward", AnalyticsManager.PlacementName);
     }
 
@@ -186,7 +186,7 @@ public class AdsManagerTests : GameTestBase
         _ads.VisitPrivacyPolicy();
 
         Assert.Equal(opened ? [address] : [], ApplicationState.For(Host).OpenedUrls);
-        Assert.Equal(!opened, Host.Logs.Contains("PrivacyPolicy is missing!"));
+        Assert.Equal(!opened, OutsideServices.For(Host).Stage.ToastHistory.Contains("PrivacyPolicy is missing!"));
         Assert.True(_ads.AppOpenTimer > 0f);
     }
 }

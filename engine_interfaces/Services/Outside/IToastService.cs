@@ -1,0 +1,7 @@
+namespace MergeRoll.Engine;
+
+/// <summary>Short system messages over the app.</summary>
+public interface IToastService
+{
+    void ShowToast(string message, bool isLong);
+}

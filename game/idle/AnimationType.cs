@@ -1,0 +1,9 @@
+namespace ArcadeIdle;
+
+public enum AnimationType
+{
+    PickItem = 0,
+    DropItem = 1,
+    None = 2,
+    Sale = 3,
+}

@@ -1,0 +1,7 @@
+namespace ArcadeIdle;
+
+public enum DoorState
+{
+    Open = 0,
+    Close = 1,
+}

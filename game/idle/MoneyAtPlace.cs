@@ -1,0 +1,8 @@
+namespace ArcadeIdle;
+
+public enum MoneyAtPlace
+{
+    MainDoor = 0,
+    CashCounter = 1,
+    EatingTable = 2,
+}

@@ -1,0 +1,142 @@
+using System.Collections;
+
+namespace ArcadeIdle;
+
+/// <summary>
+/// A pile of banknotes: walking into it flies the notes to the player one after another and removes
+/// them from the pile, one a frame; when the pile is empty the wallet is credited for exactly the
+/// notes removed (six each by the main door, one elsewhere). One collection runs at a time; notes
+/// added while it runs are collected and paid too. The main door's pile is the one-time start money:
+/// it reads the saved "GameStartPriceGiven" and is gone once that is set.
+/// </summary>
+public class MoneyPack : Component
+{
+    public MoneyAtPlace moneyAtPlace = MoneyAtPlace.MainDoor;
+    public List<GameObject> notePrefabList = new();
+    public Template? _notePrefab;
+    public Template? _notePrefabToAnimate;
+    public Transform? parentObject;
+    public Transform? _startPoint;
+    public Transform? _endPoint;
+    public float animationSpeed = 25f;
+    public float animationHeight = 3f;
+    public float delayTime = 0.5f;
+    public bool _useTutorialText;
+    public GameObject[] _itemsToShow = [];
+    public GameObject[] _itemsToHide = [];
+    public bool gameStartPriceGiven;
+    public GameObject? player;
+
+    public int rows = 3;
+    public int columns = 3;
+    public float rowSpacing = 0.255f;
+    public float colSpacing = 0.465f;
+
+    private float _noteHeight = 0.05f;
+    private bool _collecting;
+    private int _removed;
+    private PickDropAnimation? _flights;
+
+    public int PriceMultiply => moneyAtPlace == MoneyAtPlace.MainDoor ? 6 : 1;
+    public int NotesCount => notePrefabList.Count;
+    public bool IsCollecting => _collecting;
+
+    protected override void Awake() => MeasureNote();
+
+    protected override void Start()
+    {
+        if (moneyAtPlace == MoneyAtPlace.MainDoor)
+        {
+            gameStartPriceGiven = SaveSystem.Instance.IsAlive() && SaveSystem.Instance.Data.GameStartPriceGiven;
+            if (gameStartPriceGiven)
+            {
+                SwitchTutorialObjects();
+                gameObject.SetActive(false);
+            }
+            else gameStartPriceGiven = true;
+        }
+        _flights = GetComponent<PickDropAnimation>();
+        GetComponent<Trigger>()?.OnEnterTrigger.AddListener(OnEnter);
+    }
+
+    private void MeasureNote()
+    {
+        if (_notePrefab is null) return;
+        var probe = Instantiate(_notePrefab);
+        var r = probe.GetComponentInChildren<MeshRenderer>();
+        if (r is not null && r.bounds.size.Y > 0f) _noteHeight = r.bounds.size.Y;
+        DestroyImmediate(probe);
+    }
+
+    /// <summary>Lays <paramref name="numberOfNotes"/> more notes on the pile in layers of rows × columns.</summary>
+    public void SpawnSquareFormation(int numberOfNotes)
+    {
+        if (_notePrefab is null || numberOfNotes <= 0) return;
+        int perLayer = Math.Max(1, rows * columns);
+        for (int n = 0; n < numberOfNotes; n++)
+        {
+            int i = notePrefabList.Count;
+            int layer = i / perLayer, inLayer = i % perLayer;
+            int r = inLayer / Math.Max(1, columns), c = inLayer % Math.Max(1, columns);
+            var local = new Vector3((c - (columns - 1) * 0.5f) * colSpacing, layer * _noteHeight * 1.2f, (r - (rows - 1) * 0.5f) * rowSpacing);
+            var note = Instantiate(_notePrefab, transform);
+            note.transform.localPosition = local;
+            notePrefabList.Add(note);
+        }
+    }
+
+    private void OnEnter(GameObject entering)
+    {
+        if (_collecting || notePrefabList.Count == 0) return;
+        player = entering;
+        _collecting = true;
+        _removed = 0;
+        StartCoroutine(CashOut());
+        StartCoroutine(RemovePile());
+    }
+
+    private IEnumerator CashOut()
+    {
+        _endPoint = player.IsAlive() ? player.GetComponent<PlayerPicker>()?.AnimationEndPoint() ?? player.transform : null;
+        while (notePrefabList.Count > 0)
+        {
+            if (_notePrefabToAnimate is not null && _startPoint.IsAlive() && _endPoint.IsAlive())
+            {
+                var note = Instantiate(_notePrefabToAnimate, _startPoint.position, Quaternion.Identity, parentObject.IsAlive() ? parentObject : transform);
+                var flight = _flights.IsAlive()
+                    ? _flights.AnimateParabola(note.transform, _startPoint, _endPoint, animationSpeed, animationHeight)
+                    : MergeRoll.Idle.ArcFlight.Fly(note.transform, _startPoint, _endPoint, animationSpeed, animationHeight);
+                StartCoroutine(flight);
+            }
+            yield return new WaitForSeconds(delayTime);
+        }
+        int revenue = (int)Math.Min(int.MaxValue, (long)_removed * PriceMultiply);
+        _removed = 0;
+        if (SaveSystem.Instance.IsAlive())
+        {
+            if (moneyAtPlace == MoneyAtPlace.MainDoor) SaveSystem.Instance.Data.GameStartPriceGiven = gameStartPriceGiven;
+            ResourcesSystem.Instance?.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, revenue);
+            SaveSystem.Instance.SaveData();
+        }
+        if (_useTutorialText) SwitchTutorialObjects();
+        _collecting = false;
+    }
+
+    private IEnumerator RemovePile()
+    {
+        while (notePrefabList.Count > 0)
+        {
+            var top = notePrefabList[^1];
+            notePrefabList.RemoveAt(notePrefabList.Count - 1);
+            if (top.IsAlive()) Destroy(top);
+            _removed++;
+            yield return null;
+        }
+    }
+
+    private void SwitchTutorialObjects()
+    {
+        foreach (var go in _itemsToShow) if (go.IsAlive()) go.SetActive(true);
+        foreach (var go in _itemsToHide) if (go.IsAlive()) go.SetActive(false);
+    }
+}

@@ -1,0 +1,7 @@
+namespace ArcadeIdle;
+
+public enum OrderStatus
+{
+    Empty = 0,
+    Full = 1,
+}

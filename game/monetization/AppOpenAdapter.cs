@@ -1,0 +1,27 @@
+/// <summary>
+/// An overlay shown at start while an app-open advertisement may still appear. The first touch after
+/// a second hides it and stops the app-open advertisement from popping up over play.
+/// </summary>
+public class AppOpenAdapter : Component
+{
+    public static bool Showing = true;
+
+    [ResetOnLaunch]
+    private static void ResetStatics() => Showing = true;
+
+    public float timer;
+
+    protected override void Start()
+    {
+        if (!Showing) gameObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        timer += Time.unscaledDeltaTime;
+        if (timer <= 1f || Input.touchCount == 0 || Input.GetTouch(0).phase != TouchPhase.Began) return;
+        Showing = false;
+        gameObject.SetActive(false);
+        if (AdsManager.Instance.IsAlive()) AdsManager.Instance.SetAppOpenAutoShow(false);
+    }
+}

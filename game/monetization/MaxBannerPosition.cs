@@ -1,0 +1,11 @@
+/// <summary>The mediation network's banner positions.</summary>
+public enum MaxBannerPosition
+{
+    TopCenter,
+    BottomCenter,
+    TopLeft,
+    TopRight,
+    BottomLeft,
+    BottomRight,
+    Centered,
+}

@@ -1,0 +1,71 @@
+namespace MergeRoll.Engine.Tests.Services;
+
+public class LocalServicesSettingsTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "mergeroll-settings-" + Guid.NewGuid().ToString("N"));
+
+    public LocalServicesSettingsTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, true); } catch (IOException) { }
+    }
+
+    private (EngineHost host, OutsideServices services) Host(string json)
+    {
+        File.WriteAllText(Path.Combine(_folder, LocalServicesSettings.FileName), json);
+        var host = new EngineHost(new EngineOptions { dataFolder = _folder }).MakeCurrent();
+        return (host, OutsideServices.For(host));
+    }
+
+    [Fact]
+    public void TheFile_SetsOfflineRegionTimesAndPerFormatFailures()
+    {
+        var (host, services) = Host("""
+            { "offline": true, "region": "eea",
+              "consent": { "formFails": true, "updateSeconds": 2 },
+              "times": { "rewardedSeconds": 9, "interstitialCloseAfter": 1 },
+              "networks": { "max": { "interstitial": { "fillFailure": 0.5, "loadSecondsMin": 2, "loadSecondsMax": 3, "failNext": 2 } },
+                            "admob": { "collapsible": { "fillFailure": 1 } } } }
+            """);
+        using var _ = host;
+
+        Assert.Equal(NetworkReachability.NotReachable, Application.internetReachability);
+        var consent = services.LocalConsent!;
+        Assert.Equal(ConsentRegion.Eea, consent.region);
+        Assert.True(consent.formFails);
+        Assert.Equal(2f, consent.updateSeconds);
+        Assert.Equal(9f, services.LocalMax!.Times.rewardedSeconds);
+        Assert.Equal(1f, services.Stage.Times.interstitialCloseAfter);
+        var b = services.LocalMax.Behaviour(AdKind.Interstitial);
+        Assert.Equal((0.5, 2f, 3f, 2), (b.fillFailure, b.loadSecondsMin, b.loadSecondsMax, b.failNext));
+        Assert.Equal(1.0, services.LocalAdmob!.Behaviour(AdKind.Collapsible).fillFailure);
+        Assert.Empty(host.Logs.Errors);
+    }
+
+    [Theory]
+    [InlineData("""{ "networks": { "max": { "rewarded": { "fillFailure": 2 } } } }""", "networks.max.rewarded.fillFailure")]
+    [InlineData("""{ "region": "moon" }""", "region")]
+    [InlineData("""{ "offline": "yes" }""", "offline")]
+    [InlineData("""{ "times": { "rewardedSecs": 3 } }""", "times.rewardedSecs")]
+    [InlineData("""{ "networks": { "ironsource": {} } }""", "networks.ironsource")]
+    public void ABrokenField_IsNamedWithTheFile_AndTheRestStillApplies(string json, string field)
+    {
+        var (host, services) = Host(json.Insert(1, "\"consent\": { \"neverAnswers\": true }, "));
+        using var _ = host;
+
+        var error = Assert.Single(host.Logs.Errors);
+        Assert.Contains(LocalServicesSettings.FileName, error);
+        Assert.Contains("field " + field + ":", error);
+        Assert.True(services.LocalConsent!.neverAnswers);
+    }
+
+    [Fact]
+    public void AFileThatIsNotJson_IsNamed_AndChangesNothing()
+    {
+        var (host, services) = Host("{ offline: ");
+        using var _ = host;
+        Assert.Contains(host.Logs.Errors, e => e.Contains(LocalServicesSettings.FileName) && e.Contains("cannot be read"));
+        Assert.Equal(ConsentRegion.Other, services.LocalConsent!.region);
+    }
+}

@@ -1,0 +1,141 @@
+using ArcadeIdle;
+using MergeRoll.Idle;
+
+namespace MergeRoll.Game.Tests.Idle;
+
+/// <summary>Backpacks, the picker's capacity by level, and the one-at-a-time flight.</summary>
+public class CarryingTests : GameTestBase
+{
+    private static SpecialBackpack Backpack(int slots)
+    {
+        var go = new GameObject("Backpack");
+        var points = new Transform[slots];
+        for (int i = 0; i < slots; i++) points[i] = new GameObject("Slot " + i, go.transform).transform;
+        var bag = go.AddComponent<SpecialBackpack>();
+        bag._spawnPoints = points;
+        bag._resources =
+        [
+            new SpecialBackpack.Resource { Type = SpecialBackpack.ResourceType.Package, Prefab = IdleLook.PackageBox },
+            new SpecialBackpack.Resource { Type = SpecialBackpack.ResourceType.Burger, Prefab = IdleLook.Banknote },
+        ];
+        return bag;
+    }
+
+    private static bool[] Visible(SpecialBackpack bag) => bag._spawnedItems.Select(i => i.activeSelf).ToArray();
+
+    [Fact]
+    public void KindsNeverMix_AndTheStackChangesAtTheTop()
+    {
+        var bag = Backpack(5);
+        bag.AddItems(1, SpecialBackpack.ResourceType.Package);
+        Assert.Equal(SpecialBackpack.ResourceType.Package, bag.ShowedItemsType);
+        Assert.Equal([true, false, false, false, false], Visible(bag));
+
+        bag.AddItems(2, SpecialBackpack.ResourceType.Package);
+        bag.AddItems(1, SpecialBackpack.ResourceType.Burger); // refused: the stack holds packages
+        Assert.Equal(3, bag.ItemsCount);
+        Assert.Equal([true, true, true, false, false], Visible(bag));
+
+        bag.AddItems(9, SpecialBackpack.ResourceType.Package);
+        Assert.Equal(5, bag.ItemsCount);
+        bag.RemoveItems(2);
+        Assert.Equal([true, true, true, false, false], Visible(bag));
+        bag.RemoveItems(10);
+        Assert.Equal(0, bag.ItemsCount);
+        Assert.All(Visible(bag), Assert.False);
+
+        bag.AddItems(1, SpecialBackpack.ResourceType.Burger); // empty again: a new kind is taken
+        Assert.Equal(SpecialBackpack.ResourceType.Burger, bag.ShowedItemsType);
+        Host.Step();
+        Assert.Equal(5, bag._spawnedItems.Count(i => i.IsAlive()));
+    }
+
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1, 5)]
+    [InlineData(2, 8)]
+    [InlineData(9, 8)] // a stored level past the table reads as its last level
+    public void PickerCapacity_FollowsTheCapacityLevel(int level, int capacity)
+    {
+        IdleScene.Boot(Host);
+        SaveSystem.Instance!.Data.PlayerCapacityLevel = level;
+        var player = new GameObject("Player");
+        var picker = player.AddComponent<PlayerPicker>();
+        picker._specialBackpack = Backpack(10);
+        picker._playerCapacity = [3, 5, 8];
+        var item = new GameObject("Item").AddComponent<Fruit>();
+        item.resourceType = SpecialBackpack.ResourceType.Package;
+        Host.Step();
+
+        for (int i = 0; i < 12; i++) picker.TryPickUp(item.gameObject);
+
+        Assert.Equal(capacity, picker.PlayerItemsCount());
+        Assert.Equal(capacity, picker.PlayerCapacityCount());
+        Assert.Equal(level > 2 ? 1 : 0, Host.Logs.Errors.Count(e => e.Contains("capacity level")));
+    }
+
+    [Fact]
+    public void CapacityUpgrade_IsStoredInTheRecord_AndRaisesTheLimit()
+    {
+        IdleScene.Boot(Host);
+        var upgrade = new GameObject("Upgrade").AddComponent<UpgradableItem>();
+        upgrade._maxUpgradeLevel = 2;
+        upgrade.Initialize();
+        var picker = new GameObject("Player").AddComponent<PlayerPicker>();
+        picker._specialBackpack = Backpack(10);
+        picker._playerCapacity = [3, 5, 8];
+        picker._capacityUpgradable = upgrade;
+        Host.Step();
+
+        upgrade.OnUpgrade();
+
+        Assert.Equal(1, SaveSystem.Instance!.Data.PlayerCapacityLevel);
+        Assert.Equal(5, picker._specialBackpack.Capacity);
+    }
+
+    [Fact]
+    public void DropFlight_LowersItsBackpackWhenTheItemLands_AndASecondRequestLandsTheFirstItem()
+    {
+        var from = new GameObject("Counter");
+        var to = new GameObject("Player");
+        to.transform.position = new Vector3(3f, 0f, 0f);
+        var flights = from.AddComponent<PickDropAnimation>();
+        var bag = Backpack(5);
+        bag.AddItems(3, SpecialBackpack.ResourceType.Package);
+        var landed = new List<string>();
+        Host.Step();
+
+        var first = new GameObject("First");
+        flights.ParabolicAnimation(first.transform, from.transform, to.transform, AnimationType.DropItem, () => landed.Add("first"), bag, 15f);
+        Host.Run(3);
+        Assert.Equal(3, bag.ItemsCount); // still in the air
+        Assert.True(first.transform.position.Y > 0.5f, "flies on an arc");
+
+        var second = new GameObject("Second");
+        flights.ParabolicAnimation(second.transform, from.transform, to.transform, AnimationType.DropItem, () => landed.Add("second"), bag, 15f);
+        Host.Step();
+        Assert.Equal(["first"], landed);
+        Assert.Equal(2, bag.ItemsCount);
+        Assert.False(first.IsAlive());
+
+        Host.Run(30);
+        Assert.Equal(["first", "second"], landed);
+        Assert.Equal(1, bag.ItemsCount);
+        Assert.False(second.IsAlive());
+    }
+
+    [Fact]
+    public void FlightBetweenPointsZeroApart_LandsAfterAFifteenthOfASecond()
+    {
+        var at = new GameObject("Here");
+        var flights = at.AddComponent<PickDropAnimation>();
+        bool done = false;
+        Host.Step();
+        var item = new GameObject("Item");
+        flights.ParabolicAnimation(item.transform, at.transform, at.transform, AnimationType.PickItem, () => done = true, null, 15f);
+        Host.Run(3);
+        Assert.False(done);
+        Host.Run(3);
+        Assert.True(done);
+    }
+}

@@ -1,0 +1,49 @@
+using MergeRoll.Idle;
+
+namespace MergeRoll.Game.Tests.Idle;
+
+/// <summary>The layout data file: the shipped one is valid, and broken ones name the file and the field.</summary>
+public class IdleLayoutTests
+{
+    [Fact]
+    public void ShippedSandboxLayout_IsValid()
+    {
+        var errors = new List<string>();
+        var layout = IdleLayoutFile.Load(IdleSandboxScene.LayoutPath, errors);
+        Assert.Empty(errors);
+        Assert.NotNull(layout);
+        Assert.Equal(3, layout.unlocks.Length);
+    }
+
+    public static TheoryData<string, string> Broken => new()
+    {
+        { """{ "flor": {} }""", "sandbox.json: flor:" },
+        { """{ "player": { "speed": "fast" } }""", "sandbox.json: player.speed:" },
+        { """{ "player": { "x": 500 } }""", "sandbox.json: player.x: must be on the floor" },
+        { """{ "player": { "capacities": [] } }""", "sandbox.json: player.capacities: must list" },
+        { """{ "unlocks": [ { "id": 1, "name": "A", "reveals": "moon", "price": 5, "saveKey": "a" } ] }""", "sandbox.json: unlocks[0].reveals: 'moon' is not one of" },
+        { """{ "unlocks": [ { "id": 1, "name": "A", "reveals": "station", "price": 0, "saveKey": "a" } ] }""", "sandbox.json: unlocks[0].price:" },
+        { """{ "station": { "kind": "Pizza" } }""", "sandbox.json: station.kind: 'Pizza' is not an item kind" },
+        { """{ "upgrade": { "name": "C", "price": 5, "maxLevel": 9, "saveKey": "c" } }""", "sandbox.json: upgrade.maxLevel: must be at most 3" },
+        { "[1, 2", "sandbox.json:" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void BrokenLayout_IsRejected_WithFileFieldAndMessage(string json, string expected)
+    {
+        var errors = new List<string>();
+        Assert.Null(IdleLayoutFile.Parse(json, "sandbox.json", errors));
+        Assert.Contains(errors, e => e.StartsWith(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void LayoutWrittenOut_ReadsBackTheSame()
+    {
+        var errors = new List<string>();
+        var layout = IdleLayoutFile.Load(IdleSandboxScene.LayoutPath, errors)!;
+        var again = IdleLayoutFile.Parse(IdleLayoutFile.Serialize(layout), "copy.json", errors);
+        Assert.Empty(errors);
+        Assert.Equal(layout.unlocks.Select(u => u.saveKey), again!.unlocks.Select(u => u.saveKey));
+    }
+}

@@ -1,0 +1,193 @@
+using ArcadeIdle;
+using ArcadeIdle.Ovel;
+using MergeRoll.Idle;
+
+namespace MergeRoll.Game.Tests.Idle;
+
+/// <summary>Progress bars, panels, the reveal of a purchase and the guide line.</summary>
+public class IdleWidgetTests : GameTestBase
+{
+    [Fact]
+    public void ProgressBar_FilledShowsTheFraction_AndWhatIsMissing_StretchedReachesFullWidth()
+    {
+        var canvas = IdleUi.ScreenCanvas("C", 0).transform;
+        var filled = IdleUi.Bar("Bar", canvas, new Vector2(0.5f, 0.5f), new Vector2(300f, 40f), Vector2.Zero, Color.white);
+        var bar = filled.gameObject.AddComponent<ProgressBar>();
+        bar._useText = true;
+        bar._text = IdleUi.Label("T", canvas, "", 20, Color.white, Vector2.One * 0.5f, new Vector2(100f, 40f), Vector2.Zero);
+        var track = IdleUi.Panel("Track", canvas, Color.black, new Vector2(0.5f, 0.5f), new Vector2(200f, 20f), Vector2.Zero);
+        var lineGo = new GameObject("Line", track.transform);
+        lineGo.AddComponent<RectTransform>().Stretch();
+        var line = lineGo.AddComponent<Image>();
+        var stretched = line.gameObject.AddComponent<ProgressBar>();
+        Host.Step();
+
+        bar.SetProgress(40, 100);
+        Assert.Equal(0.4f, filled.fillAmount, 4);
+        Assert.Equal("60", bar._text.text);
+        stretched.SetProgress(100, 100);
+        Assert.Equal(0f, line.rectTransform.offsetMax.X, 3);
+        stretched.SetProgress(50, 100);
+        Assert.Equal(-100f, line.rectTransform.offsetMax.X, 3);
+    }
+
+    [Fact]
+    public void ProgressBarWithItems_LightsAtMostItsIcons_AndPanelOpenerShowsOnce()
+    {
+        var hud = HudKit.Build("Capacity", 5);
+        Host.Step();
+        hud.upgradeLevels.SetProgress(7);
+        Assert.Equal(5, hud.upgradeLevels._value);
+        Assert.All(hud.upgradeLevels._items, i => Assert.Same(hud.upgradeLevels._unlockedItemIcon, i.sprite));
+
+        Assert.False(hud.upgrades.IsShowed);
+        var seen = new List<bool>();
+        hud.upgrades.OnElementStateChanged.AddListener(() => seen.Add(hud.upgrades.IsShowed));
+        Assert.True(Host.Ui.Click(hud.upgradesButton));
+        Assert.True(hud.upgrades.IsShowed);
+        Assert.Equal([false], seen); // listeners still see the previous state
+        Assert.True(Host.Ui.Click("Close Upgrades"));
+        Assert.False(hud.upgrades.IsShowed);
+    }
+
+    [Fact]
+    public void ButtonOverTheStickArea_TakesTheTouch_AndTheStickStaysAtRest()
+    {
+        IdleScene.Boot(Host);
+        var hud = HudKit.Build("Capacity", 3);
+        Host.Step();
+        Host.Ui.Click(hud.upgradesButton);
+        var buy = hud.upgradeBuy.GetComponent<RectTransform>()!.GetWorldRect().center;
+        Assert.True(buy.Y < Host.ScreenSize.height * 0.66f, "the button lies over the stick's touch area");
+        int clicks = 0;
+        hud.upgradeBuy.onClick.AddListener(() => clicks++);
+
+        Host.Input.PointerDown(0, buy);
+        Host.Step();
+        Assert.False(hud.joystick.held);
+        Host.Input.PointerUp(0, buy);
+        Host.Run(2);
+        Assert.Equal(1, clicks);
+
+        Host.Ui.Click("Close Upgrades");
+        Host.Input.PointerDown(0, buy);
+        Host.Step();
+        Assert.True(hud.joystick.held, "with the panel closed the same spot moves the stick");
+    }
+
+    [Theory]
+    [InlineData(0f, false, false)]
+    [InlineData(1f, false, false)]
+    [InlineData(0f, true, false)]
+    [InlineData(0f, false, true)]
+    public void CharacterPose_WalksWithSpeed_HoldsArmsOutCarrying_AndSits(float speed, bool carrying, bool sitting)
+    {
+        var c = CharacterKit.Build("Someone", Color.white);
+        Host.Step();
+        c.animator.SetFloat(PlayerAnimations.SPEED_MULTIPLIER, speed);
+        c.animator.SetBool(PlayerAnimations.CARRYING, carrying);
+        c.animator.SetBool(CharacterPose.Sitting, sitting);
+        float widest = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            Host.Step();
+            widest = MathF.Max(widest, MathF.Abs(Pitch(c.pose.leftLeg!)));
+        }
+        if (sitting) Assert.Equal(-85f, Pitch(c.pose.leftLeg!), 1);
+        else if (speed > 0f) Assert.True(widest > 25f, $"legs swing when walking ({widest})");
+        else Assert.True(widest < 5f, $"legs still when idle ({widest})");
+        if (carrying) Assert.Equal(-75f, Pitch(c.pose.leftArm!), 1);
+    }
+
+    private static float Pitch(Transform t)
+    {
+        float x = t.localEulerAngles.X;
+        return x > 180f ? x - 360f : x;
+    }
+
+    [Fact]
+    public void SettingsPanel_SoundToggleMutes_AndShowsTheOffPicture()
+    {
+        IdleScene.Boot(Host);
+        var hud = HudKit.Build("Capacity", 3);
+        Host.Step();
+        Host.Ui.Click(hud.settingsButton);
+        Assert.Same(HudKit.SoundOn, hud.settings._sounds!.GetComponent<Image>()!.sprite);
+        Assert.True(Host.Ui.Click(hud.settings._sounds));
+        Assert.Equal(0f, AudioListener.volume);
+        Assert.False(SaveSystem.Instance!.Data.Sounds);
+        Assert.Same(HudKit.SoundOff, hud.settings._sounds.GetComponent<Image>()!.sprite);
+        Host.Ui.Click(hud.settings._sounds);
+        Assert.Equal(1f, AudioListener.volume);
+    }
+
+    [Fact]
+    public void Reveal_PopsTheItemUp_PointsTheGuideAtTheNextTarget_AndAnItemBoughtBeforeIsShownAtOnce()
+    {
+        UnlockParts? u = null;
+        GameObject? shown = null;
+        GuideParts? guide = null;
+        var next = new GameObject("Next").transform;
+        var world = IdleWorld.Boot(Host, 100, w =>
+        {
+            guide = GuideKit.Build(w.Walker.transform);
+            u = UnlockKit.Build(new UnlockLayout { id = 5, name = "Thing", reveals = "station", price = 10, saveKey = "t" });
+            shown = new GameObject("Machine");
+            u.Wire(shown, next);
+            return [u.item];
+        });
+        u!.item.TryToUnlockItem();
+        Assert.True(shown!.activeSelf);
+        Host.Run(70);
+        Assert.Equal(Vector3.One, shown.transform.localScale);
+        Assert.False(u.placement.ring.activeSelf);
+        Assert.True(guide!.draw.gameObject.activeSelf);
+        Assert.Same(next, guide.draw.destination);
+
+        Restart();
+        var world2 = IdleWorld.Boot(Host, 0, w =>
+        {
+            u = UnlockKit.Build(new UnlockLayout { id = 5, name = "Thing", reveals = "station", price = 10, saveKey = "t" });
+            shown = new GameObject("Machine");
+            u.Wire(shown, next);
+            return [u.item];
+        });
+        Assert.True(shown!.activeSelf);
+        Assert.Equal(Vector3.One, shown.transform.localScale);
+        Assert.False(u!.placement.placement.IsShowed);
+    }
+
+    [Fact]
+    public void Guide_FollowsTheLatestTarget_AndStopStartPlayerLeavesItMovable()
+    {
+        GuideParts? guide = null;
+        var world = IdleWorld.Boot(Host, 0, w =>
+        {
+            new GameObject("Ground") { layer = FloorParts.GroundLayer }.AddComponent<BoxCollider>().size = new Vector3(40f, 0.1f, 40f);
+            guide = GuideKit.Build(w.Walker.transform);
+            var surface = new GameObject("Surface").AddComponent<NavMeshSurface>();
+            surface.settings = new NavBakeSettings { min = new Vector3(-20f, 0f, -20f), max = new Vector3(20f, 0f, 20f), stepHeight = 0.3f };
+            return [];
+        });
+        world.Walker.transform.position = Vector3.Zero;
+        var a = new GameObject("A").transform;
+        a.position = new Vector3(5f, 0f, 0f);
+        var b = new GameObject("B").transform;
+        b.position = new Vector3(0f, 0f, 8f);
+        guide!.controller.ShowNextTargetNavmesh(a);
+        guide.controller.ShowNextTargetNavmesh(b);
+        Host.Run(10);
+        Assert.Same(b, guide.draw.destination);
+        Assert.Equal(2, guide.line.positionCount);
+        Assert.Equal(8f, guide.line.GetPosition(1).Z, 2);
+
+        var move = world.Walker.AddComponent<PlayerMovement>();
+        guide.controller._playerMovement = move;
+        guide.controller.StopPlayer();
+        Assert.False(move.enabled);
+        guide.controller.StartPlayer();
+        Assert.True(move.enabled);
+        guide.controller.DisableNavmeshDraw();
+        Assert.False(guide.draw.gameObject.activeSelf);
+    }
+}
