@@ -14,7 +14,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     private readonly Dictionary<PrimitiveType, RL.Mesh[]> _primitives = new();
     private readonly Dictionary<PrimitiveType, GeometryBuilder[]> _shapes = new();
-    private readonly Dictionary<MergeRoll.Engine.Mesh, (RL.Mesh gpu, int version, int lastUsed)> _custom = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<MergeRoll.Engine.Mesh, (RL.Mesh gpu, int version, int lastUsed, bool translucent)> _custom = new(ReferenceEqualityComparer.Instance);
     private readonly List<MergeRoll.Engine.Mesh> _evict = new();
     private int _frame;
 
@@ -39,8 +39,12 @@ internal sealed unsafe class GpuMeshes : IDisposable
     public GeometryBuilder Shape(PrimitiveType kind, int level) => _shapes[kind][level];
 
     /// <summary>The GPU mesh to draw; false for an empty or unusable custom mesh.</summary>
-    public bool TryGet(MergeRoll.Engine.Mesh mesh, int level, out RL.Mesh gpu)
+    public bool TryGet(MergeRoll.Engine.Mesh mesh, int level, out RL.Mesh gpu) => TryGet(mesh, level, out gpu, out _);
+
+    /// <summary>As above; <paramref name="translucent"/> tells whether any vertex colour is see-through (such a mesh needs blending).</summary>
+    public bool TryGet(MergeRoll.Engine.Mesh mesh, int level, out RL.Mesh gpu, out bool translucent)
     {
+        translucent = false;
         if (mesh.primitive is { } kind)
         {
             gpu = _primitives[kind][level];
@@ -48,13 +52,15 @@ internal sealed unsafe class GpuMeshes : IDisposable
         }
         if (_custom.TryGetValue(mesh, out var entry) && entry.version == mesh.version)
         {
-            _custom[mesh] = (entry.gpu, entry.version, _frame);
+            _custom[mesh] = (entry.gpu, entry.version, _frame, entry.translucent);
             gpu = entry.gpu;
+            translucent = entry.translucent;
             return gpu.VertexCount > 0;
         }
         if (_custom.ContainsKey(mesh)) RL.Raylib.UnloadMesh(entry.gpu);
         gpu = FromCustom(mesh);
-        _custom[mesh] = (gpu, mesh.version, _frame);
+        translucent = Array.Exists(mesh.colors, c => c.a < 0.999f);
+        _custom[mesh] = (gpu, mesh.version, _frame, translucent);
         return gpu.VertexCount > 0;
     }
 

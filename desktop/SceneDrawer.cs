@@ -274,14 +274,14 @@ internal sealed class SceneDrawer : IDisposable
 
     private void DrawMesh(in MeshDraw d)
     {
-        if (!_meshes.TryGet(d.mesh, Detail(d), out var gpu)) return;
+        if (!_meshes.TryGet(d.mesh, Detail(d), out var gpu, out bool translucent)) return;
         var m = d.material;
         // Custom meshes may wind either way, and a mirroring transform turns any winding around: draw those two-sided.
         if (d.mesh.isPrimitive && d.world.GetDeterminant() > 0f) { RL.Rlgl.EnableBackfaceCulling(); RL.Rlgl.SetCullFace(CullFront); }
         else RL.Rlgl.DisableBackfaceCulling();
 
         bool textured = _textures.Has(m.mainTexture);
-        OpaqueBlend(_opaquePass && !textured);
+        OpaqueBlend(_opaquePass && !textured && !translucent);
         _lit.SetSurface(Emission(m), m.unlit, TextureTransform(m), textured);
         var mat = _lit.material;
         unsafe
