@@ -20,6 +20,7 @@ public sealed class DesktopOptions
     /// <summary>Finale of the first level and the player's ball number at a track's end (--finale, --ball).</summary>
     public int? finale;
     public int? ballNumber;
+    public bool stats;
     public int width = 540;
     public int height = 960;
 
@@ -48,10 +49,11 @@ public sealed class DesktopOptions
           --size WxH          window size in pixels (default 540x960)
           --finale N          first finale: 0 glass wall, 1 bowling pins, 2 curve path, 3 box steps
           --ball NUMBER       start each level near the track's end with a ball of NUMBER (2, 4 ... 2048)
+          --stats             print the frame profile at exit: start-up steps, time per frame stage, counts
           --help              show this text
 
         Keys: Left/Right or A/D steer, Space or Enter presses the screen's main button, Escape closes the top panel
-        or opens the pause panel (resume, settings, quit), P pauses, Ctrl+Q quits, F11 fullscreen, F12 screenshot
+        or opens the pause panel (resume, settings, quit), P pauses, Ctrl+Q quits, F3 frame profile, F11 fullscreen, F12 screenshot
         (into the data folder's screenshots/).
 
         Exit codes: 0 done, 1 the program failed (no window, the screenshot not written), 2 a bad command line,
@@ -81,6 +83,7 @@ public sealed class DesktopOptions
                 case "--autoplay": o.autoplay = true; break;
                 case "--no-save": o.noSave = true; break;
                 case "--verbose" or "-v": o.verbose = true; break;
+                case "--stats": o.stats = true; break;
                 case "--scene": o.scene = Next(); if (string.IsNullOrWhiteSpace(o.scene)) return Fail("--scene needs a scene name", out error); break;
                 case "--screenshot": o.screenshot = Next(); if (string.IsNullOrWhiteSpace(o.screenshot)) return Fail("--screenshot needs a file name", out error); break;
                 case "--input": o.inputFile = Next(); if (string.IsNullOrWhiteSpace(o.inputFile)) return Fail("--input needs a file name", out error); break;

@@ -14,6 +14,7 @@ public static class GameScenes
         scenes.Register("Demo", DemoScene.Build);
         RunScene.Register(scenes, options);
         scenes.Register("DemoStress", DemoSceneStress.Build);
+        scenes.Register("DemoCrowd", DemoSceneCrowd.Build);
         MergeRoll.Finales.InfinityScene.Register(scenes);
         MergeRoll.Idle.IdleSandboxScene.Register(scenes, options);
         MergeRoll.Burger.RestaurantScene.Register(scenes, options);
