@@ -17,6 +17,18 @@ public sealed class DesktopOptions
     public bool help;
     public int width = 540;
     public int height = 960;
+    /// <summary>Write the session's touches and keys to this file (the --input format with a header).</summary>
+    public string? recordFile;
+    /// <summary>Start the runner at this designed level (1 is the first).</summary>
+    public int? level;
+    /// <summary>Folder of the runner's level files (watched for changes); null for the shipped ones.</summary>
+    public string? levelFolder;
+    /// <summary>The idle sandbox's floor plan (watched for changes); null for the shipped one.</summary>
+    public string? layoutFile;
+    /// <summary>Folder of the level balance report (--report levels DIR); null when no report is asked for.</summary>
+    public string? reportFolder;
+    public int reportRuns = 24;
+    public float reportNoise = 0.9f;
 
     public const string Usage = """
         MergeRoll — the desktop game.
@@ -37,9 +49,21 @@ public sealed class DesktopOptions
           --autoplay          let the game play itself
           --data DIR          keep saves, settings, logs and screenshots in DIR
           --size WxH          window size in pixels (default 540x960)
+          --record FILE       write the touches and keys of this session to FILE, in the --input format, with
+                              the seed, scene and level in its header; the session runs at a fixed 1/60 s a
+                              frame, so `--input FILE` replays it frame for frame
+          --level N           start the runner at designed level N (1 is the first)
+          --levels DIR        read the runner's level files from DIR (default: the shipped ones, or the source
+                              tree's when run from it); the files are watched and read again when they change
+          --layout FILE       read the idle sandbox's floor plan from FILE (watched like the levels)
+          --report levels DIR write the level balance report into DIR, headless: the bot plays every level
+                              many times with noise in its steering (charts per level, overview.png, levels.md)
+          --runs N            runs per level in the report (default 24)
+          --noise X           spread of the bot's steering wobble in the report, track units (default 0.9)
           --help              show this text
 
-        Keys: F11 fullscreen, F12 screenshot (into the data folder's screenshots/).
+        Keys: F11 fullscreen, F12 screenshot (into the data folder's screenshots/), F5 read the scene's level or
+        layout file again and restart it, F6 save the last minute of play for a bug report (into recordings/).
         """;
 
     /// <summary>Parses <paramref name="args"/>; on a bad argument returns null and sets <paramref name="error"/>.</summary>
@@ -73,6 +97,29 @@ public sealed class DesktopOptions
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int s))
                         return Fail("--seed needs a whole number", out error);
                     o.seed = s;
+                    break;
+                case "--record": o.recordFile = Next(); if (string.IsNullOrWhiteSpace(o.recordFile)) return Fail("--record needs a file name", out error); break;
+                case "--levels": o.levelFolder = Next(); if (string.IsNullOrWhiteSpace(o.levelFolder)) return Fail("--levels needs a folder", out error); break;
+                case "--layout": o.layoutFile = Next(); if (string.IsNullOrWhiteSpace(o.layoutFile)) return Fail("--layout needs a file name", out error); break;
+                case "--level":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int lv) || lv < 1)
+                        return Fail("--level needs a level number (1 or more)", out error);
+                    o.level = lv;
+                    break;
+                case "--report":
+                    if (Next() != "levels") return Fail("--report needs a kind and a folder: --report levels DIR", out error);
+                    o.reportFolder = Next();
+                    if (string.IsNullOrWhiteSpace(o.reportFolder)) return Fail("--report levels needs a folder", out error);
+                    break;
+                case "--runs":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int runs) || runs < 1)
+                        return Fail("--runs needs a whole number of runs (1 or more)", out error);
+                    o.reportRuns = runs;
+                    break;
+                case "--noise":
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float noise) || noise < 0f || !float.IsFinite(noise))
+                        return Fail("--noise needs a spread of 0 or more (track units)", out error);
+                    o.reportNoise = noise;
                     break;
                 case "--size":
                     var parts = (Next() ?? "").Split('x', 'X');

@@ -18,6 +18,7 @@ public static class Program
         }
         try
         {
+            if (options.reportFolder is not null) return LevelReportCommand.Run(options);
             return new DesktopApp(options).Run();
         }
         catch (Exception ex)

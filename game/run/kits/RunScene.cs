@@ -31,6 +31,7 @@ public sealed class RunScene
     {
         var scene = new RunScene(options);
         scenes.Register(Name, scene.Build);
+        options.dataFiles.Register(Name, scene.LevelFiles, scene.RereadLevels);
         return scene;
     }
 
@@ -43,6 +44,35 @@ public sealed class RunScene
             else foreach (var e in _levelErrors) Log.Error(e); // each load tells its own log about refused files
             return _levels;
         }
+    }
+
+    /// <summary>The level files of the options' folder, in the order they are played.</summary>
+    public IReadOnlyList<string> LevelFiles()
+    {
+        if (!Directory.Exists(_options.levelFolder)) return [];
+        var files = Directory.GetFiles(_options.levelFolder, "level_*.json");
+        Array.Sort(files, StringComparer.Ordinal);
+        return files;
+    }
+
+    /// <summary>
+    /// Reads the level folder again. Only when every file reads are the new levels taken (the next load of the
+    /// scene builds them); otherwise the levels stay as they were and the problems are added to <paramref name="errors"/>.
+    /// </summary>
+    public bool RereadLevels(List<string> errors)
+    {
+        var found = new List<string>();
+        var fresh = LevelLibrary.LoadFolder(_options.levelFolder, TrackCurve.Measure, found);
+        if (found.Count > 0)
+        {
+            errors.AddRange(found);
+            return false;
+        }
+        var levels = Levels;
+        levels.Clear();
+        levels.AddRange(fresh);
+        _levelErrors.Clear();
+        return true;
     }
 
     public void Build() => new RunSceneBuilder(Levels, _options).Build();
