@@ -42,7 +42,8 @@ internal sealed class DesktopApp
             dataFolder = data,
             echoLogs = true,
         }).MakeCurrent();
-        GameScenes.RegisterAll(host.Scenes, new GameOptions { autoplay = _o.autoplay, dataFolder = data, seed = _o.seed });
+        var tools = new DesktopTools(_o, host, data);
+        GameScenes.RegisterAll(host.Scenes, tools.Configure(new GameOptions { autoplay = _o.autoplay, dataFolder = data, seed = _o.seed }));
         string scene = _o.scene ?? GameScenes.DefaultScene;
         if (host.Scenes.IndexOf(scene) < 0)
         {
@@ -86,8 +87,10 @@ internal sealed class DesktopApp
         {
             drawer.Draw(h, box, RL.Raylib.GetRenderHeight());
             ui.Draw(h, box);
+            tools.Draw(fonts, box);
         };
 
+        tools.Start();
         host.Scenes.Load(scene);
         host.Scenes.ProcessPending();
 
@@ -111,15 +114,17 @@ internal sealed class DesktopApp
                 focused = nowFocused;
                 (OutsideServices.For(host).Admob as LocalAdNetwork)?.RaiseAppState(nowFocused);
             }
-            bridge.Poll(host.Input, box);
+            tools.BeginFrame(frame);
+            bridge.Poll(tools.tap, box);
             script.Feed(frame, host.Input);
-            float dt = _o.fixedDt ? FixedFrame : Math.Clamp(RL.Raylib.GetFrameTime(), 0f, 0.1f);
+            float dt = _o.fixedDt || tools.lockstep ? FixedFrame : Math.Clamp(RL.Raylib.GetFrameTime(), 0f, 0.1f);
             if (!_o.fixedDt && frame == 0) dt = FixedFrame;
 
             RL.Raylib.BeginDrawing();
             RL.Raylib.ClearBackground(new RL.Color(12, 12, 16, 255));
             drawer.Tick(_o.fixedDt ? FixedFrame : RL.Raylib.GetFrameTime());
             host.Step(dt);
+            tools.AfterStep(RL.Raylib.GetFrameTime());
             sound.Update();
 
             bool last = _o.frames is not null && frame + 1 >= _o.frames;
@@ -140,6 +145,7 @@ internal sealed class DesktopApp
             frame++;
         }
         double seconds = clock.Elapsed.TotalSeconds;
+        bool recorded = tools.Finish(frame);
         try { app.NotifyQuitting(); }
         catch (Exception ex) { Console.Error.WriteLine($"error: a quit listener failed: {ex.Message}"); }
         try { host.Store.Save(); }
@@ -158,7 +164,7 @@ internal sealed class DesktopApp
 
         double fps = seconds > 0 ? frame / seconds : 0;
         Console.WriteLine($"fps: {fps.ToString("0.0", CultureInfo.InvariantCulture)} ({frame} frames in {seconds.ToString("0.00", CultureInfo.InvariantCulture)} s)");
-        return 0;
+        return recorded ? 0 : 1;
     }
 
     /// <summary>The player's store file in the data folder; in memory only when the folder cannot be used.</summary>

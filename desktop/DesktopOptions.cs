@@ -29,6 +29,8 @@ public sealed class DesktopOptions
     public string? reportFolder;
     public int reportRuns = 24;
     public float reportNoise = 0.9f;
+    /// <summary>The --input file is a recording whose header set the seed, scene and level.</summary>
+    public bool replayingRecording;
 
     public const string Usage = """
         MergeRoll — the desktop game.

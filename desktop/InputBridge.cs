@@ -21,7 +21,7 @@ internal sealed class InputBridge
     private readonly HashSet<int> _seen = new();
     private readonly bool[] _keyState = new bool[Keys.Length];
 
-    public void Poll(InputState input, Letterbox box)
+    public void Poll(InputTap input, Letterbox box)
     {
         var mouse = box.ToLogical(RL.Raylib.GetMousePosition());
         bool down = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left);
