@@ -142,7 +142,7 @@ internal sealed class DesktopTools
         float y = box.y + pad;
         if (_live?.error is { } error)
         {
-            var lines = error.Split('\n').Take(6).Prepend("Not reloaded: the old level stays. Fix the file to reload:").ToList();
+            var lines = error.Split('\n').Take(6).Prepend("Not reloaded: the old level or layout stays. Fix the file:").ToList();
             float height = lines.Count * px * 1.25f + pad * 2f;
             RL.Raylib.DrawRectangle((int)box.x, (int)y - (int)pad, (int)box.width, (int)height, new RL.Color(150, 24, 24, 230));
             foreach (var line in lines)

@@ -10,13 +10,14 @@ internal sealed class RunSession : IDisposable
     public EngineHost host { get; }
     public GameOptions options { get; }
 
-    public RunSession(int seed, int level = 1, string? levelFolder = null, string scene = RunScene.Name)
+    public RunSession(int seed, int level = 1, string? levelFolder = null, string scene = RunScene.Name, Action<GameOptions>? configure = null)
     {
         GameStatics.ResetAll();
         host = new EngineHost(new EngineOptions { seed = seed, store = new MemoryKeyValueStore() }).MakeCurrent();
         ApplicationState.For(host).reachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
         options = new GameOptions { seed = seed };
         if (levelFolder is not null) options.levelFolder = levelFolder;
+        configure?.Invoke(options);
         GameScenes.RegisterAll(host.Scenes, options);
         host.Store.SetInt("Levels", level - 1);
         this.scene = scene;
