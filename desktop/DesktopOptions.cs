@@ -27,8 +27,8 @@ public sealed class DesktopOptions
     public string? layoutFile;
     /// <summary>Folder of the level balance report (--report levels DIR); null when no report is asked for.</summary>
     public string? reportFolder;
-    public int reportRuns = 24;
-    public float reportNoise = 0.9f;
+    public int reportRuns = 40;
+    public float reportNoise = 0.7f;
     /// <summary>The --input file is a recording whose header set the seed, scene and level.</summary>
     public bool replayingRecording;
 
@@ -60,8 +60,8 @@ public sealed class DesktopOptions
           --layout FILE       read the idle sandbox's floor plan from FILE (watched like the levels)
           --report levels DIR write the level balance report into DIR, headless: the bot plays every level
                               many times with noise in its steering (charts per level, overview.png, levels.md)
-          --runs N            runs per level in the report (default 24)
-          --noise X           spread of the bot's steering wobble in the report, track units (default 0.9)
+          --runs N            runs per level in the report (default 40)
+          --noise X           spread of the bot's steering wobble in the report, track units (default 0.7)
           --help              show this text
 
         Keys: F11 fullscreen, F12 screenshot (into the data folder's screenshots/), F5 read the scene's level or

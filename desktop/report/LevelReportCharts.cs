@@ -115,7 +115,7 @@ internal static class LevelReportCharts
                 ys.Add(run.finishIndex + 1 + (rnd.NextDouble() - 0.5) * 0.25);
             }
         var dots = number.Add.ScatterPoints(xs.ToArray(), ys.ToArray());
-        dots.Color = Ink.WithAlpha(0.35);
+        dots.Color = Ink.WithAlpha(0.5);
         dots.MarkerSize = 5;
         var mx = new List<double>();
         var my = new List<double>();
@@ -155,8 +155,8 @@ internal static class LevelReportCharts
             }
         }
         var splitDots = lost.Add.ScatterPoints(sx.ToArray(), sy.ToArray());
-        splitDots.Color = Split.WithAlpha(0.3);
-        splitDots.MarkerSize = 4;
+        splitDots.Color = Split.WithAlpha(0.55);
+        splitDots.MarkerSize = 5;
         var lostDots = lost.Add.ScatterPoints(xs.ToArray(), ys.ToArray());
         lostDots.Color = Poor.WithAlpha(0.7);
         lostDots.MarkerSize = 7;

@@ -15,9 +15,9 @@ public sealed class LevelBalance
     private const float Frame = 1f / 60f;
 
     /// <summary>Runs per level.</summary>
-    public int runs = 24;
+    public int runs = 40;
     /// <summary>Spread of the bot's steering wobble, in track units (see <see cref="RunBot.steeringNoise"/>).</summary>
-    public float noise = 0.9f;
+    public float noise = 0.7f;
     /// <summary>Seconds the wobble holds a course.</summary>
     public float noiseSeconds = 0.6f;
     public int seed = 12345;
