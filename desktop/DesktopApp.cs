@@ -1,3 +1,5 @@
+extern alias shaperunner;
+
 using System.Diagnostics;
 using System.Globalization;
 using RL = Raylib_cs;
@@ -43,7 +45,9 @@ internal sealed class DesktopApp
             echoLogs = true,
         }).MakeCurrent();
         var tools = new DesktopTools(_o, host, data);
-        GameScenes.RegisterAll(host.Scenes, tools.Configure(new GameOptions { autoplay = _o.autoplay, dataFolder = data, seed = _o.seed }));
+        var options = tools.Configure(new GameOptions { autoplay = _o.autoplay, dataFolder = data, seed = _o.seed });
+        GameScenes.RegisterAll(host.Scenes, options);
+        shaperunner::MergeRoll.ShapeRunner.ShapeRunnerScene.Register(host.Scenes, options);
         string scene = _o.scene ?? GameScenes.DefaultScene;
         if (host.Scenes.IndexOf(scene) < 0)
         {

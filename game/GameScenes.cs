@@ -6,7 +6,7 @@ namespace MergeRoll.Game;
 /// <summary>Every scene of the game, registered by name; the order is the build index.</summary>
 public static class GameScenes
 {
-    /// <summary>The scene a fresh start opens.</summary>
+    /// <summary>The scene a fresh start opens: the start-up gate, then the boot screen, then the runner.</summary>
     public const string DefaultScene = MergeRoll.Monetization.GateScene.Name;
 
     public static void RegisterAll(SceneRegistry scenes, GameOptions options)
@@ -15,7 +15,12 @@ public static class GameScenes
         RunScene.Register(scenes, options);
         scenes.Register("DemoStress", DemoSceneStress.Build);
         MergeRoll.Idle.IdleSandboxScene.Register(scenes, options);
-        MergeRoll.Monetization.GateScene.Register(scenes, options);
+        var gate = MergeRoll.Monetization.GateScene.Register(scenes, options);
+        // The boot screen fills the bar after the gate, so the gate hands over at once.
+        gate.NextScene = BootScene.Name;
+        gate.HandOverSeconds = 0f;
         MergeRoll.Monetization.DiagnosticsScene.Register(scenes, options);
+        int run = scenes.IndexOf(RunScene.Name);
+        scenes.Register(BootScene.Name, () => BootScene.Build(run));
     }
 }

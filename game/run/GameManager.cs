@@ -117,6 +117,7 @@ public partial class GameManager : Component
         Rewardsname ??= [];
         SkinsObject ??= [];
         Skins ??= [];
+        RewardsAwake();
 
         Ads?.ShowBanner();
         Ads?.DestroyCollapsibleBanner();
@@ -152,6 +153,7 @@ public partial class GameManager : Component
 
         if (Progress.GetGameInstall() == 0) Progress.SetGameInstall(1);
         SetSkinButtons();
+        ShowFillBar();
         ConstrainPlayerBall();
         LevelRetry = false;
         ReadInterstitialSwitch();
@@ -372,7 +374,7 @@ public partial class GameManager : Component
     public void ReloadScene(string SczName)
     {
         if (ShowIntersitial == 1) Ads?.ShowInterstitial("_LevelComplete");
-        SceneManager.LoadSceneAsync(SczName);
+        LoadSceneFromButton(SczName);
     }
 
     /// <summary>Switches between the classic levels and the infinity mode, by reloading the scene.</summary>
@@ -388,7 +390,9 @@ public partial class GameManager : Component
             SendAnalytics.SendProgressionEvent("InfinityMode", "Start");
             InfiniteModeActive = true;
         }
-        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+        // A button's scene change: through the loading screen when the scene has one.
+        if (Loading.IsAlive()) Loading.Scene(SceneManager.GetActiveScene().name);
+        else SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
     }
 
     /// <summary>Opens the settings panel (pausing the game) or closes it.</summary>
@@ -430,14 +434,6 @@ public partial class GameManager : Component
             if (j == e && Progress.GetRewardsItemData(key) != 0f) SetShown(SkinsObject[j], true);
         }
         if (e >= 0 && e < Skins.Length) SetShown(Skins[e], true);
-    }
-
-    /// <summary>
-    /// The skins panel's unlock and equip buttons. They belong to the rewards and skins panel, which
-    /// sets them up itself; nothing to do at level start until it exists.
-    /// </summary>
-    private void SetSkinButtons()
-    {
     }
 
     /// <summary>A level's progression event and its game-data event <paramref name="gameDataEvent"/>.</summary>

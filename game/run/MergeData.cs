@@ -260,21 +260,23 @@ public class MergeData : Component
         ball.SetActive(true);
     }
 
+    /// <summary>The number index the ball-upgrade offer <paramref name="offer"/> gives (1, 2, 3: 32, 64, 2048); other offers keep <paramref name="current"/>.</summary>
+    public static int UpgradeIndex(int offer, int current) => offer switch
+    {
+        0 => 1,
+        1 => 4,
+        2 => 5,
+        3 => 10,
+        _ => current,
+    };
+
     /// <summary>After a ball-upgrade reward: a bigger number, and the run starts.</summary>
     public void UpgrageBall()
     {
         if (BallIndex < BallMeshes.Length - 1)
         {
             ShowBall(BallIndex, false);
-            int offer = Manager?.RandomBallUpgardeIndex ?? -1;
-            BallIndex = offer switch
-            {
-                0 => 1,
-                1 => 4,
-                2 => 5,
-                3 => 10,
-                _ => BallIndex,
-            };
+            BallIndex = UpgradeIndex(Manager?.RandomBallUpgardeIndex ?? -1, BallIndex);
             ShowBall(BallIndex, true);
         }
         var manager = Manager;

@@ -44,9 +44,17 @@ public class PowerUp : Component
         if (AdsManager.Instance.IsAlive()) AdsManager.Instance.ShowRewarded(CallRewardedVideo, "Ability");
     }
 
+    /// <summary>The steering may be built after the power-ups; by now every object of the scene is awake.</summary>
+    protected override void Start()
+    {
+        if (!playerMovement.IsAlive()) playerMovement = PlayerMovement.instance;
+    }
+
     /// <summary>Grants the power (once).</summary>
     public void CallRewardedVideo()
     {
+        // A reward paid after this power-up's scene is gone must not dress the next scene's ball.
+        if (!this.IsAlive()) return;
         if (CallOnce) return;
         CallOnce = true;
         var steering = playerMovement.IsAlive() ? playerMovement : PlayerMovement.instance;

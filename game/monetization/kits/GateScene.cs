@@ -14,6 +14,9 @@ public sealed class GateScene(GameOptions options)
     /// <summary>The scene the gate hands over to (the boot screen's place once it exists).</summary>
     public string NextScene { get; set; } = "Run";
 
+    /// <summary>Seconds the gate's own bar fills before it hands over (none when the next scene has its own).</summary>
+    public float HandOverSeconds { get; set; } = 7f;
+
     public static GateScene Register(SceneRegistry scenes, GameOptions options)
     {
         var gate = new GateScene(options);
@@ -56,6 +59,7 @@ public sealed class GateScene(GameOptions options)
         var gate = new GameObject("Splash");
         var handOver = gate.AddComponent<GateHandOver>();
         handOver.NextScene = NextScene;
+        handOver.LoadingDuration = HandOverSeconds;
         handOver.LoadingBar = fill;
         handOver.BarRoot = bar.gameObject;
         var splash = gate.AddComponent<SplashManager>();

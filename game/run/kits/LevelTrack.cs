@@ -14,6 +14,8 @@ public sealed class LevelTrack : Component
     /// <summary>The track balls, by position in <see cref="LevelDesign.balls"/>.</summary>
     public MergeData?[] balls = [];
     public List<SlidingBar> bars = new();
+    /// <summary>The track power-ups, by position in <see cref="LevelDesign.powerUps"/>.</summary>
+    public PowerUp[] powerUps = [];
 
     /// <summary>True while the track ball at <paramref name="i"/> still stands (not merged away).</summary>
     public bool BallPresent(int i) => i >= 0 && i < balls.Length && balls[i].IsAlive() && balls[i]!.gameObject.activeInHierarchy;

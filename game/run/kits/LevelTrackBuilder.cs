@@ -67,12 +67,15 @@ public sealed class LevelTrackBuilder
         var debris = Debris(root.transform);
         for (int i = 0; i < level.removePlatforms.Length; i++) Gate(level.removePlatforms[i], i, curve, geometry.halfWidth, root.transform, debris);
 
-        var spots = new GameObject("Power-up Spots", root.transform);
-        foreach (var p in level.powerUps)
+        var spots = new GameObject("Power-ups", root.transform);
+        track.powerUps = new PowerUp[level.powerUps.Length];
+        for (int i = 0; i < level.powerUps.Length; i++)
         {
-            // Only the place for now: the power-ups themselves come with their feature.
-            var spot = new GameObject($"Power-up Spot ({p.kind})", spots.transform);
-            spot.transform.SetPositionAndRotation(curve.Place(p.distance, p.offset, 0.8f), curve.Facing(p.distance));
+            var p = level.powerUps[i];
+            // The validator has refused unknown kinds; an empty one reads as the shield.
+            var kind = Enum.TryParse<PowerUp.PowerUpType>(p.kind, out var k) ? k : PowerUp.PowerUpType.Booster;
+            track.powerUps[i] = PowerUpKit.Build(kind, spots.transform, $"Power-up {p.kind}");
+            track.powerUps[i].transform.SetPositionAndRotation(curve.Place(p.distance, p.offset, 0.8f), curve.Facing(p.distance));
         }
 
         Zone("AutoControl", "AutoControl", level.autoControl, curve, geometry.halfWidth, root.transform);

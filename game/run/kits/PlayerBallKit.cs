@@ -149,11 +149,12 @@ public static class PlayerBallKit
         detector.MyCollider = detectorBox;
         steering.bridgeDetector = detector;
 
-        var skins = new GameObject[8];
+        // The skins sit on the ball's top and grow with its number.
+        var skins = new GameObject[BallSkins.Count];
         for (int i = 0; i < skins.Length; i++)
         {
-            skins[i] = new GameObject($"Skin {i + 1}", ballGo.transform);
-            skins[i].SetActive(false);
+            skins[i] = BallSkins.Build(i, ballGo.transform, LevelRules.BallRadius, $"Skin {i + 1} {BallSkins.Looks[i].name}");
+            skins[i].AddComponent<SkinFit>().ball = ball;
         }
         return new PlayerParts(carrier, ball, steering, body, trail, skins);
     }
@@ -167,16 +168,30 @@ public static class PlayerBallKit
         return go;
     }
 
+    /// <summary>Two feathered wings rooted at the ball's sides, beating while shown.</summary>
     private static GameObject Wings(Transform parent)
     {
         var wings = new GameObject("Wings", parent);
-        foreach (float side in new[] { -1f, 1f })
+        var feather = new Material(Color.white) { emission = Color.white.WithAlpha(0.2f) };
+        var tip = new Material(Color.Rgb(255, 226, 120));
+        Transform Wing(float side)
         {
-            var w = Primitives.Create(PrimitiveType.Sphere, side < 0 ? "Wing Left" : "Wing Right", new Material(Color.white), wings.transform);
-            w.transform.localPosition = new Vector3(side * 0.75f, 0.25f, -0.1f);
-            w.transform.localScale = new Vector3(0.9f, 0.12f, 0.45f);
-            w.transform.localRotation = Rotation.Euler(0f, 0f, side * -20f);
+            var root = new GameObject(side < 0 ? "Wing Left" : "Wing Right", wings.transform).transform;
+            root.localPosition = new Vector3(side * 0.42f, 0.18f, -0.05f);
+            for (int f = 0; f < 3; f++)
+            {
+                var w = Primitives.Create(PrimitiveType.Sphere, "Feather", f == 2 ? tip : feather, root);
+                // Long enough to reach out of the magnet's glow, which comes with the wings.
+                w.transform.localPosition = new Vector3(side * (0.5f + f * 0.26f), 0.08f + f * 0.1f, -0.05f * f);
+                w.transform.localScale = new Vector3(1.05f - f * 0.2f, 0.15f, 0.5f - f * 0.08f);
+                w.transform.localRotation = Rotation.Euler(0f, 0f, side * (12f + f * 12f));
+                w.GetComponent<MeshRenderer>()!.castShadows = false;
+            }
+            return root;
         }
+        var flap = wings.AddComponent<WingFlap>();
+        flap.left = Wing(-1f);
+        flap.right = Wing(1f);
         wings.SetActive(false);
         return wings;
     }

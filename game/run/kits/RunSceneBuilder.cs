@@ -43,6 +43,7 @@ public sealed class RunSceneBuilder
         var finales = FinaleSetup.Build(classic.transform);
         finales.Root.transform.position = RunScene.FinalesOrigin;
         var ui = RunUiBuilder.Build(infinity.transform);
+        var hub = GameHubKit.Build(ui.mainScreen.transform);
         var manager = new GameObject("Game Manager").AddComponent<GameManager>();
         manager.ClassicModeObject = classic;
         manager.infinityModeObject = infinity;
@@ -53,6 +54,7 @@ public sealed class RunSceneBuilder
         cameras.Wire(manager, player, finish);
         finales.Wire(manager, player.steering, cameras.finish);
         ui.Wire(manager);
+        hub.Wire(ui.loading.script.Scene);
         if (_options.autoplay) RunBot.Attach(manager, player, ui);
 
         parts = new RunSceneParts

@@ -14,8 +14,7 @@ public sealed class RunUi
     public required GameObject infinityButton;
     public required Button infinity;
     public required Button settings;
-    public required GameObject offerButtons;
-    public required GameObject level12Ads;
+    public required StartOffersParts offers;
     public required GameObject settingPanel;
     public required Button settingsClose;
     public required Button soundToggle;
@@ -29,9 +28,10 @@ public sealed class RunUi
     public required Text totalCoins;
     public required Text victoryCoins;
     public required Text failedCoins;
-    public required GameObject skinsPanel;
-    public required GameObject[] skinPreviews;
-    public required Image upgradeBallImage;
+    public required SkinsPanelParts skins;
+    public required CoinWheelParts wheel;
+    public required FillBarParts fill;
+    public required LoadingOverlayParts loading;
     /// <summary>The infinity mode's way back to the classic levels.</summary>
     public required Button infinityBack;
 
@@ -49,10 +49,11 @@ public sealed class RunUi
         manager.TotalCoins = totalCoins;
         manager.VictoryPanelTotalCoins = victoryCoins;
         manager.FailedPanelTotalCoins = failedCoins;
-        manager.Level12Ads = level12Ads;
-        manager.UpgradeBalImage = upgradeBallImage;
-        manager.BallsSprites = Enumerable.Range(0, LevelRules.MaxIndex + 1).Select(i => new Sprite("circle")).ToArray();
-        manager.Skins = skinPreviews;
+        offers.Wire(manager);
+        skins.Wire(manager);
+        wheel.Wire(manager);
+        fill.Wire(manager);
+        loading.Wire(manager);
 
         // The prompt's area starts the run; the buttons call the level flow.
         dragImage.gameObject.AddComponent<DragToStart>().manager = manager;
@@ -69,7 +70,11 @@ public sealed class RunUi
         sounds.VibrateOff = vibrateOff;
         soundToggle.onClick.AddListener(sounds.SoundStateCheck);
         vibrateToggle.onClick.AddListener(sounds.VibrateStateCheck);
-        foreach (var b in new[] { settings, settingsClose, rateUs, infinity, continueButton, soundToggle, vibrateToggle, infinityBack })
-            b.gameObject.AddComponent<ClickSound>();
+        Button[] rewards = [offers.upgrade, offers.shield, offers.magnet, skins.opener, skins.claim, skins.equip, skins.close,
+            skins.popUpClaim, skins.popUpDismiss, wheel.claim, fill.watch, .. skins.tiles];
+        var clicks = new GameObject("Interface Sounds").AddComponent<AudioSource>();
+        clicks.playOnAwake = false;
+        foreach (var b in new[] { settings, settingsClose, rateUs, infinity, continueButton, soundToggle, vibrateToggle, infinityBack }.Concat(rewards))
+            b.gameObject.AddComponent<ClickSound>().source = clicks;
     }
 }

@@ -4,9 +4,10 @@ namespace MergeRoll.Run;
 
 /// <summary>
 /// Lays out the Run scene's interface on a 1080 × 1920 canvas: the top bar (settings, level number,
-/// coins), the start screen (infinity button, room for the offer buttons, the "Drag to play" prompt
+/// coins), the start screen (infinity button, the offers, the skins button, the "Drag to play" prompt
 /// with its moving hand), the settings panel with the sound and vibration switches, the
-/// level-complete screen and the hidden failure and skins panels.
+/// level-complete screen with the coin wheel and the skin bar, the hidden failure panel, the skins
+/// panel and the loading screen.
 /// </summary>
 public static class RunUiBuilder
 {
@@ -51,15 +52,8 @@ public static class RunUiBuilder
         title.outlineWidth = 8f;
 
         var infinityButton = RoundButton("Infinity Button", main.transform, "∞", Color.Rgb(138, 92, 255), UiPlace.TopLeft(size: new(130, 130), at: new(110, -270)), 64);
-        var offers = Stretch("Offer Buttons", main.transform);
-        var offersRect = offers.GetComponent<RectTransform>()!;
-        UiPlace.Bottom(size: new(1000, 230), at: new(0, 190)).Apply(offersRect);
-        var level12Ads = new GameObject("Level12Ads", offers.transform);
-        level12Ads.AddComponent<RectTransform>().Stretch();
-        var upgrade = new GameObject("Upgrade Ball Picture", offers.transform).AddComponent<Image>();
-        upgrade.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 0));
-        upgrade.raycastTarget = false;
-        upgrade.color = Color.clear;
+        var offers = StartOffersKit.Build(main.transform);
+        var skins = SkinsPanelKit.Build(main.transform);
 
         // Top bar.
         var bar = Stretch("Top Bar", root);
@@ -96,8 +90,9 @@ public static class RunUiBuilder
         // Level complete.
         var complete = Stretch("Level Complete Panel", root);
         Backdrop(complete.transform);
-        var win = Panel("Card", complete.transform, Card, UiPlace.Centre(size: new(860, 980), at: new(0, 60)), 56f);
-        var banner = Panel("Ribbon", win.transform, Color.Rgb(255, 92, 150), UiPlace.Top(size: new(900, 170), at: new(0, -20)), 40f);
+        // The card holds, top to bottom: the ribbon, stars, the level's coins, the coin wheel, the skin bar and the way on.
+        var win = Panel("Card", complete.transform, Card, UiPlace.Centre(size: new(900, 1380), at: new(0, 10)), 56f);
+        var banner = Panel("Ribbon", win.transform, Color.Rgb(255, 92, 150), UiPlace.Top(size: new(940, 170), at: new(0, -10)), 40f);
         var done = Label("Heading", banner.transform, "LEVEL COMPLETE!", 76, Color.white, UiPlace.Centre(size: new(880, 170)));
         done.bold = true;
         done.outline = true;
@@ -105,36 +100,29 @@ public static class RunUiBuilder
         done.outlineWidth = 5f;
         for (int i = 0; i < 3; i++)
         {
-            var star = Label($"Star {i + 1}", win.transform, "★", i == 1 ? 190 : 150, Gold, UiPlace.Top(size: new(220, 220), at: new((i - 1) * 220, i == 1 ? -330 : -350)));
+            var star = Label($"Star {i + 1}", win.transform, "★", i == 1 ? 160 : 125, Gold, UiPlace.Top(size: new(200, 200), at: new((i - 1) * 200, i == 1 ? -215 : -235)));
             star.outline = true;
             star.outlineColor = Color.Rgb(200, 130, 0);
             star.outlineWidth = 5f;
         }
-        var reward = Panel("Reward", win.transform, Color.Rgb(255, 244, 214), UiPlace.Centre(size: new(520, 130), at: new(0, -40)), 65f);
+        var reward = Panel("Reward", win.transform, Color.Rgb(255, 244, 214), UiPlace.Bottom(size: new(520, 120), at: new(0, 960)), 60f);
         Coin(reward.transform, new Vector2(-150, 0), 86);
         var plus = Label("Reward Amount", reward.transform, "+150", 72, Color.Rgb(200, 120, 0), UiPlace.Centre(size: new(300, 130), at: new(50, 0)));
         plus.bold = true;
-        var totalCaption = Label("Total Caption", win.transform, "TOTAL", 36, Color.Rgb(150, 140, 190), UiPlace.Centre(size: new(160, 60), at: new(-110, -160)));
+        var totalCaption = Label("Total Caption", win.transform, "TOTAL", 36, Color.Rgb(150, 140, 190), UiPlace.Bottom(size: new(160, 60), at: new(-110, 215)));
         totalCaption.alignment = TextAnchor.MiddleRight;
-        Coin(win.transform, new Vector2(5, -160), 44);
-        var victoryCoins = Label("Victory Total Coins", win.transform, "0", 44, Ink, UiPlace.Centre(size: new(240, 60), at: new(165, -160)));
+        Coin(win.transform, new Vector2(5, 215 - 690), 44);
+        var victoryCoins = Label("Victory Total Coins", win.transform, "0", 44, Ink, UiPlace.Bottom(size: new(240, 60), at: new(165, 215)));
         victoryCoins.alignment = TextAnchor.MiddleLeft;
-        var cont = WideButton("Continue Button", win.transform, "CONTINUE", Go, UiPlace.Bottom(size: new(560, 150), at: new(0, 140)), Color.white);
+        var cont = WideButton("Continue Button", win.transform, "CONTINUE", Go, UiPlace.Bottom(size: new(560, 140), at: new(0, 95)), Color.white);
+        var wheel = CoinWheelKit.Build(win.transform, new Vector2(0.5f, 0f), new Vector2(0, 650));
+        var fill = FillBarKit.Build(win.transform, new Vector2(0.5f, 0f), new Vector2(0, 360));
         complete.SetActive(false);
 
         // Failure (the level flow restarts at once, so this stays hidden) and skins.
         var failed = Stretch("Failed Panel", root);
         var failedCoins = Label("Failed Total Coins", failed.transform, "0", 46, Color.white, UiPlace.Centre(size: new(600, 70)));
         failed.SetActive(false);
-        var skins = Stretch("Skins Panel", root);
-        var previews = new GameObject[8];
-        for (int i = 0; i < previews.Length; i++)
-        {
-            previews[i] = new GameObject($"Skin Preview {i + 1}", skins.transform);
-            previews[i].AddComponent<RectTransform>().Stretch();
-            previews[i].SetActive(false);
-        }
-        skins.SetActive(false);
         drag.SetActive(false);
 
         return new RunUi
@@ -146,8 +134,7 @@ public static class RunUiBuilder
             infinityButton = infinityButton.gameObject,
             infinity = infinityButton,
             settings = settingsButton,
-            offerButtons = offers,
-            level12Ads = level12Ads,
+            offers = offers,
             settingPanel = settings,
             settingsClose = close,
             soundToggle = soundToggle,
@@ -164,9 +151,10 @@ public static class RunUiBuilder
             totalCoins = coins,
             victoryCoins = victoryCoins,
             failedCoins = failedCoins,
-            skinsPanel = skins,
-            skinPreviews = previews,
-            upgradeBallImage = upgrade,
+            skins = skins,
+            wheel = wheel,
+            fill = fill,
+            loading = LoadingOverlayKit.Build(),
             infinityBack = InfinityPlaceholder(infinityRoot),
         };
     }

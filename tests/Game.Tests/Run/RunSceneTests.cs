@@ -103,11 +103,13 @@ public sealed class RunSceneTests : GameTestBase
         Host.Run(20);
         Assert.True(RunSceneHost.Manager.InfinityModeBtn!.activeSelf);
         Assert.True(Host.Ui.Click("Infinity Button"));
-        Host.Run(3);
         Assert.True(GameManager.InfiniteModeActive);
+        // The switch goes through the loading screen.
+        Assert.True(Host.RunUntil(() => Host.Ui.FindButton("Back To Levels") is not null, 300));
         Assert.True(Host.Ui.Click("Back To Levels"));
-        Host.Run(3);
         Assert.False(GameManager.InfiniteModeActive);
+        Assert.True(Host.RunUntil(() => GameManager.instance.IsAlive(), 300));
+        Host.Run(3);
         Assert.True(GameManager.instance.IsAlive() && GameManager.instance.MainScreen!.activeSelf);
     }
 }

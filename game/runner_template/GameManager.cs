@@ -1,0 +1,119 @@
+/// <summary>
+/// The runner's panels and switches: the start panel until the start button, the end panel with the
+/// score and "BEST " score after a game over, the restart and the sound button ("Audio" = 1 is off).
+/// Not the run game's level manager of the same name.
+/// </summary>
+public class GameManager : Component
+{
+    public GameObject? startPanel;
+    public GameObject? endPanel;
+    public GameObject? muteImage;
+    public Text? scoreText;
+    public Text? highScoreText;
+    public Text? endScoreText;
+    public Text? endHighScoreText;
+    public bool gameIsOver;
+
+    public ScoreManager? scoreManager;
+    public AudioManager? audioManager;
+    public FollowPath? followPath;
+    public Spawner? spawner;
+    /// <summary>The object tagged "Player".</summary>
+    public GameObject? player;
+
+    public const string HighScoreKey = "HighScore";
+    public const string AudioKey = "Audio";
+    public const string BestPrefix = "BEST ";
+
+    protected override void Start() => Initialize();
+
+    /// <summary>The level start: start panel up, player and spawner still, best score shown, the stored sound setting applied.</summary>
+    public void Initialize()
+    {
+        StartPanelActivation();
+        SetShown(scoreText, false);
+        if (followPath.IsAlive()) followPath.enabled = false;
+        if (spawner.IsAlive()) spawner.enabled = false;
+        HighScoreCheck();
+        AudioCheck();
+    }
+
+    public void StartButton()
+    {
+        if (gameIsOver) return;
+        SetShown(scoreText, true);
+        if (startPanel.IsAlive()) startPanel.SetActive(false);
+        if (audioManager.IsAlive()) audioManager.ButtonClickSound();
+        if (followPath.IsAlive()) followPath.enabled = true;
+        if (spawner.IsAlive()) spawner.enabled = true;
+        if (scoreManager.IsAlive()) scoreManager.StartCounting();
+    }
+
+    public void RestartButton()
+    {
+        if (audioManager.IsAlive()) audioManager.ButtonClickSound();
+        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+    }
+
+    public void AudioButton()
+    {
+        if (audioManager.IsAlive()) audioManager.ButtonClickSound();
+        Prefs.SetInt(AudioKey, Prefs.GetInt(AudioKey) == 0 ? 1 : 0);
+        AudioCheck();
+    }
+
+    /// <summary>
+    /// Applies this game's own stored setting. It mutes this game's own sources only, never the listener
+    /// every game shares, so no other game is left muted; and it opens the listener, which the idle
+    /// games' saved record may have closed, so their setting does not mute this game.
+    /// </summary>
+    public void AudioCheck()
+    {
+        bool off = Prefs.GetInt(AudioKey) != 0;
+        if (muteImage.IsAlive()) muteImage.SetActive(off);
+        AudioListener.volume = 1f;
+        if (!audioManager.IsAlive()) return;
+        audioManager.soundIsOn = !off;
+        if (off) audioManager.StopBackgroundMusic();
+        else audioManager.PlayBackgroundMusic();
+    }
+
+    public void EndPanelActivation()
+    {
+        gameIsOver = true;
+        if (audioManager.IsAlive()) audioManager.DeathSound();
+        if (player.IsAlive())
+        {
+            var look = player.GetComponent<Renderer>();
+            if (look.IsAlive()) look.enabled = false;
+            var burst = player.GetComponent<ParticleSystem>();
+            if (burst.IsAlive()) burst.Play();
+        }
+        if (startPanel.IsAlive()) startPanel.SetActive(false);
+        if (endPanel.IsAlive()) endPanel.SetActive(true);
+        SetShown(scoreText, false);
+        if (endScoreText.IsAlive() && scoreText.IsAlive()) endScoreText.text = scoreText.text;
+        HighScoreCheck();
+    }
+
+    /// <summary>Stores the score as the best when it is higher, and shows the best on both texts.</summary>
+    public void HighScoreCheck()
+    {
+        int score = scoreManager.IsAlive() ? scoreManager.score : 0;
+        if (score > Prefs.GetInt(HighScoreKey)) Prefs.SetInt(HighScoreKey, score);
+        string best = BestPrefix + Prefs.GetInt(HighScoreKey);
+        if (highScoreText.IsAlive()) highScoreText.text = best;
+        if (endHighScoreText.IsAlive()) endHighScoreText.text = best;
+    }
+
+    public void StartPanelActivation()
+    {
+        if (startPanel.IsAlive()) startPanel.SetActive(true);
+        if (endPanel.IsAlive()) endPanel.SetActive(false);
+    }
+
+    private static void SetShown(Text? text, bool shown)
+    {
+        if (text.IsAlive()) text.gameObject.SetActive(shown);
+    }
+}

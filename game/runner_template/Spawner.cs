@@ -1,0 +1,78 @@
+/// <summary>
+/// Stays <see cref="aheadOfPlayer"/> along the path in front of the player and creates gates, enemies
+/// and now and then a token there, each on its own timed call.
+/// </summary>
+public class Spawner : Component
+{
+    public Template[] obstacles = [];
+    public Template? enemy;
+    public Template? token;
+    public int tokenSpawnFrequency = 8;
+    public float timeBetweenObstacleSpawns;
+    public float offsetY = 0.85f;
+    public EndOfPathInstruction endOfPathInstruction = EndOfPathInstruction.Loop;
+    public float timeBetweenEnemies = 1.3f;
+    public float firstEnemySpawn = 0.5f;
+    public float firstObstacleSpawn = 1f;
+    public float aheadOfPlayer = 100f;
+    public float distanceTravelled;
+    public SmoothPath? path;
+
+    public FollowPath? player;
+    public Collision? collision;
+
+    /// <summary>Gates and tokens created so far (for the tour's statistics).</summary>
+    public int obstacleCount;
+    public int tokenCount;
+
+    private bool Over => collision.IsAlive() && collision.gameIsOver;
+
+    protected override void Start()
+    {
+        if (!path.IsAlive()) path = MergeRoll.ShapeRunner.ShapeLookup.TaggedPath();
+        if (!path.IsAlive()) Log.Error("Spawner: no object tagged \"Path\" with a path.");
+        Place();
+        Invoke(nameof(Spawn), firstObstacleSpawn);
+        Invoke(nameof(SpawnEnemy), firstEnemySpawn);
+    }
+
+    protected override void Update() => Place();
+
+    private void Place()
+    {
+        distanceTravelled = (player.IsAlive() ? player.distanceTravelled : 0f) + aheadOfPlayer;
+        if (!path.IsAlive()) return;
+        var route = path.path;
+        transform.position = route.GetPointAtDistance(distanceTravelled, endOfPathInstruction);
+        transform.rotation = route.GetRotationAtDistance(distanceTravelled, endOfPathInstruction);
+    }
+
+    // Our paths give an upright rotation already, so the spawns take the spawner's rotation as it is
+    // (the quarter turn about forward would lay them on their side, as with FollowPath).
+    public void Spawn()
+    {
+        if (obstacles.Length > 0)
+        {
+            var pick = obstacles[Rng.Range(0, obstacles.Length)];
+            Instantiate(pick, transform.position + new Vector3(0f, offsetY, 0f), transform.rotation);
+            obstacleCount++;
+        }
+        if (!Over) Invoke(nameof(Spawn), timeBetweenObstacleSpawns);
+        if (Rng.Range(0, Math.Max(1, tokenSpawnFrequency)) == 0) Invoke(nameof(SpawnToken), timeBetweenObstacleSpawns / 2f);
+    }
+
+    public void SpawnEnemy()
+    {
+        if (enemy is not null) Instantiate(enemy, transform.position + new Vector3(0f, offsetY, 0f), transform.rotation);
+        if (!Over) Invoke(nameof(SpawnEnemy), timeBetweenEnemies);
+    }
+
+    public void SpawnToken()
+    {
+        if (token is null) return;
+        var go = Instantiate(token, transform.position, transform.rotation);
+        tokenCount++;
+        if (go.transform.childCount > 0)
+            go.transform.GetChild(0).localPosition = new Vector3(Rng.Range(-7f, 7f), offsetY, 0f);
+    }
+}
