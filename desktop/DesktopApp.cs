@@ -121,8 +121,9 @@ internal sealed class DesktopApp
             tools.BeginFrame(frame);
             bridge.Poll(tools.tap, box);
             script.Feed(frame, host.Input);
-            float dt = _o.fixedDt || tools.lockstep ? FixedFrame : Math.Clamp(RL.Raylib.GetFrameTime(), 0f, 0.1f);
+            float dt = _o.fixedDt ? FixedFrame : Math.Clamp(RL.Raylib.GetFrameTime(), 0f, 0.1f);
             if (!_o.fixedDt && frame == 0) dt = FixedFrame;
+            dt = tools.FrameTime(script, frame, dt);
 
             RL.Raylib.BeginDrawing();
             RL.Raylib.ClearBackground(new RL.Color(12, 12, 16, 255));

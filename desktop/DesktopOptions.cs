@@ -46,14 +46,15 @@ public sealed class DesktopOptions
                                 121 move 0 560 600
                                 130 up 0 560 600
                                 140 key Space down
+                                140 dt 0.0167        (a recording's frame time from frame 140 on)
                               positions are logical pixels of the 1080 x 1920 screen, origin bottom-left;
                               lines starting with # are comments
           --autoplay          let the game play itself
           --data DIR          keep saves, settings, logs and screenshots in DIR
           --size WxH          window size in pixels (default 540x960)
-          --record FILE       write the touches and keys of this session to FILE, in the --input format, with
-                              the seed, scene and level in its header; the session runs at a fixed 1/60 s a
-                              frame, so `--input FILE` replays it frame for frame
+          --record FILE       write the touches, keys and frame times of this session to FILE, in the --input
+                              format, with the seed, scene and level in its header: `--input FILE` replays it
+                              frame for frame
           --level N           start the runner at designed level N (1 is the first)
           --levels DIR        read the runner's level files from DIR (default: the shipped ones, or the source
                               tree's when run from it); the files are watched and read again when they change

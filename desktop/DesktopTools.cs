@@ -6,7 +6,7 @@ namespace MergeRoll.Desktop;
 
 /// <summary>
 /// The level designer's tools in the window: recording the session (--record), replaying a recording with its
-/// seed, scene and level, saving the last minute for a bug report (F6), and live reload of the scene's level or
+/// seed, scene, level and frame times, saving the last minute for a bug report (F6), and live reload of the scene's level or
 /// layout files (on change, or F5) with a broken file's error shown over the game.
 /// </summary>
 internal sealed class DesktopTools
@@ -35,10 +35,16 @@ internal sealed class DesktopTools
     /// <summary>Where the window's input goes (the bridge feeds it).</summary>
     public InputTap tap { get; }
 
-    /// <summary>Every frame is 1/60 s of game time: a recording or a replay of one must see the frames it saw.</summary>
-    public bool lockstep => _o.recordFile is not null || replaying;
-
-    private bool replaying;
+    /// <summary>
+    /// The frame time this frame runs with: a recording's own where the replayed script has them (so a session played
+    /// in real time replays frame for frame), else <paramref name="dt"/>; written down for the recorder.
+    /// </summary>
+    public float FrameTime(InputScript script, int frame, float dt)
+    {
+        if (script.FrameTime(frame) is { } recorded) dt = recorded;
+        _recorder?.FrameTime(dt);
+        return dt;
+    }
 
     /// <summary>
     /// Reads the header of an --input recording into the options (seed; scene and level unless the command line
@@ -48,7 +54,8 @@ internal sealed class DesktopTools
     {
         if (o.inputFile is null) return true;
         RecordingHeader? header;
-        try { header = File.Exists(o.inputFile) ? RecordingHeader.Read(File.ReadLines(o.inputFile)) : null; }
+        // Only a regular file with something in it is read here (a pipe would wait for a writer).
+        try { header = File.Exists(o.inputFile) && new FileInfo(o.inputFile).Length > 0 ? RecordingHeader.Read(File.ReadLines(o.inputFile)) : null; }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { header = null; }
         if (header is null) return true;
         if (header.seed is { } s) o.seed = s;
@@ -63,7 +70,6 @@ internal sealed class DesktopTools
     /// <summary>The game's options with the level folder and layout the desktop uses; kept for live reload.</summary>
     public GameOptions Configure(GameOptions options)
     {
-        replaying = _o.replayingRecording;
         string? root = _o.levelFolder is null || _o.layoutFile is null ? SourceData.Root() : null;
         string? levels = _o.levelFolder is not null ? Path.GetFullPath(_o.levelFolder) : SourceData.LevelFolder(root);
         if (levels is not null) options.levelFolder = levels;

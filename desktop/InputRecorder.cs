@@ -13,6 +13,7 @@ public sealed class InputRecorder
     public const int MinuteOfFrames = 3600;
 
     private readonly List<InputScriptEvent> _events = new();
+    private readonly List<(int frame, float seconds)> _frameTimes = new();
     private readonly List<(int frame, string scene, int level)> _starts = new();
     private readonly int _seed;
 
@@ -28,6 +29,13 @@ public sealed class InputRecorder
 
     public void AddKey(KeyCode key, bool down)
         => _events.Add(new InputScriptEvent(Math.Max(frame, 0), InputScriptEventKind.Key, 0, Vector2.Zero, key, down));
+
+    /// <summary>The frame time the current frame runs with (written only when it changes).</summary>
+    public void FrameTime(float seconds)
+    {
+        if (_frameTimes.Count > 0 && _frameTimes[^1].seconds == seconds) return;
+        _frameTimes.Add((Math.Max(frame, 0), seconds));
+    }
 
     /// <summary>A scene was loaded at the end of the current frame: it runs from the next one. <paramref name="level"/> is 1-based.</summary>
     public void SceneStarted(string scene, int level) => _starts.Add((frame + 1, scene, level));
@@ -67,9 +75,16 @@ public sealed class InputRecorder
     private IEnumerable<string> Body(int from, int to)
     {
         var inv = CultureInfo.InvariantCulture;
+        // The frame time in effect where the body starts comes first, then each change with the events of its frame.
+        int t = 0;
+        while (t < _frameTimes.Count && _frameTimes[t].frame <= from) t++;
+        if (t > 0) yield return $"0 dt {Number(_frameTimes[t - 1].seconds)}";
         foreach (var e in _events)
         {
-            if (e.frame < from || e.frame >= to) continue;
+            if (e.frame >= to) break;
+            for (; t < _frameTimes.Count && _frameTimes[t].frame <= e.frame && _frameTimes[t].frame < to; t++)
+                yield return $"{(_frameTimes[t].frame - from).ToString(inv)} dt {Number(_frameTimes[t].seconds)}";
+            if (e.frame < from) continue;
             string f = (e.frame - from).ToString(inv);
             yield return e.kind switch
             {
@@ -78,6 +93,8 @@ public sealed class InputRecorder
                 _ => $"{f} {e.kind.ToString().ToLowerInvariant()} {e.finger.ToString(inv)} {Number(e.position.X)} {Number(e.position.Y)}",
             };
         }
+        for (; t < _frameTimes.Count && _frameTimes[t].frame < to; t++)
+            yield return $"{(_frameTimes[t].frame - from).ToString(inv)} dt {Number(_frameTimes[t].seconds)}";
     }
 
     /// <summary>Shortest text that reads back as the same float, so a replay feeds the very same positions.</summary>

@@ -63,6 +63,39 @@ public sealed class InputRecorderTests
     }
 
     [Fact]
+    public void FrameTimes_AreWrittenWhenTheyChange_AndTheClipStartsWithTheOneInEffect()
+    {
+        var r = new InputRecorder(seed: 1);
+        float[] times = [0.016f, 0.016f, 0.033f, 0.033f, 0.016f, 0.016f];
+        for (int f = 0; f < times.Length; f++)
+        {
+            r.frame = f;
+            r.FrameTime(times[f]);
+            if (f == 3) r.Add(InputScriptEventKind.Down, 0, Vector2.One);
+        }
+        var body = r.Session(6).Where(l => !l.StartsWith('#')).ToList();
+        Assert.Equal(["0 dt 0.016", "2 dt 0.033", "3 down 0 1 1", "4 dt 0.016"], body);
+        var script = InputScript.Parse(body);
+        Assert.Equal(times, Enumerable.Range(0, times.Length).Select(f => script.FrameTime(f)!.Value));
+
+        r.SceneStarted("Run", 1); // runs from frame 6
+        Assert.Null(InputScript.Parse(["5 down 0 1 1"]).FrameTime(5));
+        Assert.Equal(["0 dt 0.016"], r.LastMinute(6).Where(l => !l.StartsWith('#')).ToList());
+    }
+
+    [Theory]
+    [InlineData("3 dt")]
+    [InlineData("3 dt 0")]
+    [InlineData("3 dt -0.1")]
+    [InlineData("3 dt 2")]
+    [InlineData("3 dt fast")]
+    public void BadFrameTime_IsRefused_WithItsLine(string line)
+    {
+        var ex = Assert.Throws<FormatException>(() => InputScript.Parse(["# ok", line], "clip.txt"));
+        Assert.Contains("clip.txt: line 2: 'dt' needs the frame time", ex.Message);
+    }
+
+    [Fact]
     public void Header_IsOnlyTheLeadingComments()
     {
         Assert.Null(RecordingHeader.Read(["# a hand-written script", "10 down 0 1 2"]));

@@ -5,8 +5,8 @@ namespace MergeRoll.Desktop.Tests.Tools;
 
 /// <summary>
 /// A session played at the window is recorded through the desktop's input tap and written in the --input format;
-/// read back and fed to a fresh headless launch with the seed, scene and level of its header, it ends where the
-/// session ended: same frame, same ball and number, same coins and progress.
+/// read back and fed to a fresh headless launch with the seed, scene and level of its header and the frame times it
+/// recorded, it ends where the session ended: same frame, same ball and number, same coins and progress.
 /// </summary>
 [Collection(GameHostCollection.Name)]
 public sealed class RecordReplayTests : IDisposable
@@ -35,11 +35,15 @@ public sealed class RecordReplayTests : IDisposable
             session.host.Scenes.sceneLoaded += sc => recorder.SceneStarted(sc.name, session.host.Store.GetInt("Levels") + 1);
             session.Start();
             var finger = new PlanningFinger();
+            // Played in real time: frames come as the machine draws them, now and then a slow one.
+            var clock = new System.Random(5);
             for (int f = 0; f < frames; f++)
             {
                 recorder.frame = f;
                 finger.Feed(f, tap);
-                session.host.Step(1f / 60f);
+                float dt = f % 97 == 50 ? 0.05f : 1f / 60f + (float)(clock.NextDouble() - 0.5) * 0.004f;
+                recorder.FrameTime(dt);
+                session.host.Step(dt);
             }
             played = Snapshot(session, frames);
             Assert.True(InputRecorder.Write(file, recorder.Session(frames), out var error), error);
@@ -59,7 +63,7 @@ public sealed class RecordReplayTests : IDisposable
         for (int f = 0; f < header.frames; f++)
         {
             script.Feed(f, replay.host.Input);
-            replay.host.Step(1f / 60f);
+            replay.host.Step(script.FrameTime(f)!.Value);
         }
         Assert.True(script.Finished);
         Assert.Equal(played, Snapshot(replay, header.frames!.Value));
