@@ -16,7 +16,9 @@ internal static class LevelReportCommand
     public static int Run(DesktopOptions o)
     {
         string folder = Path.GetFullPath(o.reportFolder!);
-        string levelFolder = o.levelFolder is null ? LevelLibrary.DefaultFolder : Path.GetFullPath(o.levelFolder);
+        // From a source checkout, the tree's level files (the ones being edited), as the game reads them there.
+        string levelFolder = o.levelFolder is not null ? Path.GetFullPath(o.levelFolder)
+            : SourceData.LevelFolder(SourceData.Root()) ?? LevelLibrary.DefaultFolder;
         try { Directory.CreateDirectory(folder); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -40,7 +42,7 @@ internal static class LevelReportCommand
         var clock = Stopwatch.StartNew();
         balance.progress = (r, done, all) => Console.WriteLine(
             $"{done,2}/{all} {r.file} {Line(r)}  ({clock.Elapsed.TotalSeconds.ToString("0", CultureInfo.InvariantCulture)} s)");
-        Console.WriteLine($"level balance: {levels.Count} levels x {balance.runs} runs, steering noise {balance.noise.ToString("0.##", CultureInfo.InvariantCulture)}");
+        Console.WriteLine($"level balance: {levels.Count} levels of {levelFolder} x {balance.runs} runs, steering noise {balance.noise.ToString("0.##", CultureInfo.InvariantCulture)}");
         var results = balance.Run(levels);
         double seconds = clock.Elapsed.TotalSeconds;
 
