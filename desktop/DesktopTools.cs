@@ -73,6 +73,7 @@ internal sealed class DesktopTools
         string? root = _o.levelFolder is null || _o.layoutFile is null ? SourceData.Root() : null;
         string? levels = _o.levelFolder is not null ? Path.GetFullPath(_o.levelFolder) : SourceData.LevelFolder(root);
         if (levels is not null) options.levelFolder = levels;
+        options.patchFolder = SourceData.PatchFolder(root ?? SourceData.Root());
         options.idleLayoutFile = _o.layoutFile is not null ? Path.GetFullPath(_o.layoutFile) : SourceData.IdleLayout(root);
         _live = new LiveReload(_host, options.dataFiles);
         _live.Reloaded += (ok, text) => { if (ok) Notice("data read again: the scene restarts"); };

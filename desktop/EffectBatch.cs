@@ -38,7 +38,35 @@ internal sealed class EffectBatch
         }
         if (s.flipX) right = -right;
         if (s.flipY) up = -up;
-        Quad(tex.Id, c, right, up, Colors.ToRaylib(s.color));
+        if (s.hasCustomGeometry && !s.billboard) Shape(s, tex.Id, m);
+        else Quad(tex.Id, c, right, up, Colors.ToRaylib(s.color));
+    }
+
+    /// <summary>A sprite with a shape of its own: its triangles in the object's plane.</summary>
+    private static void Shape(SpriteRenderer s, uint texture, Matrix4x4 m)
+    {
+        var v = s.vertices;
+        var uv = s.uv;
+        var tris = s.triangles;
+        var color = Colors.ToRaylib(s.color);
+        RL.Rlgl.Begin(RL.DrawMode.Triangles);
+        RL.Rlgl.SetTexture(texture);
+        RL.Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i + 2 < tris.Length; i += 3)
+        {
+            // Both faces: a flag is seen from either side.
+            for (int k = 0; k < 3; k++) ShapeVert(v, uv, tris[i + k], m, s);
+            for (int k = 2; k >= 0; k--) ShapeVert(v, uv, tris[i + k], m, s);
+        }
+        RL.Rlgl.End();
+        RL.Rlgl.SetTexture(0);
+    }
+
+    private static void ShapeVert(Vector2[] v, Vector2[] uv, int i, Matrix4x4 m, SpriteRenderer s)
+    {
+        var p = Vector3.Transform(new Vector3(s.flipX ? -v[i].X : v[i].X, s.flipY ? -v[i].Y : v[i].Y, 0f), m);
+        var t = i < uv.Length ? uv[i] : Vector2.Zero;
+        Vert(p, t.X, t.Y);
     }
 
     private static void Quad(uint texture, Vector3 c, Vector3 right, Vector3 up, RL.Color color)

@@ -22,6 +22,9 @@ internal static class SourceData
     public static string? LevelFolder(string? root)
         => root is not null && Directory.Exists(Path.Combine(root, "game", "run", "levels", "data")) ? Path.Combine(root, "game", "run", "levels", "data") : null;
 
+    public static string? PatchFolder(string? root)
+        => root is not null && Directory.Exists(Path.Combine(root, "game", "finales", "patches")) ? Path.Combine(root, "game", "finales", "patches") : null;
+
     public static string? IdleLayout(string? root)
         => root is not null && File.Exists(Path.Combine(root, "game", "idle", "data", "sandbox.json")) ? Path.Combine(root, "game", "idle", "data", "sandbox.json") : null;
 }

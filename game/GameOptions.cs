@@ -16,6 +16,8 @@ public sealed class GameOptions
     public int seed = 12345;
     /// <summary>Folder of the runner's "level_*.json" files.</summary>
     public string levelFolder = LevelLibrary.DefaultFolder;
+    /// <summary>Folder of the infinity mode's "patch_*.json" files; null for the shipped ones.</summary>
+    public string? patchFolder;
     /// <summary>The idle sandbox's floor plan; null for the shipped one.</summary>
     public string? idleLayoutFile;
     /// <summary>The data files of each scene, filled as the scenes register (the desktop's live reload reads it).</summary>

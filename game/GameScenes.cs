@@ -14,6 +14,7 @@ public static class GameScenes
         scenes.Register("Demo", DemoScene.Build);
         RunScene.Register(scenes, options);
         scenes.Register("DemoStress", DemoSceneStress.Build);
+        MergeRoll.Finales.InfinityScene.Register(scenes);
         MergeRoll.Idle.IdleSandboxScene.Register(scenes, options);
         var gate = MergeRoll.Monetization.GateScene.Register(scenes, options);
         // The boot screen fills the bar after the gate, so the gate hands over at once.

@@ -18,10 +18,22 @@ public static class Input
     public static bool GetKeyDown(KeyCode key) => S.KeyDown(key);
     public static bool GetKeyUp(KeyCode key) => S.KeyUp(key);
 
-    /// <summary>"Horizontal" (A/D, arrows) or "Vertical" (W/S, arrows), plus the on-screen joystick, in [-1, 1].</summary>
+    /// <summary>Pointer motion per logical pixel of the 1080-wide screen for "Mouse X" / "Mouse Y" (a tenth, as desktop mice report it).</summary>
+    public const float PointerAxisScale = 0.1f;
+
+    /// <summary>
+    /// "Horizontal" (A/D, arrows) or "Vertical" (W/S, arrows), plus the on-screen joystick, in [-1, 1];
+    /// "Mouse X" / "Mouse Y": the first finger's motion this frame times <see cref="PointerAxisScale"/>, unclamped.
+    /// </summary>
     public static float GetAxis(string axis)
     {
         var s = S;
+        if (axis is "Mouse X" or "Mouse Y")
+        {
+            foreach (var t in s.touches)
+                if (t.fingerId == 0) return (axis == "Mouse X" ? t.deltaPosition.X : t.deltaPosition.Y) * PointerAxisScale;
+            return 0f;
+        }
         float v = axis switch
         {
             "Horizontal" => (s.Key(KeyCode.D) || s.Key(KeyCode.Right) ? 1f : 0f) - (s.Key(KeyCode.A) || s.Key(KeyCode.Left) ? 1f : 0f) + s.virtualAxes.X,

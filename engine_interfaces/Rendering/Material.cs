@@ -51,5 +51,14 @@ public sealed class Material
 
     public Color GetColor(string property) => property == "_EmissionColor" ? emission : color;
 
+    /// <summary>Offset of a texture by property name; the main texture is "_MainTex" (or "_BaseMap").</summary>
+    public void SetTextureOffset(string property, Vector2 value)
+    {
+        if (property is "_MainTex" or "_BaseMap") mainTextureOffset = value;
+        else Log.Warning($"Material '{name}' has no texture property '{property}'.");
+    }
+
+    public Vector2 GetTextureOffset(string property) => property is "_MainTex" or "_BaseMap" ? mainTextureOffset : Vector2.Zero;
+
     public override string ToString() => $"Material({name}, {color})";
 }

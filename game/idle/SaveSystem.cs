@@ -21,6 +21,9 @@ public class SaveSystem : Initialized
 
     public PlayerData Data = new();
 
+    /// <summary>Whether loading the record sets the master volume from its sound switch (the idle games' own setting).</summary>
+    public bool _applySoundSetting = true;
+
     public override void Initialize()
     {
         Instance = this;
@@ -31,7 +34,7 @@ public class SaveSystem : Initialized
     {
         Read();
         // The settings panel mutes through the master volume; each scene starts from the stored choice.
-        AudioListener.volume = Data.Sounds ? 1f : 0f;
+        if (_applySoundSetting) AudioListener.volume = Data.Sounds ? 1f : 0f;
     }
 
     private void Read()

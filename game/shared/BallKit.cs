@@ -31,15 +31,21 @@ public sealed class BallKit
     }
 
     /// <summary>A number ball standing on the track (tag "Ball"): body, collider, sound and the number component.</summary>
-    public MergeData TrackBall(int index, Transform parent)
+    /// <param name="meshCollider">A mesh collider of the ball's mesh instead of a sphere (infinity patches reshape it with the number).</param>
+    public MergeData TrackBall(int index, Transform parent, BallModeType mode = BallModeType.Classic, bool meshCollider = false)
     {
         var go = new GameObject($"Track Ball {BallPalette.Label(index)}", parent) { tag = "Ball" };
         var filter = go.AddComponent<MeshFilter>();
         filter.sharedMesh = meshes[Math.Clamp(index, 0, meshes.Length - 1)];
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.sharedMaterial = new Material(BallPalette.Ball(index));
-        var sphere = go.AddComponent<SphereCollider>();
-        sphere.radius = LevelRules.BallRadius;
+        SphereCollider? sphere = null;
+        if (meshCollider) go.AddComponent<MeshCollider>().sharedMesh = filter.sharedMesh;
+        else
+        {
+            sphere = go.AddComponent<SphereCollider>();
+            sphere.radius = LevelRules.BallRadius;
+        }
         var body = go.AddComponent<Rigidbody>();
         body.mass = TrackBallMass;
         body.drag = 0.8f;
@@ -52,6 +58,7 @@ public sealed class BallKit
         label.hiddenBehindSpheres = true;
         var ball = go.AddComponent<MergeData>();
         ball._PlayerType = PlayerType.OtherBalls;
+        ball._BallModeType = mode;
         ball.BallIndex = index;
         ball.BallLimit = LevelRules.MaxIndex;
         ball.BallMeshes = meshes;
@@ -72,5 +79,5 @@ public sealed class BallKit
     }
 
     /// <summary>Size of the player's ball visual per index: numbers grow a little as they double.</summary>
-    public static float PlayerScale(int index) => 1f + 0.035f * Math.Clamp(index, 0, 12);
+    public static float PlayerScale(int index) => 1f + 0.035f * Math.Clamp(index, 0, 23);
 }

@@ -51,9 +51,10 @@ public static class BallPalette
         if (index >= 62) return "∞";
         long n = 1L << (index + 1);
         if (n < 10_000) return n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (n < 10_000_000) return (n / 1024).ToString(System.Globalization.CultureInfo.InvariantCulture) + "K";
-        if (n < 10_000_000_000) return (n / (1024 * 1024)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "M";
-        return (n / (1024L * 1024 * 1024)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "G";
+        // Whole thousands up to 512K, then whole millions: 512K, 1M, 2M … rather than 2048K.
+        if (n < 1L << 20) return (n / 1024).ToString(System.Globalization.CultureInfo.InvariantCulture) + "K";
+        if (n < 1L << 30) return (n >> 20).ToString(System.Globalization.CultureInfo.InvariantCulture) + "M";
+        return (n >> 30).ToString(System.Globalization.CultureInfo.InvariantCulture) + "G";
     }
 
     /// <summary>World height of the printed number on a ball of radius 0.5: longer numbers print smaller.</summary>

@@ -1,3 +1,4 @@
+using MergeRoll.Finales;
 using MergeRoll.Shared;
 
 namespace MergeRoll.Run;
@@ -21,6 +22,7 @@ public sealed class LevelTrackBuilder
     private readonly Material _banner = new(Color.Rgb(40, 44, 70), "Banner");
 
     private readonly BallKit _kit;
+    private readonly PropKit _props = new();
 
     /// <summary>One builder per scene: its materials are shared by every level it builds (they batch), and by no other scene.</summary>
     public LevelTrackBuilder(BallKit kit) => _kit = kit;
@@ -52,7 +54,7 @@ public sealed class LevelTrackBuilder
 
         for (int i = 0; i < level.bridges.Length; i++) BridgeVolume(level.bridges[i], i, curve, root.transform);
         var obstacles = new GameObject("Obstacles", root.transform);
-        for (int i = 0; i < level.obstacles.Length; i++) Obstacle(level.obstacles[i], i, curve, obstacles.transform, track);
+        for (int i = 0; i < level.obstacles.Length; i++) Obstacle(level.obstacles[i], i, curve, obstacles.transform, level.mapWidth, track.bars);
 
         var balls = new GameObject("Balls", root.transform);
         track.balls = new MergeData?[level.balls.Length];
@@ -60,8 +62,18 @@ public sealed class LevelTrackBuilder
         {
             var spot = level.balls[i];
             var ball = _kit.TrackBall(spot.index, balls.transform);
+            // Conveyors carry the track balls.
+            PropKit.Pushable(ball.gameObject);
             ball.transform.SetPositionAndRotation(curve.Place(spot.distance, spot.offset, LevelRules.BallRadius), curve.Facing(spot.distance));
             track.balls[i] = ball;
+        }
+
+        var props = new GameObject("Props", root.transform);
+        for (int i = 0; i < level.props.Length; i++)
+        {
+            var spot = level.props[i];
+            var prop = _props.Build(spot, props.transform, $"{spot.kind} {i + 1}");
+            prop.transform.SetPositionAndRotation(curve.Place(spot.distance, spot.offset, 0f), curve.Facing(spot.distance));
         }
 
         var debris = Debris(root.transform);
@@ -126,12 +138,14 @@ public sealed class LevelTrackBuilder
         box.size = new Vector3(b.width, 1.5f, b.end - b.start);
     }
 
-    private void Obstacle(ObstacleSpot o, int i, TrackCurve curve, Transform parent, LevelTrack track)
+    /// <summary>One obstacle on <paramref name="curve"/> under <paramref name="parent"/>; a moving bar joins <paramref name="bars"/>. The infinity patches build theirs here too.</summary>
+    public GameObject Obstacle(ObstacleSpot o, int i, TrackCurve curve, Transform parent, float mapWidth, List<SlidingBar> bars)
     {
         var root = new GameObject($"Obstacle {i} ({o.kind})", parent);
-        root.transform.SetPositionAndRotation(curve.Place(o.distance, 0f, 0f), curve.Facing(o.distance));
+        root.transform.localPosition = curve.Place(o.distance, 0f, 0f);
+        root.transform.localRotation = curve.Facing(o.distance);
         float depth = LevelRules.ObstacleDepth;
-        float lane = track.design.mapWidth + LevelRules.BallRadius + LevelRules.FloorMargin;
+        float lane = mapWidth + LevelRules.BallRadius + LevelRules.FloorMargin;
         switch (o.kind)
         {
             case ObstacleKind.Wall:
@@ -182,12 +196,14 @@ public sealed class LevelTrackBuilder
                 slide.spot = o;
                 slide.center = curve.Place(o.distance, 0f, 0.5f);
                 slide.right = curve.Right(o.distance);
+                slide.frame = parent;
                 bar.transform.position = slide.center + slide.right * slide.sideways;
                 Part(bar.transform, "Bar", _bar, 0f, 0f, o.width, 0.9f, 0.5f);
-                track.bars.Add(slide);
+                bars.Add(slide);
                 break;
             }
         }
+        return root;
     }
 
     /// <summary>A striped box that is also the obstacle's trigger.</summary>

@@ -10,7 +10,8 @@ namespace MergeRoll.Run;
 /// </summary>
 public static class PlayerBallKit
 {
-    public static PlayerParts Build(Transform? parent, BallKit kit)
+    /// <param name="mode">The infinity mode's ball has a visual for every number up to its limit (2^24).</param>
+    public static PlayerParts Build(Transform? parent, BallKit kit, BallModeType mode = BallModeType.Classic)
     {
         var carrierGo = new GameObject("Player Carrier", parent);
         var carrier = carrierGo.AddComponent<FollowPath>();
@@ -29,15 +30,16 @@ public static class PlayerBallKit
 
         var ball = ballGo.AddComponent<MergeData>();
         ball._PlayerType = PlayerType.PlayerBall;
-        ball._BallModeType = BallModeType.Classic;
+        ball._BallModeType = mode;
         ball.MyRgd = body;
         ball.MyCollider = sphere;
         ball.MyAudioSource = audio;
         ball.MergeSound = kit.merge;
         ball.NotMergeSound = kit.noMerge;
         ball.SplitSound = kit.split;
-        ball.BallMeshes = kit.meshes;
-        int n = LevelRules.MaxIndex + 1;
+        int n = (mode == BallModeType.InfinityMode ? ball.BallLimitForMerge[1] : LevelRules.MaxIndex) + 1;
+        // The mesh list also bounds merges (a merged ball is hidden only below its length).
+        ball.BallMeshes = n == kit.meshes.Length ? kit.meshes : Enumerable.Repeat(Mesh.Sphere, n).ToArray();
         ball.Balls = new GameObject[n];
         for (int i = 0; i < n; i++)
         {

@@ -1,3 +1,4 @@
+using MergeRoll.Finales;
 using MergeRoll.Game;
 using MergeRoll.Shared;
 
@@ -46,23 +47,29 @@ public sealed class RunScene
         }
     }
 
-    /// <summary>The level files of the options' folder, in the order they are played.</summary>
+    /// <summary>The scene's data files: the levels in the order they are played, then the infinity patches.</summary>
     public IReadOnlyList<string> LevelFiles()
     {
-        if (!Directory.Exists(_options.levelFolder)) return [];
-        var files = Directory.GetFiles(_options.levelFolder, "level_*.json");
-        Array.Sort(files, StringComparer.Ordinal);
+        var files = new List<string>();
+        foreach (var (folder, pattern) in new[] { (_options.levelFolder, "level_*.json"), (PatchFolder, "patch_*.json") })
+        {
+            if (!Directory.Exists(folder)) continue;
+            var found = Directory.GetFiles(folder, pattern);
+            Array.Sort(found, StringComparer.Ordinal);
+            files.AddRange(found);
+        }
         return files;
     }
 
     /// <summary>
-    /// Reads the level folder again. Only when every file reads are the new levels taken (the next load of the
-    /// scene builds them); otherwise the levels stay as they were and the problems are added to <paramref name="errors"/>.
+    /// Reads the level and patch folders again. Only when every file reads are the new designs taken (the next load
+    /// of the scene builds them); otherwise all stay as they were and the problems are added to <paramref name="errors"/>.
     /// </summary>
     public bool RereadLevels(List<string> errors)
     {
         var found = new List<string>();
         var fresh = LevelLibrary.LoadFolder(_options.levelFolder, TrackCurve.Measure, found);
+        var patches = PatchLibrary.LoadFolder(PatchFolder, found);
         if (found.Count > 0)
         {
             errors.AddRange(found);
@@ -72,8 +79,16 @@ public sealed class RunScene
         levels.Clear();
         levels.AddRange(fresh);
         _levelErrors.Clear();
+        _patches = patches;
         return true;
     }
 
-    public void Build() => new RunSceneBuilder(Levels, _options).Build();
+    private string PatchFolder => _options.patchFolder ?? PatchLibrary.DefaultFolder;
+
+    private List<PatchDesign>? _patches;
+
+    /// <summary>The infinity patch designs, read on first use.</summary>
+    public List<PatchDesign> Patches => _patches ??= PatchLibrary.LoadFolder(PatchFolder);
+
+    public void Build() => new RunSceneBuilder(Levels, _options, Patches).Build();
 }

@@ -15,13 +15,16 @@ public sealed class RunSceneBuilder
 {
     private static readonly Color Sky = Color.Rgb(120, 196, 255);
     private readonly List<LevelDesign> _levels;
+    private readonly IReadOnlyList<PatchDesign> _patches;
     private readonly GameOptions _options;
     private readonly BallKit _kit = new();
 
-    public RunSceneBuilder(List<LevelDesign> levels, GameOptions options)
+    /// <param name="patches">The infinity patch designs; the shipped ones when not given.</param>
+    public RunSceneBuilder(List<LevelDesign> levels, GameOptions options, IReadOnlyList<PatchDesign>? patches = null)
     {
         _levels = levels;
         _options = options;
+        _patches = patches ?? PatchLibrary.LoadFolder(PatchLibrary.DefaultFolder);
     }
 
     /// <summary>What the scene is made of, for the bot, tests and the benchmark.</summary>
@@ -42,8 +45,18 @@ public sealed class RunSceneBuilder
         var cameras = CameraRigKit.Build();
         var finales = FinaleSetup.Build(classic.transform);
         finales.Root.transform.position = RunScene.FinalesOrigin;
-        var ui = RunUiBuilder.Build(infinity.transform);
+        var ui = RunUiBuilder.Build();
         var hub = GameHubKit.Build(ui.mainScreen.transform);
+        // The infinity mode's objects are built only for a load in that mode; the classic loads stay as quick as before.
+        InfinityParts? endless = null;
+        PlayerParts? endlessPlayer = null;
+        CameraRigParts? endlessCameras = null;
+        if (GameManager.InfiniteModeActive)
+        {
+            endless = InfinityKit.Build(infinity.transform, new PatchKit(_kit, new PropKit(), new LevelTrackBuilder(_kit).Obstacle), _patches);
+            endlessPlayer = PlayerBallKit.Build(infinity.transform, _kit, BallModeType.InfinityMode);
+            endlessCameras = CameraRigKit.Build(infinity.transform);
+        }
         var manager = new GameObject("Game Manager").AddComponent<GameManager>();
         manager.ClassicModeObject = classic;
         manager.infinityModeObject = infinity;
@@ -55,6 +68,7 @@ public sealed class RunSceneBuilder
         finales.Wire(manager, player.steering, cameras.finish);
         ui.Wire(manager);
         hub.Wire(ui.loading.script.Scene);
+        endless?.Wire(endlessPlayer!, endlessCameras!, manager.InfiniteModeState, _options.autoplay);
         if (_options.autoplay) RunBot.Attach(manager, player, ui);
 
         parts = new RunSceneParts
@@ -68,6 +82,8 @@ public sealed class RunSceneBuilder
             finish = finish,
             finales = finales.Scenes,
             finaleRig = finales,
+            infinity = endless,
+            infinityPlayer = endlessPlayer,
         };
         return parts;
     }

@@ -15,4 +15,7 @@ public sealed class RunSceneParts
     public required FinishArea finish;
     public required GameObject[] finales;
     public required FinaleRig finaleRig;
+    /// <summary>The infinity mode's parts (its objects wake when the level flow switches the mode on).</summary>
+    public InfinityParts? infinity;
+    public PlayerParts? infinityPlayer;
 }

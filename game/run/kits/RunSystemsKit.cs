@@ -1,4 +1,4 @@
-using ArcadeIdle;
+using MergeRoll.Shared;
 
 namespace MergeRoll.Run;
 
@@ -8,17 +8,7 @@ public static class RunSystemsKit
     /// <summary>The wallet and save system (coins), and the ads and review facades that outlive the scene.</summary>
     public static void Build()
     {
-        var systems = new GameObject("Systems");
-        var save = systems.AddComponent<SaveSystem>();
-        var wallet = systems.AddComponent<ResourcesSystem>();
-        wallet._resources =
-        [
-            new() { Type = ResourcesSystem.ResourceType.Banknotes },
-            new() { Type = ResourcesSystem.ResourceType.BanknotesForPreview },
-        ];
-        var boot = systems.AddComponent<Bootstrap>();
-        boot._scriptsToInitializeOnAwake.Add(save);
-        boot._scriptsToInitializeOnAwake.Add(wallet);
+        WalletKit.Build();
         if (!AdsManager.Instance.IsAlive()) new GameObject("Ads").AddComponent<AdsManager>();
         if (!InAppReview.Instance.IsAlive()) new GameObject("Review").AddComponent<InAppReview>();
     }

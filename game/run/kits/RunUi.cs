@@ -32,8 +32,6 @@ public sealed class RunUi
     public required CoinWheelParts wheel;
     public required FillBarParts fill;
     public required LoadingOverlayParts loading;
-    /// <summary>The infinity mode's way back to the classic levels.</summary>
-    public required Button infinityBack;
 
     /// <summary>Hands the screens and labels to the level flow manager, and the buttons to its operations.</summary>
     public void Wire(GameManager manager)
@@ -62,7 +60,6 @@ public sealed class RunUi
         rateUs.onClick.AddListener(manager.RateUs);
         infinity.onClick.AddListener(manager.InfiniteModeState);
         continueButton.onClick.AddListener(() => manager.ReloadScene(RunScene.Name));
-        infinityBack.onClick.AddListener(manager.InfiniteModeState);
         var sounds = settingPanel.AddComponent<SoundsController>();
         sounds.SoundOn = soundOn;
         sounds.SoundOff = soundOff;
@@ -74,7 +71,7 @@ public sealed class RunUi
             skins.popUpClaim, skins.popUpDismiss, wheel.claim, fill.watch, .. skins.tiles];
         var clicks = new GameObject("Interface Sounds").AddComponent<AudioSource>();
         clicks.playOnAwake = false;
-        foreach (var b in new[] { settings, settingsClose, rateUs, infinity, continueButton, soundToggle, vibrateToggle, infinityBack }.Concat(rewards))
+        foreach (var b in new[] { settings, settingsClose, rateUs, infinity, continueButton, soundToggle, vibrateToggle }.Concat(rewards))
             b.gameObject.AddComponent<ClickSound>().source = clicks;
     }
 }

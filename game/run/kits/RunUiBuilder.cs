@@ -19,8 +19,8 @@ public static class RunUiBuilder
     private static readonly Color Off = Color.Rgb(176, 176, 196);
     private static readonly Color Gold = Color.Rgb(255, 200, 40);
 
-    /// <summary>The main canvas, and under <paramref name="infinityRoot"/> the infinity mode's placeholder.</summary>
-    public static RunUi Build(Transform infinityRoot)
+    /// <summary>The main canvas (the infinity mode brings its own).</summary>
+    public static RunUi Build()
     {
         var canvasGo = new GameObject("Main Canvas");
         canvasGo.AddComponent<RectTransform>().Stretch();
@@ -155,27 +155,7 @@ public static class RunUiBuilder
             wheel = wheel,
             fill = fill,
             loading = LoadingOverlayKit.Build(),
-            infinityBack = InfinityPlaceholder(infinityRoot),
         };
-    }
-
-    /// <summary>
-    /// What the infinity mode shows until its endless tracks exist: a note and a way back to the
-    /// classic levels (the main canvas is hidden in that mode).
-    /// </summary>
-    private static Button InfinityPlaceholder(Transform infinityRoot)
-    {
-        var canvasGo = new GameObject("Infinity Canvas", infinityRoot);
-        canvasGo.AddComponent<RectTransform>().Stretch();
-        canvasGo.AddComponent<Canvas>().sortingOrder = 1;
-        var back = Stretch("Backdrop", canvasGo.transform);
-        back.AddComponent<Image>().color = Color.Rgb(70, 46, 150);
-        var sign = Label("Infinity Sign", canvasGo.transform, "∞", 260, Color.white, UiPlace.Centre(size: new(500, 320), at: new(0, 330)));
-        sign.outline = true;
-        sign.outlineColor = Ink;
-        Label("Heading", canvasGo.transform, "INFINITY MODE", 84, Color.Rgb(255, 214, 51), UiPlace.Centre(size: new(1000, 130), at: new(0, 110)));
-        Label("Note", canvasGo.transform, "Endless tracks are on their way!", 46, Color.white, UiPlace.Centre(size: new(1000, 90), at: new(0, -10)));
-        return WideButton("Back To Levels", canvasGo.transform, "BACK TO LEVELS", Color.Rgb(46, 204, 113), UiPlace.Centre(size: new(620, 150), at: new(0, -250)), Color.white);
     }
 
     private static GameObject Stretch(string name, Transform parent)

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using MergeRoll.Finales;
 
 namespace MergeRoll.Run;
 
@@ -34,6 +35,8 @@ public sealed class LevelDesign
     public RemovePlatformSpot[] removePlatforms = [];
     public FloorGap[] gaps = [];
     public PowerUpSpot[] powerUps = [];
+    /// <summary>Conveyors, windmills, flags and stoppers along the track.</summary>
+    public PropSpot[] props = [];
     /// <summary>Distance of the zone where the ball stops steering and heads for the cannon.</summary>
     [JsonRequired]
     public float autoControl;

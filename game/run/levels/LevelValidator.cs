@@ -1,3 +1,4 @@
+using MergeRoll.Finales;
 namespace MergeRoll.Run;
 
 /// <summary>
@@ -96,6 +97,7 @@ public sealed class LevelValidator
                 Fail($"powerUps[{i}].kind", $"unknown power-up \"{p.kind}\" (SuperPower, Booster or Magnet)");
             if (MathF.Abs(p.offset) > _lane) Fail($"powerUps[{i}].offset", $"must be within the lane (±{_lane})");
         }
+        PropCheck.Check(l.props, "props", 0f, _length, Fail);
         // The walk below assumes sane pieces; broken ones were named above.
         if (_errors.Count == _start) CheckWayThrough();
     }

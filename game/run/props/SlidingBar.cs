@@ -13,6 +13,8 @@ public sealed class SlidingBar : Component
     public Vector3 right = Vector3.UnitX;
     /// <summary>Scaled seconds since the bar began to move.</summary>
     public float clock;
+    /// <summary>The space <see cref="center"/> and <see cref="right"/> are given in (the track's, which may move with its patch); the world when unset.</summary>
+    public Transform? frame;
 
     public float sideways => TrackHazard.BarCentre(spot, clock);
 
@@ -24,5 +26,9 @@ public sealed class SlidingBar : Component
         Place();
     }
 
-    private void Place() => transform.position = center + right * sideways;
+    private void Place()
+    {
+        var p = center + right * sideways;
+        transform.position = frame.IsAlive() ? frame.TransformPoint(p) : p;
+    }
 }

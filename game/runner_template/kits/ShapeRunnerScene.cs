@@ -28,7 +28,7 @@ public static class ShapeRunnerScene
 
         Stage();
         var track = ShapeTrackKit.Build(level);
-        ShapeWalletKit.Build();
+        WalletKit.Build();
         var audio = ShapeAudioKit.Build();
         var spawns = ShapeSpawnKit.Build(level, track);
         var player = ShapePlayerKit.Build(level, track, spawns.spawner.offsetY);

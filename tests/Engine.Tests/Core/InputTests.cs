@@ -35,4 +35,25 @@ public class InputTests
         host.Step();
         Assert.True(Input.GetMouseButtonUp(0));
     }
+
+    [Fact]
+    public void PointerAxes_AreTheFirstFingersMotionThisFrame_Unclamped()
+    {
+        using var host = TestHost.Create();
+        host.Input.PointerDown(0, new Vector2(100, 100));
+        host.Step();
+        Assert.Equal(0f, Input.GetAxis("Mouse X"));
+        host.Input.PointerMove(0, new Vector2(160, 90));
+        host.Step();
+        Assert.Equal(60f * Input.PointerAxisScale, Input.GetAxis("Mouse X"), 4);
+        Assert.Equal(-10f * Input.PointerAxisScale, Input.GetAxis("Mouse Y"), 4);
+        host.Step();
+        Assert.Equal(0f, Input.GetAxis("Mouse X"));
+        // Only the first finger counts; another moving alone leaves the axes at rest.
+        host.Input.PointerDown(1, new Vector2(500, 500));
+        host.Step();
+        host.Input.PointerMove(1, new Vector2(900, 500));
+        host.Step();
+        Assert.Equal(0f, Input.GetAxis("Mouse X"));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using MergeRoll.Finales;
 using MergeRoll.Run;
 
 namespace MergeRoll.Game.Tests.Run;
@@ -29,6 +30,11 @@ public sealed class LevelFileTests : GameTestBase
       "gaps": [{"start": 44, "end": 48, "from": -5, "to": -0.5}],
       "removePlatforms": [{"distance": 20}],
       "powerUps": [{"distance": 14, "offset": 2, "kind": "Booster"}],
+      "props": [
+        {"type": "conveyor", "distance": 40, "offset": 1.5, "width": 1.6, "length": 6, "direction": "back"},
+        {"type": "windmill", "distance": 30, "offset": -10, "height": 6, "speed": 40},
+        {"type": "flag", "distance": 10, "offset": 5, "color": "#FF4060"}
+      ],
       "autoControl": 100, "finish": 106
     }
     """;
@@ -72,6 +78,9 @@ public sealed class LevelFileTests : GameTestBase
         Assert.Equal(8f, level.bridges[0].end - level.bridges[0].start);
         Assert.Equal("Booster", level.powerUps[0].kind);
         Assert.Equal(106f, level.finish);
+        Assert.Equal(DirectionToMove.Back, level.props[0].direction);
+        Assert.Equal(MergeRoll.Finales.PropKind.Windmill, level.props[1].kind);
+        Assert.Equal(5f, level.props[2].height);
     }
 
     public static TheoryData<string, Action<JsonObject>> Broken() => new()
@@ -103,6 +112,13 @@ public sealed class LevelFileTests : GameTestBase
         { "level_07.json: path[1]: must be a point [x, y, z]", o => o["path"]![1] = new JsonArray(0, 30) },
         { "level_07.json: finish: must lie between autoControl + 3", o => o["finish"] = 101 },
         { "level_07.json: autoControl: must lie on the final straight", o => o["autoControl"] = 80 },
+        { "level_07.json: props[0].type: unknown prop type \"laser\" (conveyor, windmill, flag or stopper)", o => o["props"]![0]!["type"] = "laser" },
+        { "level_07.json: props[0].direction: must be one of up, down, forward, back, right, left, rightForward, rightUp or rightDown", o => o["props"]![0]!["direction"] = "sideways" },
+        { "level_07.json: props[0].length: missing", o => o["props"]![0]!.AsObject().Remove("length") },
+        { "level_07.json: props[0].width: must be between 0.5 and 12", o => o["props"]![0]!["width"] = 20 },
+        { "level_07.json: props[1].width: unknown field", o => o["props"]![1]!.AsObject().Add("width", 2) },
+        { "level_07.json: props[1].distance: must be between 0 and", o => o["props"]![1]!["distance"] = 500 },
+        { "level_07.json: props[2].color: must be a colour like \"#FF4060\"", o => o["props"]![2]!["color"] = "pink" },
     };
 
     [Theory]

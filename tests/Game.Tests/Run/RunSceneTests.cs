@@ -96,7 +96,7 @@ public sealed class RunSceneTests : GameTestBase
     }
 
     [Fact]
-    public void InfinityButton_ShowsTheInfinityPlaceholder_AndItsBackButtonReturns()
+    public void InfinityButton_OpensTheInfinityMode_AndItsBackButtonReturns()
     {
         Prefs.SetInt("Levels", 2);
         RunSceneHost.Load(Host, autoplay: false);

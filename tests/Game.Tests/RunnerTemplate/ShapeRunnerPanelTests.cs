@@ -128,14 +128,14 @@ public sealed class ShapeRunnerPanelTests : GameTestBase
         Assert.Equal(1f, AudioListener.volume);
         Assert.False(AudioListener.pause);
 
-        // The run game and the idle games muted (the saved record's switch closes the listener):
-        // the runner plays by its own stored setting.
+        // The run game and the idle games muted: the record's switch is the idle games' own, so the run
+        // game keeps the listener open (its switch silences the number ball), and the runner plays by its own stored setting.
         Prefs.SetInt("Audio", 0);
         SoundsController.Sound = false;
         ArcadeIdle.SaveSystem.Instance!.Data.Sounds = false;
         ArcadeIdle.SaveSystem.Instance.SaveData();
         RunSceneHost.Load(Host, autoplay: false);
-        Assert.Equal(0f, AudioListener.volume);
+        Assert.Equal(1f, AudioListener.volume);
         var again = ShapeRunnerHost.Load(Host);
         Assert.True(again.audio.manager.soundIsOn);
         Assert.True(again.audio.manager.backgroundMusic!.isPlaying);

@@ -1,0 +1,61 @@
+using MergeRoll.Run;
+using MergeRoll.Shared;
+namespace MergeRoll.Finales;
+
+/// <summary>The infinity mode's heads-up display: the player's number, the wall to beat, the patch count and the way back to the classic levels.</summary>
+public sealed class InfinityHud : Component
+{
+    public InfinityModeManager? mode;
+    public Text? number;
+    public Text? target;
+    public Text? patches;
+    public GameObject? hint;
+
+    private int _number = int.MinValue, _target = int.MinValue, _patches = -1;
+    private float _hintTime;
+
+    /// <summary>The number of the first whole wall ahead of the ball; −1 when the patches ahead show none.</summary>
+    private int NextWall(float z)
+    {
+        foreach (var patch in mode!.livePatches)
+        {
+            var end = patch.GetComponent<InfinityPatch>()?.end;
+            var shown = end is not null && end.shownGlass.IsAlive() ? end.shownGlass : null;
+            if (end is null || end.transform.position.Z + 6f < z) continue;
+            var wall = shown?.GetComponent<InfiniteGlassIndex>();
+            if (wall is null) return -1;
+            if (wall.CallOneTime) continue;
+            return wall.GlassIndex;
+        }
+        return -1;
+    }
+
+    protected override void Update()
+    {
+        if (!mode.IsAlive()) return;
+        var ball = mode.PlayerBall;
+        int n = ball.IsAlive() ? ball.BallIndex : 0;
+        if (n != _number && number.IsAlive())
+        {
+            _number = n;
+            number.text = BallPalette.Label(n);
+            number.color = BallPalette.Ball(n);
+        }
+        int t = NextWall(ball.IsAlive() ? ball.transform.position.Z : 0f);
+        if (t != _target && target.IsAlive())
+        {
+            _target = t;
+            target.text = t >= 0 ? "WALL " + BallPalette.Label(t) : "NO WALL";
+        }
+        if (mode.patchCount != _patches && patches.IsAlive())
+        {
+            _patches = mode.patchCount;
+            patches.text = "PATCH " + _patches;
+        }
+        if (hint.IsAlive() && hint.activeSelf)
+        {
+            _hintTime += Time.deltaTime;
+            if (_hintTime > 3.5f || Input.touchCount > 0 && _hintTime > 0.6f) hint.SetActive(false);
+        }
+    }
+}
