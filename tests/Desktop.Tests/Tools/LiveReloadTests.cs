@@ -91,6 +91,26 @@ public sealed class LiveReloadTests : IDisposable
     }
 
     [Fact]
+    public void BrokenInfinityPatch_KeepsTheRunScene_AndIsNamed()
+    {
+        string patches = Path.Combine(_folder, "patches");
+        Directory.CreateDirectory(patches);
+        foreach (var f in Directory.GetFiles(MergeRoll.Finales.PatchLibrary.DefaultFolder, "patch_*.json"))
+            File.Copy(f, Path.Combine(patches, Path.GetFileName(f)));
+        using var session = new RunSession(seed: 3, level: 1, levelFolder: _folder, configure: o => o.patchFolder = patches);
+        session.Start();
+        var live = new LiveReload(session.host, session.options.dataFiles);
+        Frames(session.host, live, 5);
+        Assert.Contains(Path.Combine(patches, "patch_01.json"), session.options.dataFiles.FilesOf(RunScene.Name));
+        var manager = RunSession.Manager;
+
+        Edit(Path.Combine(patches, "patch_01.json"), p => p["mapWidth"] = "wide");
+        Frames(session.host, live, 40);
+        Assert.Same(manager, RunSession.Manager);
+        Assert.StartsWith("patch_01.json: mapWidth:", live.error);
+    }
+
+    [Fact]
     public void EditedIdleLayout_RestartsTheSandbox_AndABrokenEditKeepsTheOldPlan()
     {
         string layout = Path.Combine(_folder, "sandbox.json");
