@@ -58,6 +58,13 @@ public sealed class LevelBalance
         try
         {
             ApplicationState.For(host).reachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
+            // The ad networks, the consent platform and the watchdog answer from worker threads, at whatever frame the thread gets there:
+            // without them every run is the same for the same seed. The level plays as it does with them.
+            var services = OutsideServices.For(host);
+            services.Max = null;
+            services.Admob = null;
+            services.Consent = null;
+            services.Watchdog = null;
             var options = new GameOptions { seed = runSeed };
             RunBot? bot = null;
             host.Scenes.Register(RunScene.Name, () =>
