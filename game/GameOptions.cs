@@ -22,4 +22,8 @@ public sealed class GameOptions
     public string? idleLayoutFile;
     /// <summary>The data files of each scene, filled as the scenes register (the desktop's live reload reads it).</summary>
     public SceneDataFiles dataFiles = new();
+    /// <summary>Finale of the first level (0 glass wall, 1 bowling pins, 2 curve path, 3 box steps); null for the usual cycle.</summary>
+    public int? finale;
+    /// <summary>When set, each level starts near the end of its track with the player's ball at this number, to look at a finale.</summary>
+    public int? ballNumber;
 }

@@ -23,7 +23,7 @@ internal static class LevelReportCommand
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"error: cannot create the report folder {folder}: {ex.Message}");
-            return 1;
+            return ExitCodes.Failed;
         }
 
         // Reading the levels needs a host for its log; the runs make their own.
@@ -35,7 +35,7 @@ internal static class LevelReportCommand
         if (levels.Count == 0)
         {
             Console.Error.WriteLine($"error: no level to play in {levelFolder}");
-            return 1;
+            return ExitCodes.Failed;
         }
 
         var balance = new LevelBalance { runs = o.reportRuns, noise = o.reportNoise, seed = o.seed };
@@ -56,7 +56,7 @@ internal static class LevelReportCommand
             ok = false;
         }
         Console.WriteLine($"report: {folder} ({results.Sum(r => r.runs.Count)} runs in {seconds.ToString("0", CultureInfo.InvariantCulture)} s)");
-        return ok ? 0 : 1;
+        return ok ? ExitCodes.Done : ExitCodes.Failed;
     }
 
     /// <summary>One level's figures in a line.</summary>

@@ -1,6 +1,7 @@
 using MergeRoll.Finales;
 using MergeRoll.Game;
 using MergeRoll.Shared;
+using Pyra.Gameplay;
 
 namespace MergeRoll.Run;
 
@@ -31,6 +32,7 @@ public sealed class RunScene
     public static RunScene Register(SceneRegistry scenes, GameOptions options)
     {
         var scene = new RunScene(options);
+        if (options.finale is { } finale) GameManager.endingNumber = finale;
         scenes.Register(Name, scene.Build);
         options.dataFiles.Register(Name, scene.LevelFiles, scene.RereadLevels);
         return scene;

@@ -7,6 +7,12 @@ namespace MergeRoll.Run;
 /// </summary>
 public static class LevelLibrary
 {
+
+    /// <summary>Largest level file read; the designed ones are a few kilobytes.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+    /// <summary>Problems reported per file; the rest are counted in one line.</summary>
+    public const int MaxErrorsPerFile = 50;
+
     /// <summary>Folder of the level files shipped beside the game library.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "levels");
 
@@ -40,12 +46,17 @@ public static class LevelLibrary
     {
         errors ??= new List<string>();
         var name = Path.GetFileName(file);
-        string text;
-        try { text = File.ReadAllText(file); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        // A FIFO or a device named like a level is refused unopened; a huge file is refused unread.
+        switch (BoundedFile.ReadText(file, MaxFileBytes, out var text, out var reason))
         {
-            Report(errors, $"{name}: cannot be read: {ex.Message}");
-            return null;
+            case BoundedFile.Outcome.Read:
+                break;
+            case BoundedFile.Outcome.NotText:
+                Report(errors, $"{name}: {reason}; level refused");
+                return null;
+            default:
+                Report(errors, $"{name}: cannot be read: {reason}");
+                return null;
         }
         return Parse(name, text, pathLength, errors);
     }
@@ -63,7 +74,12 @@ public static class LevelLibrary
             catch (Exception ex) { found.Add($"{name}: path: cannot be measured: {ex.Message}"); length = 0f; }
             if (found.Count == 0) LevelValidator.Check(level, length, found);
         }
-        foreach (var e in found) Report(errors, e);
+        foreach (var e in found.Take(MaxErrorsPerFile)) Report(errors, e);
+        if (found.Count > MaxErrorsPerFile)
+        {
+            int more = found.Count - MaxErrorsPerFile;
+            Report(errors, $"{name}: and {more} more problem{(more == 1 ? "" : "s")}");
+        }
         if (found.Count == 0) return level;
         Report(errors, $"{name}: level refused ({found.Count} problem{(found.Count == 1 ? "" : "s")})");
         return null;
