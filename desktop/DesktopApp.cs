@@ -63,7 +63,8 @@ internal sealed class DesktopApp
         // Opened with the log attached, so what the store says about its file reaches the console and the log file.
         host.Store = folder.OpenStore();
 
-        var options = new GameOptions { autoplay = _o.autoplay, dataFolder = folder.Usable ? data : null, seed = _o.seed, finale = _o.finale, ballNumber = _o.ballNumber };
+        var tools = new DesktopTools(_o, host, folder.Usable ? data : null);
+        var options = tools.Configure(new GameOptions { autoplay = _o.autoplay, dataFolder = folder.Usable ? data : null, seed = _o.seed, finale = _o.finale, ballNumber = _o.ballNumber });
         RegisterScenes(host.Scenes, options);
         Step("engine");
         string scene = _o.scene ?? GameScenes.DefaultScene;
@@ -116,9 +117,11 @@ internal sealed class DesktopApp
         {
             drawer.Draw(h, box, RL.Raylib.GetRenderHeight());
             ui.Draw(h, box);
+            tools.Draw(fonts, box);
         };
 
         Step("input");
+        tools.Start();
         host.Scenes.Load(scene);
         host.Scenes.ProcessPending();
         Step("scene");
@@ -145,12 +148,14 @@ internal sealed class DesktopApp
                 focused = nowFocused;
                 (OutsideServices.For(host).Admob as LocalAdNetwork)?.RaiseAppState(nowFocused);
             }
-            bridge.Poll(host.Input, box);
+            tools.BeginFrame(frame);
+            bridge.Poll(tools.tap, box);
             // Ctrl+Q quits in every scene (the runner's pause panel has a quit button too).
             if (bridge.QuitPressed) Application.Quit();
             script.Feed(frame, host.Input);
             float dt = _o.fixedDt ? FixedFrame : Math.Clamp(RL.Raylib.GetFrameTime(), 0f, 0.1f);
             if (!_o.fixedDt && frame == 0) dt = FixedFrame;
+            dt = tools.FrameTime(script, frame, dt);
 
             RL.Raylib.BeginDrawing();
             RL.Raylib.ClearBackground(new RL.Color(12, 12, 16, 255));
@@ -160,6 +165,7 @@ internal sealed class DesktopApp
             long drawTicks = stats.Ticks(FrameStage.Collect) + stats.Ticks(FrameStage.Scene) + stats.Ticks(FrameStage.Labels) + stats.Ticks(FrameStage.Ui);
             stats.Add(FrameStage.Simulation, Stopwatch.GetTimestamp() - stepStart - drawTicks);
             stats.bodies = host.Physics.bodyCount;
+            tools.AfterStep(RL.Raylib.GetFrameTime());
             sound.Update();
             stats.DrawOverlay(fonts);
 
@@ -187,6 +193,7 @@ internal sealed class DesktopApp
         double seconds = clock.Elapsed.TotalSeconds;
         if (stop.Requested) log.Note($"stopping on {stop.Signal}");
         int exit = ExitCodes.Done;
+        if (!tools.Finish(frame)) exit = ExitCodes.Failed;
         try { app.NotifyQuitting(); }
         catch (Exception ex) { log.Problem($"error: a quit listener failed: {ex.Message}"); exit = ExitCodes.Failed; }
         try { host.Store.Save(); }
