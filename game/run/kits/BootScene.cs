@@ -1,5 +1,6 @@
 using MergeRoll.Shared;
 using static MergeRoll.Run.UiBits;
+using static MergeRoll.Shared.UiKit;
 
 namespace MergeRoll.Run;
 

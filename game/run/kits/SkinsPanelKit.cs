@@ -1,6 +1,7 @@
 using MergeRoll.Shared;
 using Pyra.Gameplay;
 using static MergeRoll.Run.UiBits;
+using static MergeRoll.Shared.UiKit;
 
 namespace MergeRoll.Run;
 
