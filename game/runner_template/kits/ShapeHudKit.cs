@@ -1,3 +1,5 @@
+using MergeRoll.Shared;
+
 namespace MergeRoll.ShapeRunner;
 
 /// <summary>
@@ -16,9 +18,7 @@ public static class ShapeHudKit
 
     public static ShapeHudParts Build()
     {
-        var canvasGo = new GameObject("Runner Canvas");
-        canvasGo.AddComponent<RectTransform>().Stretch();
-        canvasGo.AddComponent<Canvas>().sortingOrder = 0;
+        var canvasGo = UiKit.Canvas("Runner Canvas", null, 0);
         var root = canvasGo.transform;
 
         // Score, its pops and the bonus phrases.
@@ -30,7 +30,7 @@ public static class ShapeHudKit
         ShapeUi.Flash(bonus2.gameObject, 0.8f);
 
         // Top bar: home, tokens, sound.
-        var bar = ShapeUi.Stretch("Top Bar", root);
+        var bar = UiKit.Stretch("Top Bar", root);
         var home = ShapeUi.RoundButton("Home Button", bar.transform, "⌂", Color.white, new Vector2(0f, 1f), new Vector2(130, 130), new Vector2(100, -100), 80);
         var pill = ShapeUi.Panel("Token Pill", bar.transform, Shade, new Vector2(0f, 1f), new Vector2(260, 100), new Vector2(330, -100), 50f);
         ShapeUi.Coin(pill.transform, new Vector2(-85, 0), 66);
@@ -42,7 +42,7 @@ public static class ShapeHudKit
         ShapeUi.Label("Mute Cross", mute.transform, "✕", 96, Pink, Center, new Vector2(130, 130), Vector2.Zero, Color.white);
 
         // Start panel.
-        var start = ShapeUi.Stretch("Start Panel", root);
+        var start = UiKit.Stretch("Start Panel", root);
         ShapeUi.Panel("Shade", start.transform, new Color(0.06f, 0.03f, 0.16f, 0.25f), Center, new Vector2(1080, 1920), Vector2.Zero, 0f);
         var title = ShapeUi.Label("Title", start.transform,
             $"<color=#{Hex(ShapePalette.Of("Cube"))}>SHAPE</color> <color=#{Hex(ShapePalette.Of("Sphere"))}>RUN</color>",
@@ -71,7 +71,7 @@ public static class ShapeHudKit
         var play = ShapeUi.WideButton("Start Button", start.transform, "PLAY", Go, new Vector2(0.5f, 0f), new Vector2(600, 180), new Vector2(0, 420));
 
         // End panel.
-        var end = ShapeUi.Stretch("End Panel", root);
+        var end = UiKit.Stretch("End Panel", root);
         var dim = ShapeUi.Panel("Backdrop", end.transform, Dim, Center, new Vector2(1080, 1920), Vector2.Zero, 0f);
         dim.raycastTarget = true;
         var card = ShapeUi.Panel("Card", end.transform, Card, Center, new Vector2(860, 980), new Vector2(0, 80), 56f);
