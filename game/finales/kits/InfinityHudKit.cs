@@ -15,18 +15,18 @@ public static class InfinityHudKit
 
         var badge = Panel("Number Badge", root, Plate, UiPlace.Top(new Vector2(420, 150), new Vector2(0, -120)), 75f, hit: true);
         Label("Infinity Sign", badge.transform, "∞", 70, Color.Rgb(120, 84, 255), UiPlace.Left(new Vector2(120, 150), new Vector2(70, 0)));
-        var number = Label("Number", badge.transform, "2", 88, BallPalette.Ball(0), UiPlace.Centre(new Vector2(300, 150), new Vector2(40, 0)), UiBits.Ink, 4f);
+        var number = Label("Number", badge.transform, "2", 88, BallPalette.Ball(0), UiPlace.Centre(new Vector2(300, 150), new Vector2(40, 0)), UiColors.Ink, 4f);
 
         var targetPlate = Panel("Target Plate", root, new Color(0.18f, 0.14f, 0.36f, 0.75f), UiPlace.Top(new Vector2(420, 80), new Vector2(0, -245)), 40f, hit: true);
         var target = Label("Target", targetPlate.transform, "WALL 32", 46, Color.white, UiPlace.Centre(new Vector2(420, 80)));
 
-        var patches = Label("Patches", root, "PATCH 1", 44, Color.white, UiPlace.TopRight(new Vector2(300, 80), new Vector2(-180, -80)), UiBits.Ink, 3f);
+        var patches = Label("Patches", root, "PATCH 1", 44, Color.white, UiPlace.TopRight(new Vector2(300, 80), new Vector2(-180, -80)), UiColors.Ink, 3f);
 
-        var backImage = Panel("Back To Levels", root, UiBits.Go, UiPlace.TopLeft(new Vector2(230, 110), new Vector2(150, -80)), 55f, hit: true);
+        var backImage = Panel("Back To Levels", root, UiColors.Go, UiPlace.TopLeft(new Vector2(230, 110), new Vector2(150, -80)), 55f, hit: true);
         var back = backImage.gameObject.AddComponent<Button>();
         Label("Caption", backImage.transform, "< LEVELS", 40, Color.white, UiPlace.Centre(new Vector2(230, 110)), new Color(0, 0, 0, 0.2f), 3f);
 
-        var hint = Label("Steer Hint", root, "DRAG TO STEER · BEAT THE WALL", 50, Color.white, UiPlace.Bottom(new Vector2(1000, 100), new Vector2(0, 300)), UiBits.Ink, 3f).gameObject;
+        var hint = Label("Steer Hint", root, "DRAG TO STEER · BEAT THE WALL", 50, Color.white, UiPlace.Bottom(new Vector2(1000, 100), new Vector2(0, 300)), UiColors.Ink, 3f).gameObject;
 
         var hud = canvasGo.AddComponent<InfinityHud>();
         hud.number = number;

@@ -7,7 +7,6 @@ public static class IdleUi
 {
     public static readonly Color Ink = Color.Rgb(40, 44, 72);
     public static readonly Color Money = Color.Rgb(60, 190, 90);
-    public static readonly Color Gold = Color.Rgb(255, 200, 40);
     public static readonly Color Card = Color.Rgb(255, 255, 255);
     public static readonly Color Shade = new(0.05f, 0.06f, 0.12f, 0.55f);
 

@@ -1,13 +1,12 @@
 using MergeRoll.Shared;
+using static MergeRoll.Shared.UiColors;
 
 namespace MergeRoll.Monetization;
 
 /// <summary>The monetization screens' builders and palette (the run game's colours).</summary>
 public static class MonetizationUi
 {
-    public static readonly Color Ink = Color.Rgb(46, 36, 92);
     public static readonly Color Dim = new(0.05f, 0.03f, 0.12f, 0.62f);
-    public static readonly Color Go = Color.Rgb(46, 204, 113);
     public static readonly Color Soft = Color.Rgb(238, 234, 252);
     public static readonly Color Accent = Color.Rgb(124, 92, 255);
     public static readonly Color Warm = Color.Rgb(255, 120, 80);

@@ -19,8 +19,8 @@ public static class RunKeysKit
         var panel = Stretch("Pause Panel", canvasGo.transform);
         panel.AddComponent<Image>().color = UiBits.Dim;
         var card = Panel("Card", panel.transform, Color.white, UiPlace.Centre(new Vector2(720, 860), new Vector2(0, 40)), 48f, hit: true);
-        Label("Heading", card.transform, "PAUSED", 80, UiBits.Ink, UiPlace.Top(new Vector2(640, 130), new Vector2(0, -110)));
-        var resume = WideButton("Resume", card.transform, "RESUME", UiBits.Go, new Vector2(0, 90));
+        Label("Heading", card.transform, "PAUSED", 80, UiColors.Ink, UiPlace.Top(new Vector2(640, 130), new Vector2(0, -110)));
+        var resume = WideButton("Resume", card.transform, "RESUME", UiColors.Go, new Vector2(0, 90));
         var settings = WideButton("Settings", card.transform, "SETTINGS", Blue, new Vector2(0, -80));
         var quit = WideButton("Quit", card.transform, "QUIT", Red, new Vector2(0, -250));
         panel.SetActive(false);

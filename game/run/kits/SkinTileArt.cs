@@ -29,7 +29,7 @@ public static class SkinTileArt
         UiKit.Panel("Ball", root.transform, ballColor, UiPlace.Centre(new Vector2(ball, ball), mid), r);
         UiKit.Panel("Shine", root.transform, Color.white.WithAlpha(0.35f), UiPlace.Centre(new Vector2(ball * 0.3f, ball * 0.2f), mid + new Vector2(-r * 0.35f, r * 0.45f)), ball * 0.1f);
         if (number is not null)
-            UiKit.Label("Number", root.transform, number, (int)(ball * 0.42f), Color.white, UiPlace.Centre(new Vector2(ball, ball), mid), UiBits.Ink);
+            UiKit.Label("Number", root.transform, number, (int)(ball * 0.42f), Color.white, UiPlace.Centre(new Vector2(ball, ball), mid), UiColors.Ink);
         foreach (var p in front) Piece(p, root.transform, r, mid);
         return root;
     }

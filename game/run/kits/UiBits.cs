@@ -1,5 +1,6 @@
 using MergeRoll.Shared;
 using static MergeRoll.Shared.UiKit;
+using static MergeRoll.Shared.UiColors;
 
 namespace MergeRoll.Run;
 
@@ -10,11 +11,8 @@ namespace MergeRoll.Run;
 /// </summary>
 public static class UiBits
 {
-    public static readonly Color Ink = Color.Rgb(46, 36, 92);
     public static readonly Color Dim = new(0.05f, 0.03f, 0.12f, 0.6f);
     public static readonly Color Card = Color.Rgb(255, 255, 255);
-    public static readonly Color Go = Color.Rgb(46, 204, 113);
-    public static readonly Color Gold = Color.Rgb(255, 200, 40);
     public static readonly Color Pink = Color.Rgb(255, 92, 150);
     public static readonly Color Violet = Color.Rgb(138, 92, 255);
     public static readonly Color Sky = Color.Rgb(64, 170, 255);

@@ -25,13 +25,13 @@ internal static class ShapeUi
     {
         var image = Panel(name, parent, color, anchor, size, position, size.X * 0.32f, catches: true);
         var button = image.gameObject.AddComponent<Button>();
-        Label("Glyph", image.transform, glyph, fontSize, ShapePalette.Ink, new Vector2(0.5f, 0.5f), size, Vector2.Zero);
+        Label("Glyph", image.transform, glyph, fontSize, UiColors.Ink, new Vector2(0.5f, 0.5f), size, Vector2.Zero);
         return button;
     }
 
     public static void Coin(Transform parent, Vector2 position, float size)
     {
-        var coin = Panel("Coin", parent, ShapePalette.Gold, new Vector2(0.5f, 0.5f), new Vector2(size, size), position, size / 2f);
+        var coin = Panel("Coin", parent, UiColors.Gold, new Vector2(0.5f, 0.5f), new Vector2(size, size), position, size / 2f);
         Panel("Coin Face", coin.transform, Color.Rgb(255, 228, 120), new Vector2(0.5f, 0.5f), new Vector2(size * 0.62f, size * 0.62f), Vector2.Zero, size * 0.31f);
     }
 

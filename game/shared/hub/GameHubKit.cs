@@ -1,4 +1,5 @@
 using static MergeRoll.Shared.UiKit;
+using static MergeRoll.Shared.UiColors;
 
 namespace MergeRoll.Shared;
 
@@ -8,7 +9,6 @@ namespace MergeRoll.Shared;
 /// </summary>
 public static class GameHubKit
 {
-    private static readonly Color Ink = Color.Rgb(46, 36, 92);
     private const float Tile = 150f;
 
     public static GameHubParts Build(Transform parent)
