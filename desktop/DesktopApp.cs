@@ -20,40 +20,50 @@ internal sealed class DesktopApp
 
     public int Run()
     {
-        string data = string.IsNullOrWhiteSpace(_o.dataFolder) ? DataFolders.Default() : Path.GetFullPath(_o.dataFolder);
-        try { Directory.CreateDirectory(data); }
-        catch (Exception ex) { Console.Error.WriteLine($"warning: cannot create the data folder {data}: {ex.Message}"); }
-        string screenshots = Path.Combine(data, "screenshots");
-        string? screenshotFile = _o.screenshot is null ? null : Path.GetFullPath(_o.screenshot);
 
         var script = InputScript.Empty;
         if (_o.inputFile is not null)
         {
-            try { script = InputScript.Load(Path.GetFullPath(_o.inputFile)); }
+            string input = Path.GetFullPath(_o.inputFile);
+            if (Directory.Exists(input))
+            {
+                Console.Error.WriteLine($"error: --input {_o.inputFile} is a folder, not an input script file");
+                return ExitCodes.Usage;
+            }
+            try { script = InputScript.Load(input); }
             catch (Exception ex) when (ex is FormatException or IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"error: input script: {ex.Message}");
-                return 2;
+                return ExitCodes.Usage;
             }
         }
+        string? screenshotFile = _o.screenshot is null ? null : Path.GetFullPath(_o.screenshot);
+
+        using var folder = DesktopDataFolder.Open(_o.dataFolder, _o.noSave, out int refusal);
+        if (folder is null) return refusal;
+        string data = folder.Path;
+        string screenshots = Path.Combine(data, "screenshots");
 
         using var host = new EngineHost(new EngineOptions
         {
             seed = _o.seed,
-            store = OpenStore(data),
-            dataFolder = data,
-            echoLogs = true,
+            dataFolder = folder.Usable ? data : null,
         }).MakeCurrent();
-        var options = new GameOptions { autoplay = _o.autoplay, dataFolder = data, seed = _o.seed };
-        GameScenes.RegisterAll(host.Scenes, options);
-        shaperunner::MergeRoll.ShapeRunner.ShapeRunnerScene.Register(host.Scenes, options);
+        using var log = new DesktopLog(folder.Usable && !_o.noSave ? data : null, _o.verbose, () => host.Store.GetInt("UseLogs") == 1);
+        host.Logs.Written += log.Write;
+        // Opened with the log attached, so what the store says about its file reaches the console and the log file.
+        host.Store = folder.OpenStore();
+
+        var options = new GameOptions { autoplay = _o.autoplay, dataFolder = folder.Usable ? data : null, seed = _o.seed };
+        RegisterScenes(host.Scenes, options);
         string scene = _o.scene ?? GameScenes.DefaultScene;
         if (host.Scenes.IndexOf(scene) < 0)
         {
             var names = Enumerable.Range(0, host.Scenes.Count).Select(i => host.Scenes.NameOf(i));
-            Console.Error.WriteLine($"error: no scene named '{scene}'. Scenes: {string.Join(", ", names)}");
-            return 2;
+            log.Problem($"error: no scene named '{scene}'. Scenes: {string.Join(", ", names)}");
+            return ExitCodes.Usage;
         }
+        using var stop = StopSignals.Register();
 
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow);
@@ -65,8 +75,8 @@ internal sealed class DesktopApp
         try { Directory.SetCurrentDirectory(cwd); } catch (Exception) { }
         if (!RL.Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("error: could not open a window (is a display available?)");
-            return 1;
+            log.Problem("error: could not open a window (is a display available?)");
+            return ExitCodes.Failed;
         }
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         RL.Raylib.SetWindowMinSize(180, 320);
@@ -81,6 +91,8 @@ internal sealed class DesktopApp
         sound.Attach(host.Audio);
         var app = ApplicationState.For(host);
         app.Vibrated += () => drawer.Shake();
+        var notices = new DesktopNotice(host);
+        app.urlOpener = url => BrowserLauncher.Open(url, host, notices);
         int frameCap = _o.fixedDt ? 0 : 60;
         var bridge = new InputBridge();
         bool focused = true;
@@ -99,7 +111,7 @@ internal sealed class DesktopApp
         DateTime? tidyAfter = null;
         int frame = 0;
         var clock = Stopwatch.StartNew();
-        while (!RL.Raylib.WindowShouldClose() && (_o.frames is null || frame < _o.frames) && !app.quitRequested)
+        while (!RL.Raylib.WindowShouldClose() && (_o.frames is null || frame < _o.frames) && !app.quitRequested && !stop.Requested)
         {
             // The game may ask for another frame rate; --fixed-dt always runs uncapped.
             int wanted = _o.fixedDt ? 0 : app.targetFrameRate > 0 ? app.targetFrameRate : 60;
@@ -116,6 +128,8 @@ internal sealed class DesktopApp
                 (OutsideServices.For(host).Admob as LocalAdNetwork)?.RaiseAppState(nowFocused);
             }
             bridge.Poll(host.Input, box);
+            // Ctrl+Q quits in every scene (the runner's pause panel has a quit button too).
+            if (bridge.QuitPressed) Application.Quit();
             script.Feed(frame, host.Input);
             float dt = _o.fixedDt ? FixedFrame : Math.Clamp(RL.Raylib.GetFrameTime(), 0f, 0.1f);
             if (!_o.fixedDt && frame == 0) dt = FixedFrame;
@@ -144,15 +158,30 @@ internal sealed class DesktopApp
             frame++;
         }
         double seconds = clock.Elapsed.TotalSeconds;
+        if (stop.Requested) log.Note($"stopping on {stop.Signal}");
+        int exit = ExitCodes.Done;
         try { app.NotifyQuitting(); }
-        catch (Exception ex) { Console.Error.WriteLine($"error: a quit listener failed: {ex.Message}"); }
+        catch (Exception ex) { log.Problem($"error: a quit listener failed: {ex.Message}"); exit = ExitCodes.Failed; }
         try { host.Store.Save(); }
-        catch (Exception ex) { Console.Error.WriteLine($"error: saving the store at exit failed: {ex.Message}"); }
-
-        if (screenshotFile is not null && lastFrame is { } img)
+        catch (Exception ex) { log.Problem($"error: saving the store at exit failed: {ex.Message}"); exit = ExitCodes.Failed; }
+        if (host.Store.IsDirty)
         {
-            WriteImage(img, screenshotFile);
-            RL.Raylib.UnloadImage(img);
+            log.Problem("error: the progress of this session could not be saved (see the errors above).");
+            exit = ExitCodes.Failed;
+        }
+
+        if (screenshotFile is not null)
+        {
+            if (lastFrame is not { } img)
+            {
+                log.Problem($"error: the screenshot {screenshotFile} was not written: the program ended before its last frame ({frame} of {_o.frames} drawn)");
+                exit = ExitCodes.Failed;
+            }
+            else
+            {
+                if (!WriteImage(img, screenshotFile)) exit = ExitCodes.Failed;
+                RL.Raylib.UnloadImage(img);
+            }
         }
         sound.Dispose();
         drawer.Dispose();
@@ -162,18 +191,15 @@ internal sealed class DesktopApp
 
         double fps = seconds > 0 ? frame / seconds : 0;
         Console.WriteLine($"fps: {fps.ToString("0.0", CultureInfo.InvariantCulture)} ({frame} frames in {seconds.ToString("0.00", CultureInfo.InvariantCulture)} s)");
-        return 0;
+        log.Note($"fps: {fps.ToString("0.0", CultureInfo.InvariantCulture)} ({frame} frames in {seconds.ToString("0.00", CultureInfo.InvariantCulture)} s)");
+        return exit;
     }
 
-    /// <summary>The player's store file in the data folder; in memory only when the folder cannot be used.</summary>
-    private static IKeyValueStore OpenStore(string data)
+    /// <summary>Every scene the program can start in, in build order.</summary>
+    internal static void RegisterScenes(SceneRegistry scenes, GameOptions options)
     {
-        try { return FileKeyValueStore.Open(data); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"warning: cannot use the store in {data} ({ex.Message}); progress is not saved this time.");
-            return new MemoryKeyValueStore();
-        }
+        GameScenes.RegisterAll(scenes, options);
+        shaperunner::MergeRoll.ShapeRunner.ShapeRunnerScene.Register(scenes, options);
     }
 
     /// <summary>Raylib saves its own copy on F12 (screenshotNNN.png, numbered from 000 every run); ours is the one kept.</summary>
@@ -195,15 +221,26 @@ internal sealed class DesktopApp
         RL.Raylib.UnloadImage(img);
     }
 
-    private static void WriteImage(RL.Image img, string path)
+    private static bool WriteImage(RL.Image img, string path)
     {
         try
         {
             var dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (RL.Raylib.ExportImage(img, path)) Console.WriteLine($"screenshot: {path}");
-            else Console.Error.WriteLine($"error: could not write the screenshot {path}");
+            if (Directory.Exists(path))
+            {
+                Console.Error.WriteLine($"error: could not write the screenshot {path}: it is a folder");
+                return false;
+            }
+            // Raylib answers true for some failed writes: the file on disk is the answer.
+            if (RL.Raylib.ExportImage(img, path) && File.Exists(path) && new FileInfo(path).Length > 0)
+            {
+                Console.WriteLine($"screenshot: {path}");
+                return true;
+            }
+            Console.Error.WriteLine($"error: could not write the screenshot {path}");
         }
         catch (Exception ex) { Console.Error.WriteLine($"error: could not write the screenshot {path}: {ex.Message}"); }
+        return false;
     }
 }

@@ -13,13 +13,16 @@ internal sealed class InputBridge
         (RL.KeyboardKey.Left, KeyCode.Left), (RL.KeyboardKey.Right, KeyCode.Right), (RL.KeyboardKey.Up, KeyCode.Up), (RL.KeyboardKey.Down, KeyCode.Down),
         (RL.KeyboardKey.A, KeyCode.A), (RL.KeyboardKey.D, KeyCode.D), (RL.KeyboardKey.W, KeyCode.W), (RL.KeyboardKey.S, KeyCode.S),
         (RL.KeyboardKey.Space, KeyCode.Space), (RL.KeyboardKey.Escape, KeyCode.Escape), (RL.KeyboardKey.Enter, KeyCode.Return),
-        (RL.KeyboardKey.P, KeyCode.P), (RL.KeyboardKey.R, KeyCode.R),
+        (RL.KeyboardKey.P, KeyCode.P), (RL.KeyboardKey.R, KeyCode.R), (RL.KeyboardKey.Q, KeyCode.Q),
+        (RL.KeyboardKey.LeftControl, KeyCode.LeftControl), (RL.KeyboardKey.RightControl, KeyCode.RightControl),
+        (RL.KeyboardKey.KpEnter, KeyCode.Return),
     ];
 
     private bool _mouseDown;
     private readonly HashSet<int> _touches = new();
     private readonly HashSet<int> _seen = new();
     private readonly bool[] _keyState = new bool[Keys.Length];
+    private readonly HashSet<RL.KeyboardKey> _tapped = new();
 
     public void Poll(InputState input, Letterbox box)
     {
@@ -51,12 +54,27 @@ internal sealed class InputBridge
             return true;
         });
 
+        // A tap shorter than a frame (a quick finger, a slow frame, a scripted key) is pressed and released between two
+        // polls: the queue of presses still has it, so it is held for this frame and let go at the next.
+        _tapped.Clear();
+        for (int k = RL.Raylib.GetKeyPressed(); k != 0; k = RL.Raylib.GetKeyPressed()) _tapped.Add((RL.KeyboardKey)k);
+        bool ctrl = false, q = false;
         for (int i = 0; i < Keys.Length; i++)
         {
-            bool k = RL.Raylib.IsKeyDown(Keys[i].key);
-            if (k == _keyState[i]) continue;
-            _keyState[i] = k;
-            input.SetKey(Keys[i].code, k);
+            var key = Keys[i].key;
+            bool held = RL.Raylib.IsKeyDown(key);
+            bool tapped = _tapped.Contains(key);
+            bool pressed = held || (tapped && !_keyState[i]);
+            // Ctrl counts when it is held, was held at the last poll, or was tapped: xdotool-fast chords span two polls.
+            if (key is RL.KeyboardKey.LeftControl or RL.KeyboardKey.RightControl) ctrl |= held || tapped || _keyState[i];
+            if (key == RL.KeyboardKey.Q) q = tapped || (held && !_keyState[i]);
+            if (pressed == _keyState[i]) continue;
+            _keyState[i] = pressed;
+            input.SetKey(Keys[i].code, pressed);
         }
+        QuitPressed = ctrl && q;
     }
+
+    /// <summary>Ctrl+Q went down in the last poll.</summary>
+    public bool QuitPressed { get; private set; }
 }

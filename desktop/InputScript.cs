@@ -18,7 +18,17 @@ public sealed class InputScript
 
     public static InputScript Empty { get; } = new(new List<InputScriptEvent>());
 
-    public static InputScript Load(string path) => Parse(File.ReadAllLines(path), Path.GetFileName(path));
+    /// <summary>Largest script read (a FIFO or a device in its place is refused, not read forever).</summary>
+    public const int MaxFileBytes = 64 * 1024 * 1024;
+
+    /// <summary>Reads a script file; what cannot be read throws <see cref="IOException"/> naming the file.</summary>
+    public static InputScript Load(string path)
+    {
+        var outcome = BoundedFile.Read(path, MaxFileBytes, out var bytes, out var reason);
+        if (outcome != BoundedFile.Outcome.Read) throw new IOException($"{path}: {reason}");
+        var text = System.Text.Encoding.UTF8.GetString(bytes);
+        return Parse(text.Split('\n').Select(l => l.TrimEnd('\r')), Path.GetFileName(path));
+    }
 
     /// <summary>Parses script lines; a bad line throws <see cref="FormatException"/> naming the source and line.</summary>
     public static InputScript Parse(IEnumerable<string> lines, string source = "input")

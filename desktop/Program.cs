@@ -9,12 +9,12 @@ public static class Program
         {
             Console.Error.WriteLine($"error: {error}");
             Console.Error.WriteLine("Run with --help to see the options.");
-            return 2;
+            return ExitCodes.Usage;
         }
         if (options.help)
         {
-            Console.WriteLine(DesktopOptions.Usage);
-            return 0;
+            Console.WriteLine(DesktopOptions.UsageWithScenes(SceneNames()));
+            return ExitCodes.Done;
         }
         try
         {
@@ -23,7 +23,15 @@ public static class Program
         catch (Exception ex)
         {
             Console.Error.WriteLine($"error: the game stopped: {ex}");
-            return 1;
+            return ExitCodes.Failed;
         }
+    }
+
+    /// <summary>The registered scenes, in build order.</summary>
+    private static IEnumerable<string> SceneNames()
+    {
+        using var host = new EngineHost();
+        DesktopApp.RegisterScenes(host.Scenes, new MergeRoll.Game.GameOptions());
+        return Enumerable.Range(0, host.Scenes.Count).Select(i => host.Scenes.NameOf(i)!).ToList();
     }
 }

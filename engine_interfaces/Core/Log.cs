@@ -12,10 +12,16 @@ public static class Log
 
     public static void Exception(Exception ex, string where) => Write(LogLevel.Error, $"Exception in {where}: {ex}");
 
-    private static void Write(LogLevel level, string message)
+    /// <summary>
+    /// A line the game's design prints for its developers (a ball index, a sound switch), not a fault: kept at its
+    /// level like any other, but the desktop shows it on the console only when asked for every line.
+    /// </summary>
+    public static void Diagnostic(LogLevel level, string message) => Write(level, message, diagnostic: true);
+
+    private static void Write(LogLevel level, string message, bool diagnostic = false)
     {
         var host = EngineHost.Current;
         if (host is null) { Console.Error.WriteLine($"[{level}] {message}"); return; }
-        host.Logs.Add(level, message, host.Time.frameCount);
+        host.Logs.Add(level, message, host.Time.frameCount, diagnostic);
     }
 }

@@ -11,10 +11,10 @@ public sealed class LogBuffer
     public int ErrorCount { get; private set; }
     public event Action<LogEntry>? Written;
 
-    internal void Add(LogLevel level, string message, int frame)
+    internal void Add(LogLevel level, string message, int frame, bool diagnostic = false)
     {
         if (level == LogLevel.Info && !infoEnabled) return;
-        var e = new LogEntry(level, message, frame);
+        var e = new LogEntry(level, message, frame, diagnostic);
         lock (_gate)
         {
             if (level == LogLevel.Error) ErrorCount++;

@@ -9,20 +9,30 @@ namespace MergeRoll.Engine;
 /// <para>Saving writes a temp file beside the real one, flushes it to disk and renames it over
 /// the old file, so a crash at any moment leaves either the previous or the new complete file.
 /// <see cref="Save"/> writes only when something changed.</para>
-/// <para>Loading keeps every value it can read. A damaged file (bad JSON, truncated, or a value of
-/// the wrong JSON type) is moved aside to <c>&lt;name&gt;.corrupt-&lt;timestamp&gt;</c>, never deleted,
-/// and each problem is logged as an error naming the file and, where it is one value, the field.</para>
+/// <para>Loading keeps every value it can read. A damaged file (bad JSON, truncated, a value of
+/// the wrong JSON type or text that is not valid UTF-8/UTF-16, or larger than <see cref="MaxFileBytes"/>)
+/// is moved aside to <c>&lt;name&gt;.corrupt-&lt;timestamp&gt;</c>, never deleted, and each problem is
+/// logged as an error naming the file and, where it is one value, the field.</para>
+/// <para>A file that cannot be read at the moment (an I/O error, held by another program) is not damage:
+/// the read is retried, and if it still fails the file is left untouched and the session runs without
+/// saving (<see cref="SavingDisabled"/>), so it loads again at the next start. Something that is not a
+/// regular file (a FIFO, a device) is refused the same way, without opening it.</para>
 /// </summary>
 public sealed class FileKeyValueStore : MemoryKeyValueStore
 {
     public const string DefaultFileName = "prefs.json";
     private const int FormatVersion = 1;
     private const string TempMarker = ".tmp-";
+    /// <summary>Largest store file read; the game's own stores are a few kilobytes.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+    private static readonly int[] RetryDelaysMs = [50, 200, 500];
 
     private readonly object _writeGate = new();
+    private readonly StoreFileAccess _access;
     private readonly List<string> _loadProblems = new();
     private bool _failing;
     private bool _keepOffDisk;
+    private readonly bool _readOnly;
 
     /// <summary>Full path of the store file.</summary>
     public string FilePath { get; }
@@ -33,16 +43,25 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     /// <summary>Where a damaged file was moved to on load; null when the file was sound or absent.</summary>
     public string? MovedAsideTo { get; private set; }
 
+    /// <summary>True when this session never writes the file: it could not be read, could not be moved aside, or
+    /// the store was opened read-only. Values still change in memory.</summary>
+    public bool SavingDisabled => _keepOffDisk;
+
     /// <summary>Opens (or starts) the store at <paramref name="filePath"/>; the folder is created if missing.</summary>
-    public FileKeyValueStore(string filePath)
+    public FileKeyValueStore(string filePath) : this(filePath, StoreFileAccess.Default) { }
+
+    /// <summary>The same with the file access given (tests play failing disks through it).</summary>
+    public FileKeyValueStore(string filePath, StoreFileAccess access, bool readOnly = false)
     {
         FilePath = Path.GetFullPath(filePath);
+        _access = access;
+        _keepOffDisk = _readOnly = readOnly;
         Load();
     }
 
     /// <summary>The store file <see cref="DefaultFileName"/> inside <paramref name="folder"/> (the default data folder when null).</summary>
-    public static FileKeyValueStore Open(string? folder = null)
-        => new(Path.Combine(folder ?? DataFolders.Default(), DefaultFileName));
+    public static FileKeyValueStore Open(string? folder = null, bool readOnly = false)
+        => new(Path.Combine(folder ?? DataFolders.Default(), DefaultFileName), StoreFileAccess.Default, readOnly);
 
     /// <summary>Writes the values when they changed since the last save. Failures are logged, not thrown, and retried on the next call.</summary>
     public override void Save()
@@ -112,7 +131,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
             using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
             {
                 fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
+                _access.Sync(fs);
             }
             File.Move(temp, FilePath, overwrite: true);
         }
@@ -127,37 +146,53 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
 
     private void Load()
     {
-        RemoveStaleTempFiles();
-        byte[] bytes;
-        try
+        if (!_keepOffDisk) RemoveStaleTempFiles();
+        var outcome = _access.Read(FilePath, MaxFileBytes, out var bytes, out var reason);
+        for (int attempt = 0; outcome == BoundedFile.Outcome.Failed && attempt < RetryDelaysMs.Length; attempt++)
         {
-            if (!File.Exists(FilePath)) return;
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            MovedAsideTo = MoveAside();
-            Problem($"Store file '{FilePath}' could not be read ({ex.Message}); {Fate()}; starting with an empty store.");
-            return;
+            Thread.Sleep(RetryDelaysMs[attempt]);
+            outcome = _access.Read(FilePath, MaxFileBytes, out bytes, out reason);
         }
 
         var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
         var problems = new List<string>();
-        Parse(bytes, loaded, problems);
+        switch (outcome)
+        {
+            case BoundedFile.Outcome.Missing:
+                return;
+            case BoundedFile.Outcome.Failed:
+                // Not damage: the bytes may be fine. Writing now would replace them with an empty store.
+                _keepOffDisk = true;
+                Problem($"Store file '{FilePath}' could not be read ({reason}), also after {RetryDelaysMs.Length} retries; " +
+                        "it is left untouched and this session's progress is not saved (it loads again at the next start).");
+                return;
+            case BoundedFile.Outcome.NotRegular:
+                _keepOffDisk = true;
+                Problem($"Store file '{FilePath}' was refused: {reason}; it is left alone and this session's progress is not saved.");
+                return;
+            case BoundedFile.Outcome.TooLarge:
+                problems.Add(reason);
+                break;
+            default:
+                Parse(bytes, loaded, problems);
+                break;
+        }
         lock (gate)
         {
             foreach (var (k, v) in loaded) values[k] = v;
         }
         if (problems.Count == 0) return;
 
-        MovedAsideTo = MoveAside();
+        if (!_readOnly) MovedAsideTo = MoveAside();
         foreach (var p in problems) Problem($"Store file '{FilePath}': {p}.");
         Problem($"Store file '{FilePath}' is damaged; {Fate()}; starting with the {loaded.Count} value(s) that could be read.");
         // Write the readable values back at the next save, so the store file is whole again.
         lock (gate) IsDirty = true;
     }
 
-    private string Fate() => _keepOffDisk
+    private string Fate() => _readOnly
+        ? "it is left in place (this session does not save)"
+        : _keepOffDisk
         ? "it could not be moved aside, so it is left in place and this session's changes are kept in memory only"
         : $"it was moved aside to '{MovedAsideTo}'";
 
@@ -188,7 +223,13 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
             }
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                string section = reader.GetString()!;
+                if (!TryGetText(ref reader, out var section))
+            {
+                problems.Add("a top-level field name is not valid text");
+                reader.Read();
+                reader.Skip();
+                continue;
+            }
                 reader.Read();
                 switch (section)
                 {
@@ -227,8 +268,19 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         }
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            string key = reader.GetString()!;
+            if (!TryGetText(ref reader, out var key))
+            {
+                problems.Add($"a field name in '{section}' is not valid text (bad UTF-8 or a lone UTF-16 surrogate)");
+                reader.Read();
+                reader.Skip();
+                continue;
+            }
             reader.Read();
+            if (reader.TokenType == JsonTokenType.String && !TryGetText(ref reader, out _))
+            {
+                problems.Add($"field '{section}.{key}' is not valid text (bad UTF-8 or a lone UTF-16 surrogate)");
+                continue;
+            }
             object? value = section switch
             {
                 "ints" => reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var i) ? i : null,
@@ -243,6 +295,21 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
                 continue;
             }
             into[key] = value;
+        }
+    }
+
+    /// <summary>The current string token as text; false when its bytes or escapes are not valid Unicode.</summary>
+    private static bool TryGetText(ref Utf8JsonReader reader, out string text)
+    {
+        try
+        {
+            text = reader.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
         }
     }
 

@@ -29,6 +29,6 @@ public class FinishLineController : Component
         int index = PlayerMergeData.BallIndex;
         for (int i = 0; i <= index && i < FinishPoints.Count; i++)
             if (FinishPoints[i].IsAlive()) FinishPoints[i].SetActive(true);
-        Log.Error($"{index} : Ball index");
+        Log.Diagnostic(LogLevel.Error, $"{index} : Ball index");
     }
 }

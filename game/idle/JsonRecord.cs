@@ -18,5 +18,11 @@ public static class JsonRecord
             problem = ex.Path is { Length: > 1 } path ? $"field {path.TrimStart('$', '.')}: {ex.Message}" : ex.Message;
             return null;
         }
+        catch (InvalidOperationException ex)
+        {
+            // A string that is no text (a lone UTF-16 surrogate, bad UTF-8) is damage like any other.
+            problem = $"a value is not valid text ({ex.Message})";
+            return null;
+        }
     }
 }

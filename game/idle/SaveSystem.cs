@@ -1,4 +1,5 @@
 using System.Text.Json;
+using MergeRoll.Idle;
 
 namespace ArcadeIdle;
 
@@ -47,17 +48,16 @@ public class SaveSystem : Initialized
         }
 
         string text = Prefs.GetString(DataKey);
-        var loaded = Parse(text, out string? problem);
-        if (loaded is not null)
-        {
-            Data = loaded;
-            return;
-        }
+        var problems = new List<string>();
+        bool isRecord = PlayerDataReader.Read(text, out var loaded, problems);
+        Data = loaded;
+        if (problems.Count == 0) return;
 
+        // The whole text is kept, so nothing the player had is lost even where a field could not be read.
         string keptUnder = KeepCorruptText(text);
-        Log.Error($"SaveSystem: the saved record under \"{DataKey}\" cannot be read ({problem}); " +
-                  $"its text is kept under \"{keptUnder}\" and a new record is started.");
-        Data = new PlayerData();
+        string kept = isRecord ? "every other field is kept" : "a new record is started";
+        Log.Error($"SaveSystem: the saved record under \"{DataKey}\" is damaged ({string.Join("; ", problems)}); " +
+                  $"its text is kept under \"{keptUnder}\" and {kept}.");
         SaveData();
     }
 

@@ -137,11 +137,11 @@ public partial class GameManager : Component
         SetShown(InfinityModeBtn, Progress.GetLevels() > 1);
         SwitchOnFinale();
         ChooseLevel();
-        if (LevelIndex.IsAlive()) LevelIndex.text = "Level " + (Prefs.GetInt(MyLevelIndexKey) + 1);
+        if (LevelIndex.IsAlive()) LevelIndex.text = "Level " + (ShownLevelIndex() + 1);
         SwitchOnTrack();
         PointGameplayCamera();
 
-        EventLevel = (Progress.GetLevels() < Levels.Length ? levelIndex : Prefs.GetInt(MyLevelIndexKey)) + 1;
+        EventLevel = (Progress.GetLevels() < Levels.Length ? levelIndex : ShownLevelIndex()) + 1;
         ReportLevel(EventLevel, "Start", "Level_Start");
 
         ShowEquippedSkin();
@@ -195,8 +195,19 @@ public partial class GameManager : Component
         else
         {
             levelIndex = n > 0 ? Rng.Range(0, n) : 0;
-            Prefs.SetInt(MyLevelIndexKey, Prefs.GetInt(MyLevelIndexKey) + 1);
+            Prefs.SetInt(MyLevelIndexKey, Math.Min(ShownLevelIndex() + 1, int.MaxValue - 1));
         }
+    }
+
+    /// <summary>"MyLevelIndex" kept where the shown number (one more) has a meaning: an edited file may hold anything.</summary>
+    private static int ShownLevelIndex()
+    {
+        int stored = Prefs.GetInt(MyLevelIndexKey);
+        if (stored >= 0 && stored < int.MaxValue) return stored;
+        int used = Math.Clamp(stored, 0, int.MaxValue - 1);
+        Log.Error($"GameManager: the stored \"{MyLevelIndexKey}\" is {stored}, outside 0 to {int.MaxValue - 1}; it is read as {used}.");
+        Prefs.SetInt(MyLevelIndexKey, used);
+        return used;
     }
 
     private void SwitchOnTrack()

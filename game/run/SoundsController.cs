@@ -37,13 +37,13 @@ public class SoundsController : Component
         {
             ShowPair(SoundOn, SoundOff, on: false);
             Sound = false;
-            Log.Error("SoundIsOff");
+            Log.Diagnostic(LogLevel.Error, "SoundIsOff");
         }
         else
         {
             ShowPair(SoundOn, SoundOff, on: true);
             Sound = true;
-            Log.Error("SoundIsOn");
+            Log.Diagnostic(LogLevel.Error, "SoundIsOn");
         }
     }
 

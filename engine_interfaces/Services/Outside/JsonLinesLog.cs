@@ -17,6 +17,7 @@ public sealed class JsonLinesLog
 
     private readonly object _gate = new();
     private readonly List<string> _lines = new();
+    private readonly List<string> _unwritten = new();
     private bool _fileFailed;
 
     public string Service { get; }
@@ -59,17 +60,23 @@ public sealed class JsonLinesLog
         {
             if (_lines.Count >= MemoryLimit) _lines.RemoveRange(0, MemoryLimit / 4);
             _lines.Add(line);
-            if (FilePath is null || _fileFailed) return;
+            if (FilePath is null) return;
+            // Lines a failed write could not take wait here, in order, for the next try.
+            if (_unwritten.Count >= MemoryLimit) _unwritten.RemoveRange(0, MemoryLimit / 4);
+            _unwritten.Add(line);
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                File.AppendAllText(FilePath, line + "\n");
+                File.AppendAllText(FilePath, string.Concat(_unwritten.Select(l => l + "\n")));
+                _unwritten.Clear();
+                if (_fileFailed) Log.Info($"{Service}: {FilePath} is written again.");
+                _fileFailed = false;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                // One message, then memory only: a full disk must not flood the log.
+                // One message per failure streak: a full disk must not flood the log. Retried at the next line.
+                if (!_fileFailed) Log.Error($"{Service}: cannot write {FilePath} ({ex.Message}); the lines are kept in memory and writing is retried.");
                 _fileFailed = true;
-                Log.Error($"{Service}: cannot write {FilePath} ({ex.Message}); further lines are kept in memory only.");
             }
         }
     }

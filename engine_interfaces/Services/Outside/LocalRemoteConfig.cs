@@ -7,13 +7,17 @@ namespace MergeRoll.Engine;
 /// later, through the main-thread queue, by reading a JSON object of keys from
 /// <see cref="configPath"/> ("remote_config.json" in the data folder unless set). Each key holds
 /// either a JSON value or a string of JSON. No file, or one that is not a JSON object, is a
-/// failed fetch that keeps the values of the last good one. The environment variable
+/// failed fetch that keeps the values of the last good one; a key whose value is not valid text
+/// is left out by name. Only a regular file of at most <see cref="MaxFileBytes"/> is read (a FIFO
+/// or a device is refused without opening it). The environment variable
 /// MERGEROLL_REMOTE_CONFIG, when set, names another file.
 /// </summary>
 public sealed class LocalRemoteConfig : IRemoteConfig
 {
     public const string DefaultFileName = "remote_config.json";
     public const string PathVariable = "MERGEROLL_REMOTE_CONFIG";
+    /// <summary>Largest config file read; a real one is a few kilobytes.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
     private readonly EngineHost _host;
     private Dictionary<string, string> _values = new(StringComparer.Ordinal);
@@ -62,11 +66,19 @@ public sealed class LocalRemoteConfig : IRemoteConfig
     {
         values = null;
         if (configPath is null) return new ConfigResponse(ConfigResponse.Failed, "no remote-config file is set");
-        if (!File.Exists(configPath))
-            return new ConfigResponse(ConfigResponse.Failed, $"{configPath} does not exist");
+        switch (BoundedFile.Read(configPath, MaxFileBytes, out var bytes, out var reason))
+        {
+            case BoundedFile.Outcome.Missing:
+                return new ConfigResponse(ConfigResponse.Failed, $"{configPath} does not exist");
+            case BoundedFile.Outcome.Read:
+                break;
+            default:
+                Log.Error($"Remote config: {configPath} was not read: {reason}.");
+                return new ConfigResponse(ConfigResponse.Failed, reason);
+        }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(configPath));
+            using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Log.Error($"Remote config: {configPath} is not a JSON object of keys.");
@@ -74,13 +86,42 @@ public sealed class LocalRemoteConfig : IRemoteConfig
             }
             values = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var p in doc.RootElement.EnumerateObject())
-                values[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText();
+            {
+                string name;
+                try { name = p.Name; }
+                catch (InvalidOperationException)
+                {
+                    Log.Error($"Remote config: {configPath}: a key is not valid text (bad UTF-8 or a lone UTF-16 surrogate); it is left out.");
+                    continue;
+                }
+                try
+                {
+                    string value = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText();
+                    // A lone surrogate taken out of an escape is no text either; the value would break every reader.
+                    if (!IsWellFormed(value)) throw new InvalidOperationException();
+                    values[name] = value;
+                }
+                catch (InvalidOperationException)
+                {
+                    Log.Error($"Remote config: {configPath}: the value of \"{name}\" is not valid text (bad UTF-8 or a lone UTF-16 surrogate); it is left out.");
+                }
+            }
             return new ConfigResponse(ConfigResponse.Success);
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException ex)
         {
             Log.Error($"Remote config: cannot read {configPath}: {ex.Message}");
             return new ConfigResponse(ConfigResponse.Failed, ex.Message);
         }
+    }
+
+    private static bool IsWellFormed(string s)
+    {
+        for (int i = 0; i < s.Length; i++)
+        {
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) { i++; continue; }
+            if (char.IsSurrogate(s[i])) return false;
+        }
+        return true;
     }
 }

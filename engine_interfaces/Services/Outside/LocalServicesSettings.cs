@@ -15,6 +15,14 @@ public static class LocalServicesSettings
 {
     public const string FileName = "outside_services.json";
     public const string PathVariable = "MERGEROLL_SERVICES_SETTINGS";
+    /// <summary>Largest settings file read; a real one is a few hundred bytes.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    private static string SafeName(JsonProperty p)
+    {
+        try { return p.Name; }
+        catch (InvalidOperationException) { return "(a field whose name is not valid text)"; }
+    }
 
     /// <summary>The file the host's services read, or null when there is none.</summary>
     public static string? PathFor(EngineHost host)
@@ -38,7 +46,15 @@ public static class LocalServicesSettings
             Log.Error(line);
         }
         JsonDocument doc;
-        try { doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
+        // A FIFO or a device in its place is refused unopened, and a huge file unread.
+        if (BoundedFile.Read(path, MaxFileBytes, out var bytes, out var reason) != BoundedFile.Outcome.Read)
+        {
+            string line = $"{path}: cannot be read ({reason}); the local services keep their defaults.";
+            problems.Add(line);
+            Log.Error(line);
+            return problems;
+        }
+        try { doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
             string line = $"{path}: cannot be read ({ex.Message}); the local services keep their defaults.";
@@ -51,26 +67,36 @@ public static class LocalServicesSettings
             if (doc.RootElement.ValueKind != JsonValueKind.Object) { Problem("(root)", "expected an object of settings"); return problems; }
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                switch (p.Name)
+                try { Setting(p); }
+                catch (InvalidOperationException)
                 {
-                    case "offline":
-                        if (Bool(p.Value, p.Name) is bool off)
-                            ApplicationState.For(host).reachabilityOverride = off ? NetworkReachability.NotReachable : null;
-                        break;
-                    case "region":
-                        if (p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() is "eea" or "EEA") SetRegion(ConsentRegion.Eea);
-                        else if (p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() is "other" or "Other") SetRegion(ConsentRegion.Other);
-                        else Problem("region", "expected \"eea\" or \"other\"");
-                        break;
-                    case "consent": Consent(p.Value); break;
-                    case "times": Times(p.Value); break;
-                    case "networks": Networks(p.Value); break;
-                    default: Problem(p.Name, "unknown setting"); break;
+                    // A name or a text that is no Unicode (a lone surrogate, bad UTF-8) is a broken field like any other.
+                    Problem(SafeName(p), "is not valid text (a lone UTF-16 surrogate or bad UTF-8)");
                 }
             }
         }
         if (problems.Count == 0) Log.Info($"Local services: tester settings from {name} applied.");
         return problems;
+
+        void Setting(JsonProperty p)
+        {
+            switch (p.Name)
+            {
+                case "offline":
+                    if (Bool(p.Value, p.Name) is bool off)
+                        ApplicationState.For(host).reachabilityOverride = off ? NetworkReachability.NotReachable : null;
+                    break;
+                case "region":
+                    if (p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() is "eea" or "EEA") SetRegion(ConsentRegion.Eea);
+                    else if (p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() is "other" or "Other") SetRegion(ConsentRegion.Other);
+                    else Problem("region", "expected \"eea\" or \"other\"");
+                    break;
+                case "consent": Consent(p.Value); break;
+                case "times": Times(p.Value); break;
+                case "networks": Networks(p.Value); break;
+                default: Problem(p.Name, "unknown setting"); break;
+            }
+        }
 
         void SetRegion(ConsentRegion region)
         {

@@ -69,6 +69,7 @@ public sealed class RunSceneBuilder
         ui.Wire(manager);
         hub.Wire(ui.loading.script.Scene);
         endless?.Wire(endlessPlayer!, endlessCameras!, manager.InfiniteModeState, _options.autoplay);
+        RunKeysKit.Build().Wire(manager, ui, player.steering);
         if (_options.autoplay) RunBot.Attach(manager, player, ui);
 
         parts = new RunSceneParts

@@ -7,6 +7,13 @@ namespace MergeRoll.Run;
 /// </summary>
 public static class LevelLibrary
 {
+    private static readonly System.Text.UTF8Encoding s_strictUtf8 = new(false, throwOnInvalidBytes: true);
+
+    /// <summary>Largest level file read; the designed ones are a few kilobytes.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+    /// <summary>Problems reported per file; the rest are counted in one line.</summary>
+    public const int MaxErrorsPerFile = 50;
+
     /// <summary>Folder of the level files shipped beside the game library.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "levels");
 
@@ -40,11 +47,22 @@ public static class LevelLibrary
     {
         errors ??= new List<string>();
         var name = Path.GetFileName(file);
-        string text;
-        try { text = File.ReadAllText(file); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        // A FIFO or a device named like a level is refused unopened; a huge file is refused unread.
+        if (BoundedFile.Read(file, MaxFileBytes, out var bytes, out var reason) != BoundedFile.Outcome.Read)
         {
-            Report(errors, $"{name}: cannot be read: {ex.Message}");
+            Report(errors, $"{name}: cannot be read: {reason}");
+            return null;
+        }
+        string text;
+        try
+        {
+            var span = bytes.AsSpan();
+            if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) span = span[3..];
+            text = s_strictUtf8.GetString(span);
+        }
+        catch (System.Text.DecoderFallbackException ex)
+        {
+            Report(errors, $"{name}: not valid UTF-8 text (byte {ex.Index + 1}); level refused");
             return null;
         }
         return Parse(name, text, pathLength, errors);
@@ -63,7 +81,12 @@ public static class LevelLibrary
             catch (Exception ex) { found.Add($"{name}: path: cannot be measured: {ex.Message}"); length = 0f; }
             if (found.Count == 0) LevelValidator.Check(level, length, found);
         }
-        foreach (var e in found) Report(errors, e);
+        foreach (var e in found.Take(MaxErrorsPerFile)) Report(errors, e);
+        if (found.Count > MaxErrorsPerFile)
+        {
+            int more = found.Count - MaxErrorsPerFile;
+            Report(errors, $"{name}: and {more} more problem{(more == 1 ? "" : "s")}");
+        }
         if (found.Count == 0) return level;
         Report(errors, $"{name}: level refused ({found.Count} problem{(found.Count == 1 ? "" : "s")})");
         return null;

@@ -21,6 +21,14 @@ public static class LevelRules
     public const float MaxSpeed = 40f;
     /// <summary>The last straight of a track must be at least this long (finish, then the cannon run).</summary>
     public const float MinFinalStraight = 24f;
+    /// <summary>Most track balls a level may hold (the designed ones hold about 25).</summary>
+    public const int MaxBalls = 500;
+    /// <summary>Most obstacles a level may hold.</summary>
+    public const int MaxObstacles = 200;
+    /// <summary>Most control points a level's path may have.</summary>
+    public const int MaxPathPoints = 400;
+    /// <summary>Most bridges, gaps, removable platforms or power-ups (each) a level may hold.</summary>
+    public const int MaxPieces = 200;
     /// <summary>Floor reaches this far beyond the lane on each side.</summary>
     public const float FloorMargin = 0.9f;
 }

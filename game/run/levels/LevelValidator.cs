@@ -34,6 +34,15 @@ public sealed class LevelValidator
     private void Run()
     {
         var l = _level;
+        // Sizes first: the checks below compare pieces with their neighbours, which a huge list makes endless.
+        bool sized = Size("path", l.path.Length, LevelRules.MaxPathPoints, "points")
+            & Size("balls", l.balls.Length, LevelRules.MaxBalls)
+            & Size("obstacles", l.obstacles.Length, LevelRules.MaxObstacles)
+            & Size("bridges", l.bridges.Length, LevelRules.MaxPieces)
+            & Size("gaps", l.gaps.Length, LevelRules.MaxPieces)
+            & Size("removePlatforms", l.removePlatforms.Length, LevelRules.MaxPieces)
+            & Size("powerUps", l.powerUps.Length, LevelRules.MaxPieces);
+        if (!sized) return;
         if (string.IsNullOrWhiteSpace(l.name)) Fail("name", "must not be empty");
         _lane = l.mapWidth;
         if (l.mapWidth < LevelRules.MinMapWidth || l.mapWidth > LevelRules.MaxMapWidth)
@@ -237,6 +246,13 @@ public sealed class LevelValidator
             previous = MathF.Max(previous, d);
             i++;
         }
+    }
+
+    private bool Size(string list, int count, int max, string noun = "entries")
+    {
+        if (count <= max) return true;
+        Fail(list, $"has {count} {noun}; a level holds at most {max}");
+        return false;
     }
 
     private void InRange(float value, float min, float max, string at)

@@ -32,6 +32,7 @@ public static class DataShape
         else if (type == typeof(string))
         {
             if (e.ValueKind != JsonValueKind.String) fail(at, "must be a text");
+            else if (Text(e) is null) fail(at, NotText);
         }
         else if (type == typeof(Vector3))
         {
@@ -40,7 +41,7 @@ public static class DataShape
         }
         else if (type.IsEnum)
         {
-            if (e.ValueKind != JsonValueKind.String || EnumValue(type, e.GetString()!) is null)
+            if (e.ValueKind != JsonValueKind.String || Text(e) is not { } name || EnumValue(type, name) is null)
                 fail(at, $"must be one of {Names(type)}");
         }
         else if (type.IsArray)
@@ -67,6 +68,7 @@ public static class DataShape
             string keyAt = Join(path, JsonName(key));
             if (!e.TryGetProperty(JsonName(key), out var k)) { fail(keyAt, "missing"); return; }
             if (k.ValueKind != JsonValueKind.String) fail(keyAt, "must be a text");
+            else if (Text(k) is null) fail(keyAt, NotText);
             else if (EnumValue(key.FieldType, k.GetString()!) is null)
                 fail(keyAt, $"unknown {key.GetCustomAttribute<VariantKeyAttribute>()!.noun} \"{k.GetString()}\" ({Names(key.FieldType)})");
             else variant = k.GetString();
@@ -75,13 +77,35 @@ public static class DataShape
 
         foreach (var p in e.EnumerateObject())
         {
-            string at = Join(path, p.Name);
+            string name;
+            try { name = p.Name; }
+            catch (InvalidOperationException) { fail(path.Length == 0 ? "(file)" : path, "a field name " + NotText); continue; }
+            string at = Join(path, name);
             if (!fields.TryGetValue(p.Name, out var f) || !Belongs(f, variant)) { fail(at, "unknown field"); continue; }
             if (f == key) continue;
             Value(p.Value, f.FieldType, at, fail);
         }
         foreach (var (name, f) in fields)
             if (Required(f, variant) && !e.TryGetProperty(name, out _)) fail(Join(path, name), "missing");
+    }
+
+    private const string NotText = "is not valid text (a lone UTF-16 surrogate or bad UTF-8)";
+
+    /// <summary>The string's text; null when its escapes or bytes are no Unicode text (reading them would throw).</summary>
+    private static string? Text(JsonElement e)
+    {
+        try
+        {
+            var s = e.GetString();
+            if (s is null) return null;
+            for (int i = 0; i < s.Length; i++)
+            {
+                if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) { i++; continue; }
+                if (char.IsSurrogate(s[i])) return null;
+            }
+            return s;
+        }
+        catch (InvalidOperationException) { return null; }
     }
 
     private static bool Belongs(FieldInfo f, string? variant)

@@ -27,10 +27,29 @@ public sealed class DesktopOptionsTests
     [InlineData("--size", "100", "--size")]
     [InlineData("--scene", null, "--scene")]
     [InlineData("--bogus", null, "--bogus")]
+    [InlineData("--frames", "99999999999", "--frames 99999999999 is too large")]
+    [InlineData("--frames", "999999999999999999999999", "is too large")]
+    [InlineData("--seed", "99999999999", "--seed 99999999999 is too large")]
     public void Parse_RejectsBadArguments_NamingTheOption(string option, string? value, string named)
     {
         string[] args = value is null ? [option] : [option, value];
         Assert.Null(DesktopOptions.Parse(args, out var error));
         Assert.Contains(named, error);
+    }
+
+    [Fact]
+    public void ScreenshotWithZeroFrames_IsRefused()
+    {
+        Assert.Null(DesktopOptions.Parse(["--frames", "0", "--screenshot", "a.png"], out var error));
+        Assert.Contains("--frames is 0", error);
+        Assert.NotNull(DesktopOptions.Parse(["--frames", "0"], out _));
+    }
+
+    [Fact]
+    public void Help_ListsTheScenes()
+    {
+        var text = DesktopOptions.UsageWithScenes(["Run", "Demo"]);
+        Assert.Contains("Scenes: Run, Demo", text);
+        Assert.Contains("--no-save", text);
     }
 }

@@ -25,8 +25,10 @@ public sealed class GameHubWindowTests : IDisposable
 
         string all = $"stdout:\n{r.stdout}\nstderr:\n{r.stderr}";
         Assert.True(r.exitCode == 0, $"exit code {r.exitCode}.\n{all}");
-        int there = r.stderr.IndexOf("GameHub: opening ShapeRunner", StringComparison.Ordinal);
-        int back = r.stderr.IndexOf("GameHub: opening Run", StringComparison.Ordinal);
+        // Info lines go to the data folder's log file; the console keeps warnings and errors.
+        string log = File.ReadAllText(Path.Combine(_dir, "data", "logs", "mergeroll.log"));
+        int there = log.IndexOf("GameHub: opening ShapeRunner", StringComparison.Ordinal);
+        int back = log.IndexOf("GameHub: opening Run", StringComparison.Ordinal);
         Assert.True(there >= 0 && back > there, $"the tour did not go there and back.\n{all}");
         Assert.DoesNotContain("[Error]", r.stderr);
 

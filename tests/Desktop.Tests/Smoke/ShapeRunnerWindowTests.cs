@@ -22,7 +22,8 @@ public sealed class ShapeRunnerWindowTests : IDisposable
         string all = $"stdout:\n{r.stdout}\nstderr:\n{r.stderr}";
         Assert.False(r.timedOut, $"the program did not exit in time.\n{all}");
         Assert.True(r.exitCode == 0, $"exit code {r.exitCode}.\n{all}");
-        Assert.Contains("ShapeRunner bot: past 1000 points", r.stderr);
+        // Info lines go to the data folder's log file; the console keeps warnings and errors.
+        Assert.Contains("ShapeRunner bot: past 1000 points", File.ReadAllText(Path.Combine(_dir, "data", "logs", "mergeroll.log")));
         Assert.DoesNotContain("[Error]", r.stderr);
         int colors = PngImage.Load(png).DistinctColors();
         Assert.True(colors >= 50, $"the picture has only {colors} distinct colours: blank or broken drawing");

@@ -64,7 +64,20 @@ public class ApplicationTests
         Assert.False(psi.UseShellExecute);
         Assert.Equal([url], psi.ArgumentList);
         Assert.Equal("", psi.Arguments);
-        Assert.Equal(OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open", psi.FileName);
+        Assert.Equal(PlatformUrlOpener.Chosen(Environment.GetEnvironmentVariable("BROWSER"))
+            ?? (OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open"), psi.FileName);
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("firefox", "firefox")]
+    [InlineData("/usr/bin/chromium:firefox", "/usr/bin/chromium")]
+    [InlineData("firefox %s", null)]      // a command line is never run through a shell
+    [InlineData("x; rm -rf ~", null)]
+    public void BrowserVariable_NamesOneProgram_OrIsIgnored(string? value, string? program)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Assert.Equal(program, PlatformUrlOpener.Chosen(value));
     }
 
     [Fact]

@@ -38,4 +38,32 @@ public class JsonLinesLogTests
         Assert.True(host.Logs.Contains("firebase"));
         Assert.True(host.Logs.Contains("level_complete"));
     }
+
+    [Fact]
+    public void FailedFileWrite_IsRetried_AndTheLinesWrittenMeanwhileReachTheFileLater()
+    {
+        using var host = TestHost.Create();
+        var folder = Path.Combine(Path.GetTempPath(), "mergeroll-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            // A file where the analytics folder should be: every write fails until it goes.
+            var blocker = Path.Combine(folder, "analytics");
+            File.WriteAllText(blocker, "in the way");
+            var log = new JsonLinesLog("firebase", folder);
+
+            log.Append("one");
+            log.Append("two");
+            Assert.Equal(1, host.Logs.ErrorCount);
+            Assert.Contains(log.FilePath!, host.Logs.Errors.Single());
+
+            File.Delete(blocker);
+            log.Append("three");
+
+            var written = File.ReadAllLines(log.FilePath!);
+            Assert.Equal(["one", "two", "three"], written.Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()));
+            Assert.Equal(1, host.Logs.ErrorCount);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
 }

@@ -49,6 +49,8 @@ public class LocalServicesSettingsTests : IDisposable
     [InlineData("""{ "offline": "yes" }""", "offline")]
     [InlineData("""{ "times": { "rewardedSecs": 3 } }""", "times.rewardedSecs")]
     [InlineData("""{ "networks": { "ironsource": {} } }""", "networks.ironsource")]
+    [InlineData("""{ "region": "\ud800" }""", "region")]
+    [InlineData("""{ "\udc00x": 1 }""", "(a field whose name is not valid text)")]
     public void ABrokenField_IsNamedWithTheFile_AndTheRestStillApplies(string json, string field)
     {
         var (host, services) = Host(json.Insert(1, "\"consent\": { \"neverAnswers\": true }, "));
@@ -67,5 +69,17 @@ public class LocalServicesSettingsTests : IDisposable
         using var _ = host;
         Assert.Contains(host.Logs.Errors, e => e.Contains(LocalServicesSettings.FileName) && e.Contains("cannot be read"));
         Assert.Equal(ConsentRegion.Other, services.LocalConsent!.region);
+    }
+
+    [Fact]
+    public void AFifoInPlaceOfTheFile_IsRefusedByName_WithoutHanging()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var path = Path.Combine(_folder, LocalServicesSettings.FileName);
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", [path])) mk.WaitForExit();
+
+        var start = Task.Run(() => LocalServicesSettings.Apply(new EngineHost(new EngineOptions { dataFolder = _folder }), null!, path));
+        Assert.True(start.Wait(TimeSpan.FromSeconds(10)), "reading the settings blocked on a FIFO");
+        Assert.Contains(start.Result, e => e.Contains(path) && e.Contains("named pipe"));
     }
 }

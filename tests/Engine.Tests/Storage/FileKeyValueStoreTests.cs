@@ -108,6 +108,9 @@ public class FileKeyValueStoreTests
         { """{"floats":{"Fill":"half","Speed":2}}""", "floats.Fill", ["Speed"], "not a number" },
         { """{"ints":[1,2],"strings":{"Name":"Ann"}}""", "ints", ["Name"], "not an object" },
         { """{"ints":{"Levels":1}} {"ints":{}}""", "", ["Levels"], "truncated or damaged" },
+        // Text that is no text: the value is lost, the rest is kept.
+        { """{"ints":{"Levels":4},"strings":{"Name":"a\ud800b","Town":"Oslo"}}""", "strings.Name", ["Levels", "Town"], "not valid text" },
+        { "{\"ints\":{\"Levels\":4},\"strings\":{\"Name\":\"a\xFF\xFEb\",\"Town\":\"Oslo\"}}", "strings.Name", ["Levels", "Town"], "not valid text" },
     };
 
     [Theory]
@@ -117,7 +120,8 @@ public class FileKeyValueStoreTests
     {
         using var dir = new TempFolder();
         var path = dir.File("prefs.json");
-        File.WriteAllText(path, content);
+        // Latin-1 maps each char to one byte, so a case can hold bytes that are not UTF-8.
+        File.WriteAllBytes(path, System.Text.Encoding.Latin1.GetBytes(content));
         using var host = TestHost.Create();
 
         var store = new FileKeyValueStore(path);
@@ -132,7 +136,7 @@ public class FileKeyValueStoreTests
         // Nothing is deleted: the damaged bytes sit beside the store under a .corrupt- name.
         Assert.NotNull(store.MovedAsideTo);
         Assert.StartsWith("prefs.json.corrupt-", Path.GetFileName(store.MovedAsideTo));
-        Assert.Equal(content, File.ReadAllText(store.MovedAsideTo!));
+        Assert.Equal(System.Text.Encoding.Latin1.GetBytes(content), File.ReadAllBytes(store.MovedAsideTo!));
         Assert.Contains(errors, e => e.Contains(store.MovedAsideTo!, StringComparison.Ordinal));
 
         foreach (var key in kept) Assert.True(store.HasKey(key), key);

@@ -107,4 +107,47 @@ public class SaveSystemTests : GameTestBase
         Assert.Equal("first broken", Store.GetString(SaveSystem.CorruptDataKey));
         Assert.Equal("second broken", Store.GetString(SaveSystem.CorruptDataKey + "_2"));
     }
+
+    public static TheoryData<string, string, string> DamagedRecords => new()
+    {
+        // stored text, the field named in the error, what must still be read (as "field=value;...")
+        { """{"Sounds":false,"ResourcesCounts":[900,4],"PlayerCapacityLevel":"two"}""", "PlayerCapacityLevel", "Sounds=False;Coins=900;Capacity=0" },
+        { """{"Vibration":false,"ResourcesCounts":null,"PlayerCapacityLevel":2}""", "ResourcesCounts", "Vibration=False;Capacity=2" },
+        { """{"ResourcesCounts":[900,"x"],"TutorialNumber":3}""", "ResourcesCounts[1]", "Coins=900;Tutorial=3" },
+        { """{"ResourcesCounts":[-40,4],"TutorialNumber":3}""", "ResourcesCounts[0]", "Coins=0;Tutorial=3" },
+        { """{"Sounds":"\ud800","ResourcesCounts":[900,4]}""", "Sounds", "Coins=900" },
+        { """{"ResourcesCounts":[900,4],"UnlockableItemsData":[{"Id":1,"IsUnlocked":true},{"Id":"b"},null,{"Id":3,"IsUnlocked":true}]}""", "UnlockableItemsData[1]", "Coins=900;Unlocked=1,3" },
+        { """{"ResourcesCounts":[900,4],"PlayerCapacityLevel":2,"Tutor""", "the text ends early", "Coins=900;Capacity=2" },
+        { """{"ResourcesCounts":[900,4],"UpgradableItemsData":{"Id":1}}""", "UpgradableItemsData", "Coins=900" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedRecords))]
+    public void DamagedField_IsSetAsideByName_AndEveryGoodFieldIsKept(string stored, string field, string kept)
+    {
+        Store.SetString(SaveSystem.DataKey, stored);
+
+        var scene = IdleScene.Boot(Host);
+
+        Assert.Contains(Host.Logs.Errors, e => e.Contains("\"data_key\"") && e.Contains(field) && e.Contains("\"data_key_corrupt\""));
+        Assert.Equal(stored, Store.GetString(SaveSystem.CorruptDataKey));
+        var data = SaveSystem.Instance!.Data;
+        foreach (var pair in kept.Split(';'))
+        {
+            var (name, value) = (pair.Split('=')[0], pair.Split('=')[1]);
+            string actual = name switch
+            {
+                "Sounds" => data.Sounds.ToString(),
+                "Vibration" => data.Vibration.ToString(),
+                "Coins" => scene.Wallet.GetResourceCount(ResourcesSystem.ResourceType.Banknotes).ToString(),
+                "Capacity" => data.PlayerCapacityLevel.ToString(),
+                "Tutorial" => data.TutorialNumber.ToString(),
+                "Unlocked" => string.Join(",", data.UnlockableItemsData.Where(u => u.IsUnlocked).Select(u => u.Id)),
+                _ => throw new ArgumentException(name),
+            };
+            Assert.Equal(value, actual);
+        }
+        // What was read is the record from now on.
+        Assert.Equal(SaveSystem.ToJson(data), Store.GetString(SaveSystem.DataKey));
+    }
 }

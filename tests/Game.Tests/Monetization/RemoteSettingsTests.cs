@@ -89,6 +89,53 @@ public class RemoteSettingsTests : GameTestBase
         Assert.Contains(Host.Logs.Errors, e => e.Contains(named));
     }
 
+    public static TheoryData<string, byte[], string> DamagedConfigFiles => new()
+    {
+        // case, file bytes, what the error names
+        { "bad UTF-8 in a value", Bytes("{\"AdmobSettings\":{\"BannerID\":\"unit-b\"},\"AdsSettings\":\"{\\\"x\\\":\\\"\xFF\xFE\\\"}\"}"), "AdsSettings" },
+        { "lone surrogate in a value", Bytes("{\"AdmobSettings\":{\"BannerID\":\"unit-b\"},\"AdsSettings\":\"{\\\"NextInterstitialDelay\\\":\\ud800}\"}"), "AdsSettings" },
+        { "lone surrogate in a key", Bytes("{\"AdmobSettings\":{\"BannerID\":\"unit-b\"},\"Ads\\udc00\":1}"), "remote_config.json" },
+        { "too large", Bytes("{\"AdmobSettings\":{\"BannerID\":\"unit-b\"}}" + new string(' ', 1024 * 1024)), "larger than the limit" },
+    };
+
+    private static byte[] Bytes(string latin1) => System.Text.Encoding.Latin1.GetBytes(latin1);
+
+    [Theory]
+    [MemberData(nameof(DamagedConfigFiles))]
+    public void DamagedConfigFile_CallbackRuns_ErrorNamesIt_FileKept_GoodValuesKept(string name, byte[] content, string named)
+    {
+        _ = name;
+        AdsManager.RemoteSettings = new AdsRemoteSettings { NextInterstitialDelay = 42 };
+        var path = Path.Combine(DataFolder, LocalRemoteConfig.DefaultFileName);
+        File.WriteAllBytes(path, content);
+        ConfigResponse? response = null;
+        OutsideServices.For(Host).RemoteConfig!.FetchCompleted += r => response = r;
+
+        Fetch(NewFetcher());
+
+        Assert.NotNull(response);
+        Assert.Equal(42, AdsManager.RemoteSettings.NextInterstitialDelay);
+        Assert.Contains(Host.Logs.Errors, e => e.Contains(named) && e.Contains(path));
+        Assert.Equal(content, File.ReadAllBytes(path));
+        if (response.status == ConfigResponse.Success)
+            Assert.Contains("unit-b", OutsideServices.For(Host).RemoteConfig!.GetJson("AdmobSettings"));
+    }
+
+    [Fact]
+    public void FifoInPlaceOfTheConfig_IsRefusedByName_AndTheFetchFails()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var path = Path.Combine(DataFolder, LocalRemoteConfig.DefaultFileName);
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", [path])) mk.WaitForExit();
+        ConfigResponse? response = null;
+        OutsideServices.For(Host).RemoteConfig!.FetchCompleted += r => response = r;
+
+        Fetch(NewFetcher());
+
+        Assert.Equal(ConfigResponse.Failed, response!.status);
+        Assert.Contains(Host.Logs.Errors, e => e.Contains(path) && e.Contains("named pipe"));
+    }
+
     [Fact]
     public void OutOfRangeValues_AreKeptAsSent()
     {

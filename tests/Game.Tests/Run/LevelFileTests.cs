@@ -188,4 +188,101 @@ public sealed class LevelFileTests : GameTestBase
         Assert.Empty(levels);
         Assert.Contains(Host.Logs.Errors, e => e.Contains("no level files", StringComparison.Ordinal));
     }
+
+    private static byte[] Latin1(string text) => System.Text.Encoding.Latin1.GetBytes(text);
+
+    /// <summary>The damage cases: what the second of three files holds, and what its error says.</summary>
+    public static TheoryData<string, string> DamagedFiles => new()
+    {
+        { "lone surrogate", "level_02.json: name: is not valid text" },
+        { "bad UTF-8", "level_02.json: not valid UTF-8 text" },
+        { "20000 balls at one spot", $"level_02.json: balls: has 20000 entries; a level holds at most {LevelRules.MaxBalls}" },
+        { "500 overlapping balls", "level_02.json: balls[" },
+        { "too many path points", $"level_02.json: path: has 3000 points; a level holds at most {LevelRules.MaxPathPoints}" },
+        { "too many obstacles", $"level_02.json: obstacles: has 2000 entries; a level holds at most {LevelRules.MaxObstacles}" },
+        { "too large", "level_02.json: cannot be read: it is larger than the limit" },
+        { "fifo", "level_02.json: cannot be read: it is a named pipe" },
+    };
+
+    private byte[]? DamagedLevel(string name, string path)
+    {
+        switch (name)
+        {
+            case "lone surrogate": return Latin1(Valid.Replace("\"Fixture\"", "\"Fix\\ud800ture\""));
+            case "bad UTF-8": return Latin1(Valid.Replace("\"Fixture\"", "\"Fix\xFF\xFEture\""));
+            case "20000 balls at one spot":
+            case "500 overlapping balls":
+            {
+                int n = name.StartsWith("2") ? 20000 : LevelRules.MaxBalls;
+                return Latin1(Mutate(o =>
+                {
+                    var balls = new System.Text.Json.Nodes.JsonArray();
+                    for (int k = 0; k < n; k++) balls.Add(new JsonObject { ["distance"] = 12, ["offset"] = 0, ["index"] = 0 });
+                    o["balls"] = balls;
+                }));
+            }
+            case "too many path points":
+                return Latin1(Mutate(o =>
+                {
+                    var points = new JsonArray();
+                    for (int k = 0; k < 3000; k++) points.Add(new JsonArray(0, 0, 3 * k));
+                    o["path"] = points;
+                }));
+            case "too many obstacles":
+                return Latin1(Mutate(o =>
+                {
+                    var list = new JsonArray();
+                    for (int k = 0; k < 2000; k++) list.Add(new JsonObject { ["type"] = "saw", ["distance"] = 80, ["offset"] = -1.5 });
+                    o["obstacles"] = list;
+                }));
+            case "too large": return Latin1(Valid + new string(' ', LevelLibrary.MaxFileBytes));
+            default:
+                using (var mk = System.Diagnostics.Process.Start("mkfifo", [path])) mk.WaitForExit();
+                return null;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void DamagedLevelFile_IsRefusedByName_CappedAndBounded_TheFileKept_AndTheOtherLevelsLoad(string name, string expected)
+    {
+        if (name == "fifo" && OperatingSystem.IsWindows()) return;
+        var folder = Path.Combine(DataFolder, "levels");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "level_01.json"), Valid);
+        var bad = Path.Combine(folder, "level_02.json");
+        var bytes = DamagedLevel(name, bad);
+        if (bytes is not null) File.WriteAllBytes(bad, bytes);
+        File.WriteAllText(Path.Combine(folder, "level_03.json"), Valid.Replace("Fixture", "Third"));
+
+        var errors = new List<string>();
+        var load = Task.Run(() => LevelLibrary.LoadFolder(folder, Measure, errors));
+        Assert.True(load.Wait(TimeSpan.FromSeconds(20)), "loading the levels did not end");
+        var levels = load.Result;
+
+        Assert.Equal(["Fixture", "Third"], levels.Select(l => l.name));
+        Assert.Contains(errors, e => e.StartsWith(expected, StringComparison.Ordinal));
+        // A file reports at most so many problems, then how many more there were.
+        var own = errors.Where(e => e.StartsWith("level_02.json", StringComparison.Ordinal)).ToList();
+        Assert.InRange(own.Count, 1, LevelLibrary.MaxErrorsPerFile + 2);
+        if (name == "500 overlapping balls") Assert.Contains(own, e => e.Contains("more problem"));
+        // The broken file stays as it was for its author to mend.
+        if (bytes is not null) Assert.Equal(bytes, File.ReadAllBytes(bad));
+    }
+
+    [Fact]
+    public void RunScene_WithABrokenLevelFile_PlaysTheOthers()
+    {
+        var folder = Path.Combine(DataFolder, "levels");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "level_01.json"), Valid.Replace("\"Fixture\"", "\"Fix\\ud800ture\""));
+        File.WriteAllText(Path.Combine(folder, "level_02.json"), Valid);
+
+        RunSceneHost.Load(Host, autoplay: false, levelFolder: folder);
+
+        var manager = RunSceneHost.Manager;
+        Assert.Single(manager.Levels);
+        Assert.True(manager.Levels[0].activeSelf);
+        Assert.Contains(Host.Logs.Errors, e => e.StartsWith("level_01.json: name: is not valid text", StringComparison.Ordinal));
+    }
 }

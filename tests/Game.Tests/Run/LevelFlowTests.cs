@@ -62,8 +62,29 @@ public class LevelFlowTests : GameTestBase
             Assert.True(scene.Tracks[scene.Manager.levelIndex].activeSelf);
             scene = load % 3 == 1 ? FailAndReload(scene) : CompleteAndContinue(scene);
         }
-        Assert.True(seen.Count > 1, "the random phase always chose the same track");
+        Assert.True(seen.SetEquals([0, 1, 2]), $"the random phase chose only tracks {string.Join(", ", seen)}");
         Assert.Equal(0, Host.Logs.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData(-5, -9, 0, "Level 1")]
+    [InlineData(int.MaxValue, int.MaxValue, -1, "Level 2147483647")]
+    [InlineData(int.MaxValue, -3, -1, "Level 2")]
+    public void StoredProgressOutOfRange_StillStartsALevelWithATrack_AndCompletionNeverWraps(
+        int levels, int shown, int expectedIndex, string label)
+    {
+        Store.SetInt("Levels", levels);
+        Store.SetInt("MyLevelIndex", shown);
+
+        var scene = RunTestScene.Start(Host, levels: 3);
+
+        if (expectedIndex >= 0) Assert.Equal(expectedIndex, scene.Manager.levelIndex);
+        Assert.Single(scene.Tracks, t => t.activeSelf);
+        Assert.Equal(label, scene.LevelLabel.text);
+        scene = CompleteAndContinue(scene);
+        Assert.True(Store.GetInt("Levels") >= 0);
+        Assert.True(Store.GetInt("MyLevelIndex") >= 0);
+        Assert.Single(scene.Tracks, t => t.activeSelf);
     }
 
     [Fact]

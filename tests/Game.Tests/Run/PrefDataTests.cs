@@ -57,4 +57,54 @@ public class PrefDataTests : GameTestBase
              Progress.GameInstall, Progress.RewardPercentage));
         Assert.Equal(Enumerable.Range(1, 8).Select(i => "reward" + i), Progress.Rewardsname);
     }
+
+    public static TheoryData<string, object, object> OutOfRange => new()
+    {
+        // key, stored value, what the game reads
+        { "Levels", -5, 0 },
+        { "Levels", int.MinValue, 0 },
+        { "Reward", -1, 0 },
+        { "Reward", 40, 6 },
+        { "EquipSkin", -3, 0 },
+        { "EquipSkin", 8, 7 },
+        { "FillAmount", -0.5f, 0f },
+        { "FillAmount", 7f, 1f },
+        { "FillAmount", float.NaN, 0f },
+        { "RewardPercentage", 250f, 100f },
+        { "RewardPercentage", float.NegativeInfinity, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void StoredValueOutsideItsMeaning_IsClampedWhenRead_AndNamed(string key, object stored, object expected)
+    {
+        if (stored is int i) Store.SetInt(key, i); else Store.SetFloat(key, (float)stored);
+
+        object read = key switch
+        {
+            "Levels" => (object)Progress.GetLevels(),
+            "Reward" => Progress.GetRewardsData(),
+            "EquipSkin" => Progress.GetEquipedSkin(),
+            "FillAmount" => Progress.GetFillBarAmountData(),
+            _ => Progress.GetRewardPerc(),
+        };
+
+        Assert.Equal(expected, read);
+        Assert.Contains(Host.Logs.Errors, e => e.Contains($"\"{key}\""));
+        // Named once, not at every read.
+        _ = key == "Levels" ? Progress.GetLevels() : 0;
+        Assert.Single(Host.Logs.Errors);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MaxValue - 1, 5, int.MaxValue)]
+    [InlineData(-5, 1, 1)]
+    public void Adds_NeverWrap(int stored, int add, int expected)
+    {
+        Store.SetInt("Levels", stored);
+        Store.SetInt("Reward", stored);
+        Assert.Equal(expected, Progress.SetLevel(true, add));
+        Assert.Equal(Math.Min(expected, 6), Progress.SetRewardsData(true, add));
+    }
 }
