@@ -20,6 +20,15 @@ internal sealed class DesktopApp
 
     public int Run()
     {
+        var stats = new FrameStats();
+        var startup = Stopwatch.StartNew();
+        try { stats.Startup("runtime", (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds); }
+        catch (Exception) { }
+        void Step(string name)
+        {
+            stats.Startup(name, startup.Elapsed.TotalMilliseconds);
+            startup.Restart();
+        }
 
         var script = InputScript.Empty;
         if (_o.inputFile is not null)
@@ -54,8 +63,10 @@ internal sealed class DesktopApp
         // Opened with the log attached, so what the store says about its file reaches the console and the log file.
         host.Store = folder.OpenStore();
 
-        var options = new GameOptions { autoplay = _o.autoplay, dataFolder = folder.Usable ? data : null, seed = _o.seed };
+        var tools = new DesktopTools(_o, host, folder.Usable ? data : null);
+        var options = tools.Configure(new GameOptions { autoplay = _o.autoplay, dataFolder = folder.Usable ? data : null, seed = _o.seed, finale = _o.finale, ballNumber = _o.ballNumber });
         RegisterScenes(host.Scenes, options);
+        Step("engine");
         string scene = _o.scene ?? GameScenes.DefaultScene;
         if (host.Scenes.IndexOf(scene) < 0)
         {
@@ -81,14 +92,18 @@ internal sealed class DesktopApp
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         RL.Raylib.SetWindowMinSize(180, 320);
         if (!_o.fixedDt) RL.Raylib.SetTargetFPS(60);
+        Step("window");
 
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var fonts = new Fonts(Path.Combine(assets, "fonts"));
         var textures = new Textures(assets);
-        var drawer = new SceneDrawer(fonts, textures);
-        var ui = new UiDrawer(fonts, textures);
+        Step("textures");
+        var drawer = new SceneDrawer(fonts, textures, stats);
+        var ui = new UiDrawer(fonts, textures, stats);
+        Step("shaders");
         var sound = new SoundOutput();
         sound.Attach(host.Audio);
+        Step("audio");
         var app = ApplicationState.For(host);
         app.Vibrated += () => drawer.Shake();
         var notices = new DesktopNotice(host);
@@ -102,10 +117,14 @@ internal sealed class DesktopApp
         {
             drawer.Draw(h, box, RL.Raylib.GetRenderHeight());
             ui.Draw(h, box);
+            tools.Draw(fonts, box);
         };
 
+        Step("input");
+        tools.Start();
         host.Scenes.Load(scene);
         host.Scenes.ProcessPending();
+        Step("scene");
 
         RL.Image? lastFrame = null;
         DateTime? tidyAfter = null;
@@ -118,6 +137,8 @@ internal sealed class DesktopApp
             if (wanted != frameCap) { RL.Raylib.SetTargetFPS(wanted); frameCap = wanted; }
             box = Letterbox.Fit(RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
             if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)) RL.Raylib.ToggleFullscreen();
+            if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F3)) stats.overlay = !stats.overlay;
+            stats.BeginFrame();
             bool shot = RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12);
 
             // Coming back to the window is the app coming to the foreground (an app-open ad may follow).
@@ -127,18 +148,26 @@ internal sealed class DesktopApp
                 focused = nowFocused;
                 (OutsideServices.For(host).Admob as LocalAdNetwork)?.RaiseAppState(nowFocused);
             }
-            bridge.Poll(host.Input, box);
+            tools.BeginFrame(frame);
+            bridge.Poll(tools.tap, box);
             // Ctrl+Q quits in every scene (the runner's pause panel has a quit button too).
             if (bridge.QuitPressed) Application.Quit();
             script.Feed(frame, host.Input);
             float dt = _o.fixedDt ? FixedFrame : Math.Clamp(RL.Raylib.GetFrameTime(), 0f, 0.1f);
             if (!_o.fixedDt && frame == 0) dt = FixedFrame;
+            dt = tools.FrameTime(script, frame, dt);
 
             RL.Raylib.BeginDrawing();
             RL.Raylib.ClearBackground(new RL.Color(12, 12, 16, 255));
             drawer.Tick(_o.fixedDt ? FixedFrame : RL.Raylib.GetFrameTime());
+            long stepStart = Stopwatch.GetTimestamp();
             host.Step(dt);
+            long drawTicks = stats.Ticks(FrameStage.Collect) + stats.Ticks(FrameStage.Scene) + stats.Ticks(FrameStage.Labels) + stats.Ticks(FrameStage.Ui);
+            stats.Add(FrameStage.Simulation, Stopwatch.GetTimestamp() - stepStart - drawTicks);
+            stats.bodies = host.Physics.bodyCount;
+            tools.AfterStep(RL.Raylib.GetFrameTime());
             sound.Update();
+            stats.DrawOverlay(fonts);
 
             bool last = _o.frames is not null && frame + 1 >= _o.frames;
             if (shot)
@@ -154,12 +183,17 @@ internal sealed class DesktopApp
                 RL.Rlgl.DrawRenderBatchActive();
                 lastFrame = RL.Raylib.LoadImageFromScreen();
             }
+            stats.Begin();
             RL.Raylib.EndDrawing();
+            stats.End(FrameStage.Swap);
+            stats.EndFrame();
+            if (frame == 0) { Step("first frame"); stats.NoteFirstFrameMemory(); }
             frame++;
         }
         double seconds = clock.Elapsed.TotalSeconds;
         if (stop.Requested) log.Note($"stopping on {stop.Signal}");
         int exit = ExitCodes.Done;
+        if (!tools.Finish(frame)) exit = ExitCodes.Failed;
         try { app.NotifyQuitting(); }
         catch (Exception ex) { log.Problem($"error: a quit listener failed: {ex.Message}"); exit = ExitCodes.Failed; }
         try { host.Store.Save(); }
@@ -192,6 +226,7 @@ internal sealed class DesktopApp
         double fps = seconds > 0 ? frame / seconds : 0;
         Console.WriteLine($"fps: {fps.ToString("0.0", CultureInfo.InvariantCulture)} ({frame} frames in {seconds.ToString("0.00", CultureInfo.InvariantCulture)} s)");
         log.Note($"fps: {fps.ToString("0.0", CultureInfo.InvariantCulture)} ({frame} frames in {seconds.ToString("0.00", CultureInfo.InvariantCulture)} s)");
+        if (_o.stats) Console.WriteLine(stats.Report());
         return exit;
     }
 

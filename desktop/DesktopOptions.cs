@@ -17,8 +17,26 @@ public sealed class DesktopOptions
     public bool noSave;
     public bool verbose;
     public bool help;
+    /// <summary>Finale of the first level and the player's ball number at a track's end (--finale, --ball).</summary>
+    public int? finale;
+    public int? ballNumber;
+    public bool stats;
     public int width = 540;
     public int height = 960;
+    /// <summary>Write the session's touches and keys to this file (the --input format with a header).</summary>
+    public string? recordFile;
+    /// <summary>Start the runner at this designed level (1 is the first).</summary>
+    public int? level;
+    /// <summary>Folder of the runner's level files (watched for changes); null for the shipped ones.</summary>
+    public string? levelFolder;
+    /// <summary>The idle sandbox's floor plan (watched for changes); null for the shipped one.</summary>
+    public string? layoutFile;
+    /// <summary>Folder of the level balance report (--report levels DIR); null when no report is asked for.</summary>
+    public string? reportFolder;
+    public int reportRuns = 40;
+    public float reportNoise = 0.7f;
+    /// <summary>The --input file is a recording whose header set the seed, scene and level.</summary>
+    public bool replayingRecording;
 
     public const string Usage = """
         MergeRoll — the desktop game.
@@ -36,6 +54,7 @@ public sealed class DesktopOptions
                                 121 move 0 560 600
                                 130 up 0 560 600
                                 140 key Space down
+                                140 dt 0.0167        (a recording's frame time from frame 140 on)
                               positions are logical pixels of the 1080 x 1920 screen, origin bottom-left;
                               lines starting with # are comments
           --autoplay          let the game play itself
@@ -43,11 +62,26 @@ public sealed class DesktopOptions
           --no-save           play without saving progress (also while another copy uses the data folder)
           --verbose           print every log line on the console (they always go to the data folder's logs/)
           --size WxH          window size in pixels (default 540x960)
+          --record FILE       write the touches, keys and frame times of this session to FILE, in the --input
+                              format, with the seed, scene and level in its header: `--input FILE` replays it
+                              frame for frame
+          --level N           start the runner at designed level N (1 is the first)
+          --levels DIR        read the runner's level files from DIR (default: the shipped ones, or the source
+                              tree's when run from it); the files are watched and read again when they change
+          --layout FILE       read the idle sandbox's floor plan from FILE (watched like the levels)
+          --report levels DIR write the level balance report into DIR, headless: the bot plays every level
+                              many times with noise in its steering (charts per level, overview.png, levels.md)
+          --runs N            runs per level in the report (default 40)
+          --noise X           spread of the bot's steering wobble in the report, track units (default 0.7)
+          --finale N          first finale: 0 glass wall, 1 bowling pins, 2 curve path, 3 box steps
+          --ball NUMBER       start each level near the track's end with a ball of NUMBER (2, 4 ... 2048)
+          --stats             print the frame profile at exit: start-up steps, time per frame stage, counts
           --help              show this text
 
         Keys: Left/Right or A/D steer, Space or Enter presses the screen's main button, Escape closes the top panel
-        or opens the pause panel (resume, settings, quit), P pauses, Ctrl+Q quits, F11 fullscreen, F12 screenshot
-        (into the data folder's screenshots/).
+        or opens the pause panel (resume, settings, quit), P pauses, Ctrl+Q quits, F3 frame profile, F11 fullscreen, F12 screenshot
+        (into the data folder's screenshots/), F5 reads the scene's level or layout files again and restarts it, F6 saves
+        the last minute of play for a bug report (into the data folder's recordings/).
 
         Exit codes: 0 done, 1 the program failed (no window, the screenshot not written), 2 a bad command line,
         3 the data folder cannot be used or is in use by another copy.
@@ -76,6 +110,7 @@ public sealed class DesktopOptions
                 case "--autoplay": o.autoplay = true; break;
                 case "--no-save": o.noSave = true; break;
                 case "--verbose" or "-v": o.verbose = true; break;
+                case "--stats": o.stats = true; break;
                 case "--scene": o.scene = Next(); if (string.IsNullOrWhiteSpace(o.scene)) return Fail("--scene needs a scene name", out error); break;
                 case "--screenshot": o.screenshot = Next(); if (string.IsNullOrWhiteSpace(o.screenshot)) return Fail("--screenshot needs a file name", out error); break;
                 case "--input": o.inputFile = Next(); if (string.IsNullOrWhiteSpace(o.inputFile)) return Fail("--input needs a file name", out error); break;
@@ -102,6 +137,39 @@ public sealed class DesktopOptions
                         return Fail("--seed needs a whole number", out error);
                     }
                     o.seed = s;
+                    break;
+                case "--record": o.recordFile = Next(); if (string.IsNullOrWhiteSpace(o.recordFile)) return Fail("--record needs a file name", out error); break;
+                case "--levels": o.levelFolder = Next(); if (string.IsNullOrWhiteSpace(o.levelFolder)) return Fail("--levels needs a folder", out error); break;
+                case "--layout": o.layoutFile = Next(); if (string.IsNullOrWhiteSpace(o.layoutFile)) return Fail("--layout needs a file name", out error); break;
+                case "--level":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int lv) || lv < 1)
+                        return Fail("--level needs a level number (1 or more)", out error);
+                    o.level = lv;
+                    break;
+                case "--report":
+                    if (Next() != "levels") return Fail("--report needs a kind and a folder: --report levels DIR", out error);
+                    o.reportFolder = Next();
+                    if (string.IsNullOrWhiteSpace(o.reportFolder)) return Fail("--report levels needs a folder", out error);
+                    break;
+                case "--runs":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int runs) || runs < 1)
+                        return Fail("--runs needs a whole number of runs (1 or more)", out error);
+                    o.reportRuns = runs;
+                    break;
+                case "--noise":
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float noise) || noise < 0f || !float.IsFinite(noise))
+                        return Fail("--noise needs a spread of 0 or more (track units)", out error);
+                    o.reportNoise = noise;
+                    break;
+                case "--finale":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var fin) || fin > 3)
+                        return Fail("--finale needs 0, 1, 2 or 3", out error);
+                    o.finale = fin;
+                    break;
+                case "--ball":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var bn) || bn < 2 || bn > 2048 || (bn & (bn - 1)) != 0)
+                        return Fail("--ball needs a number 2, 4, 8 ... 2048", out error);
+                    o.ballNumber = bn;
                     break;
                 case "--size":
                     var parts = (Next() ?? "").Split('x', 'X');

@@ -23,6 +23,8 @@ internal sealed class GeometryBuilder
     public void Triangle(int a, int b, int c)
     {
         var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+        // Zero-area triangles (the pole rows of a sphere grid) draw nothing but still cost the driver vertex work.
+        if (face.LengthSquared() < 1e-14f) return;
         var n = normals[a] + normals[b] + normals[c];
         if (Vector3.Dot(face, n) < 0f) (b, c) = (c, b);
         indices.Add(a); indices.Add(b); indices.Add(c);

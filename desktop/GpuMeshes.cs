@@ -3,15 +3,18 @@ using RL = Raylib_cs;
 namespace MergeRoll.Desktop;
 
 /// <summary>
-/// GPU copies of meshes: each primitive at two levels of detail, shared by every renderer, and custom meshes uploaded
+/// GPU copies of meshes: each primitive at five levels of detail (from near to a few pixels wide), shared by every renderer, and custom meshes uploaded
 /// on first use and again when their <see cref="MergeRoll.Engine.Mesh.version"/> changes. Custom meshes unused for a
 /// while are freed.
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
-    private readonly Dictionary<PrimitiveType, (RL.Mesh high, RL.Mesh low)> _primitives = new();
-    private readonly Dictionary<PrimitiveType, (GeometryBuilder high, GeometryBuilder low)> _shapes = new();
-    private readonly Dictionary<MergeRoll.Engine.Mesh, (RL.Mesh gpu, int version, int lastUsed)> _custom = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Rings of the round shapes at each level of detail.</summary>
+    public static readonly int[] Detail = [12, 7, 5, 4, 3];
+
+    private readonly Dictionary<PrimitiveType, RL.Mesh[]> _primitives = new();
+    private readonly Dictionary<PrimitiveType, GeometryBuilder[]> _shapes = new();
+    private readonly Dictionary<MergeRoll.Engine.Mesh, (RL.Mesh gpu, int version, int lastUsed, bool translucent)> _custom = new(ReferenceEqualityComparer.Instance);
     private readonly List<MergeRoll.Engine.Mesh> _evict = new();
     private int _frame;
 
@@ -19,36 +22,45 @@ internal sealed unsafe class GpuMeshes : IDisposable
     {
         foreach (var kind in Enum.GetValues<PrimitiveType>())
         {
-            var highShape = PrimitiveGeometry.Build(kind, 12);
-            var lowShape = kind is PrimitiveType.Sphere or PrimitiveType.Capsule or PrimitiveType.Cylinder ? PrimitiveGeometry.Build(kind, 7) : highShape;
-            var high = Upload(highShape);
-            var low = ReferenceEquals(lowShape, highShape) ? high : Upload(lowShape);
-            _primitives[kind] = (high, low);
-            _shapes[kind] = (highShape, lowShape);
+            bool round = kind is PrimitiveType.Sphere or PrimitiveType.Capsule or PrimitiveType.Cylinder;
+            var shapes = new GeometryBuilder[Detail.Length];
+            var gpu = new RL.Mesh[Detail.Length];
+            for (int i = 0; i < Detail.Length; i++)
+            {
+                shapes[i] = i == 0 || round ? PrimitiveGeometry.Build(kind, Detail[i]) : shapes[0];
+                gpu[i] = i == 0 || round ? Upload(shapes[i]) : gpu[0];
+            }
+            _primitives[kind] = gpu;
+            _shapes[kind] = shapes;
         }
     }
 
     /// <summary>The CPU geometry of a primitive (for batching).</summary>
-    public GeometryBuilder Shape(PrimitiveType kind, bool lowDetail) => lowDetail ? _shapes[kind].low : _shapes[kind].high;
+    public GeometryBuilder Shape(PrimitiveType kind, int level) => _shapes[kind][level];
 
     /// <summary>The GPU mesh to draw; false for an empty or unusable custom mesh.</summary>
-    public bool TryGet(MergeRoll.Engine.Mesh mesh, bool lowDetail, out RL.Mesh gpu)
+    public bool TryGet(MergeRoll.Engine.Mesh mesh, int level, out RL.Mesh gpu) => TryGet(mesh, level, out gpu, out _);
+
+    /// <summary>As above; <paramref name="translucent"/> tells whether any vertex colour is see-through (such a mesh needs blending).</summary>
+    public bool TryGet(MergeRoll.Engine.Mesh mesh, int level, out RL.Mesh gpu, out bool translucent)
     {
+        translucent = false;
         if (mesh.primitive is { } kind)
         {
-            var p = _primitives[kind];
-            gpu = lowDetail ? p.low : p.high;
+            gpu = _primitives[kind][level];
             return true;
         }
         if (_custom.TryGetValue(mesh, out var entry) && entry.version == mesh.version)
         {
-            _custom[mesh] = (entry.gpu, entry.version, _frame);
+            _custom[mesh] = (entry.gpu, entry.version, _frame, entry.translucent);
             gpu = entry.gpu;
+            translucent = entry.translucent;
             return gpu.VertexCount > 0;
         }
         if (_custom.ContainsKey(mesh)) RL.Raylib.UnloadMesh(entry.gpu);
         gpu = FromCustom(mesh);
-        _custom[mesh] = (gpu, mesh.version, _frame);
+        translucent = Array.Exists(mesh.colors, c => c.a < 0.999f);
+        _custom[mesh] = (gpu, mesh.version, _frame, translucent);
         return gpu.VertexCount > 0;
     }
 
@@ -133,11 +145,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
     public void Dispose()
     {
         var done = new HashSet<uint>();
-        foreach (var (h, l) in _primitives.Values)
-        {
-            if (done.Add(h.VaoId)) RL.Raylib.UnloadMesh(h);
-            if (done.Add(l.VaoId)) RL.Raylib.UnloadMesh(l);
-        }
+        foreach (var levels in _primitives.Values)
+            foreach (var m in levels)
+                if (done.Add(m.VaoId)) RL.Raylib.UnloadMesh(m);
         foreach (var e in _custom.Values) if (e.gpu.VertexCount > 0) RL.Raylib.UnloadMesh(e.gpu);
         _primitives.Clear();
         _custom.Clear();

@@ -24,7 +24,7 @@ internal sealed class InputBridge
     private readonly bool[] _keyState = new bool[Keys.Length];
     private readonly HashSet<RL.KeyboardKey> _tapped = new();
 
-    public void Poll(InputState input, Letterbox box)
+    public void Poll(InputTap input, Letterbox box)
     {
         var mouse = box.ToLogical(RL.Raylib.GetMousePosition());
         bool down = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left);

@@ -4,7 +4,8 @@ namespace MergeRoll.Desktop;
 
 /// <summary>
 /// Touches and keys to replay by frame number. Each line: <c>FRAME down|move|up ID X Y</c>, <c>FRAME cancel ID</c> or
-/// <c>FRAME key NAME down|up</c>; <c>#</c> starts a comment. Events of frame F are fed just before frame F runs
+/// <c>FRAME key NAME down|up</c>, or <c>FRAME dt SECONDS</c> (a recorded session's frame time from that frame on);
+/// <c>#</c> starts a comment. Events of frame F are fed just before frame F runs
 /// (the first frame is 0), in file order.
 /// </summary>
 public sealed class InputScript
@@ -15,6 +16,9 @@ public sealed class InputScript
     public IReadOnlyList<InputScriptEvent> Events => _events;
 
     private InputScript(List<InputScriptEvent> events) => _events = events;
+
+    /// <summary>Frame times of a recording, by the frame they start at.</summary>
+    private List<(int frame, float seconds)> _frameTimes = new();
 
     public static InputScript Empty { get; } = new(new List<InputScriptEvent>());
 
@@ -34,6 +38,7 @@ public sealed class InputScript
     public static InputScript Parse(IEnumerable<string> lines, string source = "input")
     {
         var list = new List<InputScriptEvent>();
+        var times = new List<(int frame, float seconds)>();
         int lineNo = 0;
         foreach (var raw in lines)
         {
@@ -71,12 +76,30 @@ public sealed class InputScript
                     if (state is not ("down" or "up")) throw new FormatException($"{Where()}: key state must be down or up");
                     list.Add(new InputScriptEvent(frame, InputScriptEventKind.Key, 0, Vector2.Zero, key, state == "down"));
                     break;
+                case "dt":
+                    if (p.Length != 3 || !float.TryParse(p[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !(seconds > 0f) || seconds > 1f)
+                        throw new FormatException($"{Where()}: 'dt' needs the frame time in seconds (more than 0, at most 1)");
+                    times.Add((frame, seconds));
+                    break;
                 default:
-                    throw new FormatException($"{Where()}: unknown event '{(p.Length > 1 ? p[1] : "")}' (down, move, up, cancel, key)");
+                    throw new FormatException($"{Where()}: unknown event '{(p.Length > 1 ? p[1] : "")}' (down, move, up, cancel, key, dt)");
             }
         }
         // Stable: events of one frame keep their file order.
-        return new InputScript(list.OrderBy(e => e.frame).ToList());
+        return new InputScript(list.OrderBy(e => e.frame).ToList()) { _frameTimes = times.OrderBy(t => t.frame).ToList() };
+    }
+
+    private int _nextTime;
+    private float? _timeNow;
+
+    /// <summary>
+    /// The recorded frame time in effect at <paramref name="frame"/> (asked for frames in rising order, as they run);
+    /// null for a script without frame times, or before its first.
+    /// </summary>
+    public float? FrameTime(int frame)
+    {
+        while (_nextTime < _frameTimes.Count && _frameTimes[_nextTime].frame <= frame) _timeNow = _frameTimes[_nextTime++].seconds;
+        return _timeNow;
     }
 
     /// <summary>Feeds every event of <paramref name="frame"/> (and any earlier ones not yet fed) into <paramref name="input"/>.</summary>

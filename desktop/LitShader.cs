@@ -4,7 +4,10 @@ namespace MergeRoll.Desktop;
 
 /// <summary>
 /// The one surface shader: a directional light with soft wrap-around diffuse, a small highlight, hemisphere ambient,
-/// emission, texture with offset/scale, and distance fog. GLSL 330, which Mesa's software GL runs.
+/// emission (per draw, plus per vertex for batched shapes), texture with offset/scale, and distance fog. GLSL 330,
+/// which Mesa's software GL runs. Built in four variants (lit or unlit, with or without a picture): software GL runs
+/// both sides of a branch for every pixel, so a uniform switch would pay for the lighting and the texture fetch
+/// everywhere.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -14,6 +17,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec4 vertexTangent;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -22,8 +26,10 @@ internal sealed unsafe class LitShader : IDisposable
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        flat out vec3 fragEmission;
         void main()
         {
+            fragEmission = vertexTangent.xyz;
             fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
             fragTexCoord = vertexTexCoord * texXform.zw + texXform.xy;
@@ -38,6 +44,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        flat in vec3 fragEmission;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
@@ -47,19 +54,18 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 camPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform float unlit;
-        uniform float textured;
         out vec4 finalColor;
         void main()
         {
-            // Most surfaces have no picture: skip the texture fetch, the dearest step on software GL.
             vec4 base = colDiffuse * fragColor;
-            if (textured > 0.5) base *= texture(texture0, fragTexCoord);
+        #if TEXTURED
+            base *= texture(texture0, fragTexCoord);
+        #endif
             vec3 color = base.rgb;
             vec3 v = camPos - fragWorld;
             float d2 = dot(v, v);
             float inv = inversesqrt(max(d2, 1e-8));
-            if (unlit < 0.5)
+        #if LIT
             {
                 vec3 n = normalize(fragNormal);
                 vec3 l = -lightDir;
@@ -70,60 +76,108 @@ internal sealed unsafe class LitShader : IDisposable
                 vec3 amb = ambient * (0.8 + 0.2 * n.y);
                 color = base.rgb * (amb + lightColor * wrap) + lightColor * (s * 0.3);
             }
-            color += emission;
+        #endif
+            color += emission + fragEmission;
             float f = clamp((d2 * inv - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, f), base.a);
         }
         """;
 
-    public readonly RL.Shader shader;
-    public readonly RL.Material material;
-    private readonly int _texXform, _lightDir, _lightColor, _ambient, _emission, _camPos, _fogColor, _fogRange, _unlit, _textured;
+    private const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
 
-    public bool ok => shader.Id > 0;
+    private const string SkyFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
+    /// <summary>Vertex colour only, for the sky gradient drawn through Raylib's batch.</summary>
+    public readonly RL.Shader sky;
+
+    private sealed class Variant
+    {
+        public RL.Shader shader;
+        public RL.Material material;
+        public int texXform, lightDir, lightColor, ambient, emission, camPos, fogColor, fogRange;
+    }
+
+    private readonly Variant[] _variants = new Variant[4];
+    private Variant _current;
+    private static readonly float[] s_noEmission = [0f, 0f, 0f, 0f];
+
+    public bool ok { get; }
+
+    /// <summary>The material of the variant chosen by the last <see cref="SetSurface"/>.</summary>
+    public RL.Material material => _current.material;
 
     public LitShader()
     {
-        shader = RL.Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        // raylib binds mvp/matModel/colDiffuse/texture0 by name; matNormal it looks up but we make sure.
-        shader.Locs[(int)RL.ShaderLocationIndex.MatrixNormal] = RL.Raylib.GetShaderLocation(shader, "matNormal");
-        shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = RL.Raylib.GetShaderLocation(shader, "matModel");
-        _texXform = RL.Raylib.GetShaderLocation(shader, "texXform");
-        _lightDir = RL.Raylib.GetShaderLocation(shader, "lightDir");
-        _lightColor = RL.Raylib.GetShaderLocation(shader, "lightColor");
-        _ambient = RL.Raylib.GetShaderLocation(shader, "ambient");
-        _emission = RL.Raylib.GetShaderLocation(shader, "emission");
-        _camPos = RL.Raylib.GetShaderLocation(shader, "camPos");
-        _fogColor = RL.Raylib.GetShaderLocation(shader, "fogColor");
-        _fogRange = RL.Raylib.GetShaderLocation(shader, "fogRange");
-        _unlit = RL.Raylib.GetShaderLocation(shader, "unlit");
-        _textured = RL.Raylib.GetShaderLocation(shader, "textured");
-        material = RL.Raylib.LoadMaterialDefault();
-        material.Shader = shader;
+        ok = true;
+        for (int i = 0; i < 4; i++)
+        {
+            bool lit = (i & 1) == 0, textured = (i & 2) != 0;
+            var fragment = Fragment.Replace("#version 330", $"#version 330\n#define LIT {(lit ? 1 : 0)}\n#define TEXTURED {(textured ? 1 : 0)}");
+            var v = new Variant { shader = RL.Raylib.LoadShaderFromMemory(Vertex, fragment) };
+            ok &= v.shader.Id > 0;
+            // raylib binds mvp/matModel/colDiffuse/texture0 by name; matNormal it looks up but we make sure.
+            v.shader.Locs[(int)RL.ShaderLocationIndex.MatrixNormal] = RL.Raylib.GetShaderLocation(v.shader, "matNormal");
+            v.shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = RL.Raylib.GetShaderLocation(v.shader, "matModel");
+            v.texXform = RL.Raylib.GetShaderLocation(v.shader, "texXform");
+            v.lightDir = RL.Raylib.GetShaderLocation(v.shader, "lightDir");
+            v.lightColor = RL.Raylib.GetShaderLocation(v.shader, "lightColor");
+            v.ambient = RL.Raylib.GetShaderLocation(v.shader, "ambient");
+            v.emission = RL.Raylib.GetShaderLocation(v.shader, "emission");
+            v.camPos = RL.Raylib.GetShaderLocation(v.shader, "camPos");
+            v.fogColor = RL.Raylib.GetShaderLocation(v.shader, "fogColor");
+            v.fogRange = RL.Raylib.GetShaderLocation(v.shader, "fogRange");
+            v.material = RL.Raylib.LoadMaterialDefault();
+            v.material.Shader = v.shader;
+            _variants[i] = v;
+        }
+        _current = _variants[0];
+        sky = RL.Raylib.LoadShaderFromMemory(SkyVertex, SkyFragment);
     }
 
     public void SetScene(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 camPos, Vector3 fogColor, Vector2 fogRange)
     {
-        Set(_lightDir, lightDir);
-        Set(_lightColor, lightColor);
-        Set(_ambient, ambient);
-        Set(_camPos, camPos);
-        Set(_fogColor, fogColor);
-        RL.Raylib.SetShaderValue(shader, _fogRange, fogRange, RL.ShaderUniformDataType.Vec2);
+        foreach (var v in _variants)
+        {
+            Set(v.shader, v.lightDir, lightDir);
+            Set(v.shader, v.lightColor, lightColor);
+            Set(v.shader, v.ambient, ambient);
+            Set(v.shader, v.camPos, camPos);
+            Set(v.shader, v.fogColor, fogColor);
+            RL.Raylib.SetShaderValue(v.shader, v.fogRange, fogRange, RL.ShaderUniformDataType.Vec2);
+        }
+        // Meshes without per-vertex emission read the attribute's constant value: keep it at none.
+        fixed (float* zero = s_noEmission) RL.Rlgl.SetVertexAttributeDefault(4, zero, (int)RL.ShaderAttributeDataType.Vec4, 4);
     }
 
+    /// <summary>Picks the variant for a surface and sets its per-draw values; draw with <see cref="material"/> next.</summary>
     public void SetSurface(Vector3 emission, bool unlit, Vector4 texXform, bool textured)
     {
-        RL.Raylib.SetShaderValue(shader, _textured, textured ? 1f : 0f, RL.ShaderUniformDataType.Float);
-        Set(_emission, emission);
-        RL.Raylib.SetShaderValue(shader, _unlit, unlit ? 1f : 0f, RL.ShaderUniformDataType.Float);
-        RL.Raylib.SetShaderValue(shader, _texXform, texXform, RL.ShaderUniformDataType.Vec4);
+        _current = _variants[(unlit ? 1 : 0) | (textured ? 2 : 0)];
+        Set(_current.shader, _current.emission, emission);
+        RL.Raylib.SetShaderValue(_current.shader, _current.texXform, texXform, RL.ShaderUniformDataType.Vec4);
     }
 
-    private void Set(int loc, Vector3 v) => RL.Raylib.SetShaderValue(shader, loc, v, RL.ShaderUniformDataType.Vec3);
+    private static void Set(RL.Shader shader, int loc, Vector3 v) => RL.Raylib.SetShaderValue(shader, loc, v, RL.ShaderUniformDataType.Vec3);
 
     public void Dispose()
     {
-        if (shader.Id > 0) RL.Raylib.UnloadShader(shader);
+        foreach (var v in _variants) if (v.shader.Id > 0) RL.Raylib.UnloadShader(v.shader);
+        if (sky.Id > 0) RL.Raylib.UnloadShader(sky);
     }
 }

@@ -18,6 +18,8 @@ public static class Program
         }
         try
         {
+            if (options.reportFolder is not null) return LevelReportCommand.Run(options);
+            DesktopTools.ApplyRecordingHeader(options);
             return new DesktopApp(options).Run();
         }
         catch (Exception ex)

@@ -29,16 +29,25 @@ internal sealed class SceneDrawer : IDisposable
 
     private float _shakeLeft, _shakeLength, _shakeStrength, _shakeClock;
 
+    private readonly FrameStats _stats;
+    private int _directTriangles;
+    private bool _opaquePass;
+    private readonly List<long> _order = new();
+    private readonly Dictionary<(uint texture, bool unlit), int> _groups = new();
+    private bool _blendOff;
+
     public int drawnMeshes { get; private set; }
     public int drawCalls => drawnMeshes + _batch.drawCalls;
 
-    public SceneDrawer(Fonts fonts, Textures textures)
+    public SceneDrawer(Fonts fonts, Textures textures, FrameStats stats)
     {
+        _stats = stats;
         _fonts = fonts;
         _textures = textures;
         _effects = new EffectBatch(textures);
         _shadows = new BlobShadows(textures);
         _batch.plainTexture = textures.White.Id;
+        _batch.BeforeDraw = textured => OpaqueBlend(_opaquePass && !textured);
         if (!_lit.ok) Log.Error("The surface shader did not compile; meshes are drawn unlit.");
     }
 
@@ -47,10 +56,13 @@ internal sealed class SceneDrawer : IDisposable
         _box = box;
         var cam = Camera.main;
         var sky = cam?.backgroundColor ?? Color.Rgb(40, 44, 52);
-        DrawSky(box, sky);
-        if (cam is null) return;
+        if (cam is null) { DrawSky(box, sky); return; }
 
+        _stats.Begin();
         _query.Collect(host, cam);
+        _stats.End(FrameStage.Collect);
+        _stats.Begin();
+        long glyphs = _fonts.glyphQuads;
         var fx = host.Effects;
         var settings = fx.settings;
 
@@ -85,11 +97,16 @@ internal sealed class SceneDrawer : IDisposable
                 cam.transform.position, new Vector3(fogColor.r, fogColor.g, fogColor.b), fogRange);
 
             drawnMeshes = 0;
+            _directTriangles = 0;
             _batch.BeginFrame();
             RL.Rlgl.EnableBackfaceCulling();
             RL.Rlgl.SetCullFace(CullFront);
-            foreach (var d in _query.opaque) DrawOpaque(d);
-            _batch.Flush(_lit);
+            // Opaque surfaces without a picture write alpha 1, so blending them would only cost the read of what is behind.
+            _opaquePass = true;
+            DrawOpaque();
+            _opaquePass = false;
+            DrawSkyBehind(sky);
+            OpaqueBlend(false);
             _shadows.Draw(_query, cam.transform.position);
             RL.Rlgl.DisableDepthMask();
             foreach (var d in _query.transparent) DrawMesh(d);
@@ -101,8 +118,10 @@ internal sealed class SceneDrawer : IDisposable
         }
         finally
         {
-            // A failure half-way must not leave the 3D state (matrix stack, culling, depth) to the UI or the next frame.
+            // A failure half-way must not leave the 3D state (matrix stack, culling, depth, blending) to the UI or the next frame.
             RL.Rlgl.DrawRenderBatchActive();
+            _opaquePass = false;
+            OpaqueBlend(false);
             RL.Rlgl.EnableDepthMask();
             RL.Rlgl.EnableBackfaceCulling();
             RL.Rlgl.SetCullFace(CullBack);
@@ -114,8 +133,15 @@ internal sealed class SceneDrawer : IDisposable
             RL.Rlgl.Viewport(0, 0, RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
         }
 
+        _stats.End(FrameStage.Scene);
+        _stats.Begin();
         DrawLabels(settings);
+        _stats.End(FrameStage.Labels);
         _meshes.EndFrame();
+        _stats.meshes += drawnMeshes + _batch.shapes;
+        _stats.drawCalls += drawCalls;
+        _stats.triangles += _directTriangles + _batch.triangles + (int)(_fonts.glyphQuads - glyphs) * 2;
+        _stats.labels += _labels.Count;
     }
 
     /// <summary>Shakes the view for a moment (the desktop's stand-in for the phone vibrating).</summary>
@@ -149,48 +175,123 @@ internal sealed class SceneDrawer : IDisposable
         RL.Raylib.DrawRectangleGradientV((int)box.x, (int)box.y, (int)MathF.Ceiling(box.width), (int)MathF.Ceiling(box.height), Colors.ToRaylib(top), Colors.ToRaylib(bottom));
     }
 
-    /// <summary>Small or far shapes use the low-detail mesh: a projected radius under ~45 px cannot show the difference.</summary>
-    private bool LowDetail(in MeshDraw d) => (d.depth > 0.01f ? ScreenPx(d.radius, d.depth) : 1e6f) < 45f;
+    /// <summary>Turns blending off for the draws that follow (on again with false); flushes Raylib's batch on a change.</summary>
+    private void OpaqueBlend(bool off)
+    {
+        if (off == _blendOff) return;
+        if (off) RL.Rlgl.DisableColorBlend(); else RL.Rlgl.EnableColorBlend();
+        _blendOff = off;
+    }
+
+    /// <summary>
+    /// The sky after the opaque surfaces, on the far plane with the depth test on, so only the pixels nothing covers
+    /// are filled: on software GL a full-screen fill under the track costs more than all the balls.
+    /// </summary>
+    private void DrawSkyBehind(Color sky)
+    {
+        var top = Colors.ToRaylib(Color.Lerp(sky, Color.white, 0.18f));
+        var bottom = Colors.ToRaylib(Color.Lerp(sky, Color.black, 0.06f));
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        RL.Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        RL.Rlgl.DisableBackfaceCulling();
+        RL.Rlgl.DisableDepthMask();
+        // An opaque gradient: no texture fetch, no blending (each costs more than the colour itself on software GL).
+        OpaqueBlend(true);
+        if (_lit.sky.Id > 0) RL.Raylib.BeginShaderMode(_lit.sky);
+        // Clip z = w puts it exactly on the cleared depth (1.0), which the depth test (less or equal) lets through.
+        RL.Rlgl.Begin(RL.DrawMode.Quads);
+        RL.Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        RL.Rlgl.Vertex3f(-1f, 1f, 1f);
+        RL.Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        RL.Rlgl.Vertex3f(-1f, -1f, 1f);
+        RL.Rlgl.Vertex3f(1f, -1f, 1f);
+        RL.Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        RL.Rlgl.Vertex3f(1f, 1f, 1f);
+        RL.Rlgl.End();
+        RL.Rlgl.DrawRenderBatchActive();
+        if (_lit.sky.Id > 0) RL.Raylib.EndShaderMode();
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.SetCullFace(CullFront);
+        RL.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_proj));
+        RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view));
+    }
+
+    /// <summary>
+    /// Small or far shapes use coarser meshes, by projected radius: under 45, 18, 10 and 5 px the next coarser one. Each
+    /// stays within about a pixel of the true outline where it is used (a 2n-sided outline of radius r is off by
+    /// r·(1 − cos(π/2n))), and on software GL every vertex and triangle costs main-thread time.
+    /// </summary>
+    private int Detail(in MeshDraw d)
+    {
+        float px = d.depth > 0.01f ? ScreenPx(d.radius, d.depth) : 1e6f;
+        return px >= 45f ? 0 : px >= 18f ? 1 : px >= 10f ? 2 : px >= 5f ? 3 : 4;
+    }
 
     /// <summary>How many letterbox pixels a world length spans at a view depth.</summary>
     private float ScreenPx(float worldSize, float depth) => worldSize / depth * _focal * _box.height * 0.5f;
 
+    private static Vector3 Emission(Material m) => new Vector3(m.emission.r, m.emission.g, m.emission.b) * m.emission.a;
+
     private static Vector4 TextureTransform(Material m)
         => new(m.mainTextureOffset.X, m.mainTextureOffset.Y, m.mainTextureScale.X, m.mainTextureScale.Y);
 
-    private void DrawOpaque(in MeshDraw d)
+    /// <summary>
+    /// The opaque pass: custom meshes (the track and other large pieces, good occluders) first, then the primitives
+    /// batched by picture and lighting mode, each group near to far. With the depth test, the order of opaque surfaces
+    /// does not change the picture, only how many pixels are shaded and how often the batch has to be drawn.
+    /// </summary>
+    private void DrawOpaque()
     {
-        var m = d.material;
-        if (d.mesh.primitive is { } kind && m.emission.r + m.emission.g + m.emission.b <= 0.001f)
+        var opaque = _query.opaque;
+        _order.Clear();
+        _groups.Clear();
+        for (int i = 0; i < opaque.Count; i++)
         {
-            _batch.Add(_meshes.Shape(kind, LowDetail(d)), d.world, Colors.ToRaylib(m.color), TextureTransform(m),
-                _textures.Get(m.mainTexture).Id, m.unlit, _lit);
-            return;
+            var d = opaque[i];
+            if (d.mesh.primitive is null)
+            {
+                DrawMesh(d);
+                continue;
+            }
+            var key = (_textures.Get(d.material.mainTexture).Id, d.material.unlit);
+            if (!_groups.TryGetValue(key, out int g)) _groups[key] = g = _groups.Count;
+            _order.Add(((long)g << 32) | (uint)i);
         }
-        _batch.Flush(_lit);
-        DrawMesh(d);
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.SetCullFace(CullFront);
+        _order.Sort();
+        foreach (long k in _order)
+        {
+            var d = opaque[(int)(k & 0xFFFFFFFF)];
+            var m = d.material;
+            _batch.Add(_meshes.Shape(d.mesh.primitive!.Value, Detail(d)), d.world, Colors.ToRaylib(m.color), Emission(m), TextureTransform(m),
+                _textures.Get(m.mainTexture).Id, m.unlit, _lit);
+        }
+        _batch.Flush(_lit);
     }
 
     private void DrawMesh(in MeshDraw d)
     {
-        if (!_meshes.TryGet(d.mesh, LowDetail(d), out var gpu)) return;
+        if (!_meshes.TryGet(d.mesh, Detail(d), out var gpu, out bool translucent)) return;
         var m = d.material;
         // Custom meshes may wind either way, and a mirroring transform turns any winding around: draw those two-sided.
         if (d.mesh.isPrimitive && d.world.GetDeterminant() > 0f) { RL.Rlgl.EnableBackfaceCulling(); RL.Rlgl.SetCullFace(CullFront); }
         else RL.Rlgl.DisableBackfaceCulling();
 
+        bool textured = _textures.Has(m.mainTexture);
+        OpaqueBlend(_opaquePass && !textured && !translucent);
+        _lit.SetSurface(Emission(m), m.unlit, TextureTransform(m), textured);
         var mat = _lit.material;
         unsafe
         {
             mat.Maps[0].Color = Colors.ToRaylib(m.color);
             mat.Maps[0].Texture = _textures.Get(m.mainTexture);
         }
-        _lit.SetSurface(new Vector3(m.emission.r, m.emission.g, m.emission.b) * m.emission.a, m.unlit, TextureTransform(m),
-            _textures.Has(m.mainTexture));
         RL.Raylib.DrawMesh(gpu, mat, Matrix4x4.Transpose(d.world));
         drawnMeshes++;
+        _directTriangles += gpu.TriangleCount;
     }
 
     /// <summary>Labels that are not billboards lie in their object's plane and are drawn in the world.</summary>
@@ -206,15 +307,15 @@ internal sealed class SceneDrawer : IDisposable
             // The atlas is picked by how tall the sign looks on screen, like the 2D labels.
             var depth = Vector3.Transform(m.Translation, _view).Z;
             float screenPx = depth > 0.05f ? ScreenPx(size * RenderQuery.MaxScale(m), depth) : 64f;
-            var font = _fonts.Pick(screenPx, t.bold);
+            var font = _fonts.Pick(screenPx, t.bold, t.text);
             float fpx = font.BaseSize;
             // Glyph space: x right, y down, in font pixels; map to the object's plane, readable from -Z.
             float k = size / fpx;
-            var dims = RL.Raylib.MeasureTextEx(font, t.text, fpx, Fonts.Spacing(fpx));
+            var dims = _fonts.Measure(font, t.text, fpx);
             if (t.maxWidth > 0f && dims.X * k > t.maxWidth) k = t.maxWidth / dims.X;
             float ox = t.alignment switch { WorldTextAlignment.Left => 0f, WorldTextAlignment.Right => -dims.X, _ => -dims.X * 0.5f };
             var glyph = Matrix4x4.CreateTranslation(ox, -dims.Y * 0.5f, 0f) * Matrix4x4.CreateScale(k, -k, k);
-            RL.Rlgl.DrawRenderBatchActive();
+            // Raylib's batch moves each vertex by the pushed matrix as it is added, so every sign shares one batch.
             RL.Rlgl.PushMatrix();
             try
             {
@@ -233,7 +334,6 @@ internal sealed class SceneDrawer : IDisposable
                     }
                 }
                 _fonts.DrawRaw(font, t.text, Vector2.Zero, fpx, Colors.ToRaylib(t.color));
-                RL.Rlgl.DrawRenderBatchActive();
             }
             finally { RL.Rlgl.PopMatrix(); }
         }

@@ -12,6 +12,7 @@ internal sealed unsafe class Textures : IDisposable
     private readonly Dictionary<string, RL.Texture2D> _byName = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> _missing = new(StringComparer.OrdinalIgnoreCase);
     private readonly string _assets;
+    private readonly Dictionary<string, Func<RL.Texture2D>> _builtIn = new(StringComparer.OrdinalIgnoreCase);
 
     public RL.Texture2D White { get; }
 
@@ -19,15 +20,16 @@ internal sealed unsafe class Textures : IDisposable
     {
         _assets = assetsFolder;
         White = Make("white", 4, (_, _) => 1f, mip: false);
-        Make("circle", 128, (x, y) => Disk(x, y, 1f, 2f / 128));
-        Make("ring", 128, (x, y) => Math.Min(Disk(x, y, 1f, 2f / 128), 1f - Disk(x, y, 0.72f, 2f / 128)));
-        Make("glow", 64, (x, y) => { float d = Dist(x, y); return MathF.Max(0f, 1f - d) * MathF.Max(0f, 1f - d); });
-        Make("shadow", 64, (x, y) => { float d = Dist(x, y); return Mathf.SmoothStep(1f, 0f, d); });
-        Make("rounded", 128, (x, y) => RoundedBox(x, y, 0.35f, 2f / 128));
-        Make("star", 128, (x, y) => Star(x, y, 2f / 128));
-        MakeRgb("checker", 64, (x, y) => ((int)((x + 1) * 4) + (int)((y + 1) * 4)) % 2 == 0 ? 1f : 0.82f);
-        MakeRgb("stripes", 64, (x, _) => (int)((x + 1) * 4) % 2 == 0 ? 1f : 0.8f);
-        MakeRgb("grid", 64, (x, y) => MathF.Abs(x) > 0.94f || MathF.Abs(y) > 0.94f ? 0.75f : 1f);
+        // The other built-in pictures are drawn when first asked for: most screens use only a few of them.
+        _builtIn["circle"] = () => Make("circle", 128, (x, y) => Disk(x, y, 1f, 2f / 128));
+        _builtIn["ring"] = () => Make("ring", 128, (x, y) => Math.Min(Disk(x, y, 1f, 2f / 128), 1f - Disk(x, y, 0.72f, 2f / 128)));
+        _builtIn["glow"] = () => Make("glow", 64, (x, y) => { float d = Dist(x, y); return MathF.Max(0f, 1f - d) * MathF.Max(0f, 1f - d); });
+        _builtIn["shadow"] = () => Make("shadow", 64, (x, y) => { float d = Dist(x, y); return Mathf.SmoothStep(1f, 0f, d); });
+        _builtIn["rounded"] = () => Make("rounded", 128, (x, y) => RoundedBox(x, y, 0.35f, 2f / 128));
+        _builtIn["star"] = () => Make("star", 128, (x, y) => Star(x, y, 2f / 128));
+        _builtIn["checker"] = () => MakeRgb("checker", 64, (x, y) => ((int)((x + 1) * 4) + (int)((y + 1) * 4)) % 2 == 0 ? 1f : 0.82f);
+        _builtIn["stripes"] = () => MakeRgb("stripes", 64, (x, _) => (int)((x + 1) * 4) % 2 == 0 ? 1f : 0.8f);
+        _builtIn["grid"] = () => MakeRgb("grid", 64, (x, y) => MathF.Abs(x) > 0.94f || MathF.Abs(y) > 0.94f ? 0.75f : 1f);
     }
 
     /// <summary>The texture named <paramref name="name"/>, loading pictures from the assets on first use.</summary>
@@ -36,6 +38,7 @@ internal sealed unsafe class Textures : IDisposable
         if (string.IsNullOrEmpty(name)) return White;
         if (_byName.TryGetValue(name, out var t)) return t;
         if (_missing.Contains(name)) return White;
+        if (_builtIn.Remove(name, out var make)) return make();
         foreach (var folder in new[] { "textures", "sprites" })
         {
             var path = Path.Combine(_assets, folder, name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? name : name + ".png");

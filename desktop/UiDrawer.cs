@@ -25,14 +25,29 @@ internal sealed class UiDrawer
         public List<TextLayout.Line> lines = new();
     }
 
-    public UiDrawer(Fonts fonts, Textures textures)
+    private readonly FrameStats _stats;
+
+    public UiDrawer(Fonts fonts, Textures textures, FrameStats stats)
     {
+        _stats = stats;
         _fonts = fonts;
         _textures = textures;
         _layout = new TextLayout(fonts);
     }
 
     public void Draw(EngineHost host, Letterbox box)
+    {
+        _stats.Begin();
+        long glyphs = _fonts.glyphQuads;
+        try { DrawCanvases(host, box); }
+        finally
+        {
+            _stats.End(FrameStage.Ui);
+            _stats.triangles += (int)(_fonts.glyphQuads - glyphs) * 2;
+        }
+    }
+
+    private void DrawCanvases(EngineHost host, Letterbox box)
     {
         var canvases = host.Ui.CollectCanvases(_canvases);
         if (canvases.Count == 0) return;

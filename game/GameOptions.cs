@@ -1,4 +1,5 @@
 using MergeRoll.Run;
+using MergeRoll.Shared;
 
 namespace MergeRoll.Game;
 
@@ -15,4 +16,14 @@ public sealed class GameOptions
     public int seed = 12345;
     /// <summary>Folder of the runner's "level_*.json" files.</summary>
     public string levelFolder = LevelLibrary.DefaultFolder;
+    /// <summary>Folder of the infinity mode's "patch_*.json" files; null for the shipped ones.</summary>
+    public string? patchFolder;
+    /// <summary>The idle sandbox's floor plan; null for the shipped one.</summary>
+    public string? idleLayoutFile;
+    /// <summary>The data files of each scene, filled as the scenes register (the desktop's live reload reads it).</summary>
+    public SceneDataFiles dataFiles = new();
+    /// <summary>Finale of the first level (0 glass wall, 1 bowling pins, 2 curve path, 3 box steps); null for the usual cycle.</summary>
+    public int? finale;
+    /// <summary>When set, each level starts near the end of its track with the player's ball at this number, to look at a finale.</summary>
+    public int? ballNumber;
 }

@@ -14,8 +14,10 @@ public static class GameScenes
         scenes.Register("Demo", DemoScene.Build);
         RunScene.Register(scenes, options);
         scenes.Register("DemoStress", DemoSceneStress.Build);
+        scenes.Register("DemoCrowd", DemoSceneCrowd.Build);
         MergeRoll.Finales.InfinityScene.Register(scenes);
         MergeRoll.Idle.IdleSandboxScene.Register(scenes, options);
+        MergeRoll.Burger.RestaurantScene.Register(scenes, options);
         var gate = MergeRoll.Monetization.GateScene.Register(scenes, options);
         // The boot screen fills the bar after the gate, so the gate hands over at once.
         gate.NextScene = BootScene.Name;

@@ -8,6 +8,9 @@ namespace MergeRoll.Engine;
 /// </summary>
 public static class BoundedFile
 {
+    /// <summary>The limit for the game's small data files (layouts, patches, settings): far above any real one.</summary>
+    public const long DataFileLimit = 1024 * 1024;
+
     /// <summary>What a read found.</summary>
     public enum Outcome
     {
@@ -21,6 +24,8 @@ public static class BoundedFile
         TooLarge,
         /// <summary>The file is there but reading it failed (held by another program, an I/O error, no permission).</summary>
         Failed,
+        /// <summary>The bytes were read but are not valid UTF-8 text (<see cref="ReadText"/> only).</summary>
+        NotText,
     }
 
     /// <summary>
@@ -66,6 +71,31 @@ public static class BoundedFile
         {
             reason = ex.Message;
             return Outcome.Failed;
+        }
+    }
+
+    private static readonly System.Text.UTF8Encoding s_strictUtf8 = new(false, throwOnInvalidBytes: true);
+
+    /// <summary>
+    /// Reads a text file as <see cref="Read"/> does and decodes it as strict UTF-8 (a leading byte-order mark is
+    /// skipped). <paramref name="reason"/> says in words why not, as for <see cref="Read"/>.
+    /// </summary>
+    public static Outcome ReadText(string path, long limit, out string text, out string reason)
+    {
+        text = "";
+        var outcome = Read(path, limit, out var bytes, out reason);
+        if (outcome != Outcome.Read) return outcome;
+        var span = bytes.AsSpan();
+        if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) span = span[3..];
+        try
+        {
+            text = s_strictUtf8.GetString(span);
+            return Outcome.Read;
+        }
+        catch (System.Text.DecoderFallbackException ex)
+        {
+            reason = $"not valid UTF-8 text (byte {ex.Index + 1})";
+            return Outcome.NotText;
         }
     }
 

@@ -26,6 +26,7 @@ public sealed class BallKit
         go.transform.localScale = Vector3.One * radius * 2f;
         var label = new GameObject("Number", go.transform).AddComponent<WorldText>();
         label.hiddenBehindSpheres = true;
+        LabelSight.Attach(label, go.GetComponent<MeshRenderer>());
         BallLook.Apply(index, go.GetComponent<MeshRenderer>(), label);
         return go;
     }
@@ -74,6 +75,7 @@ public sealed class BallKit
         look.ball = ball;
         look.body = renderer;
         look.label = label;
+        LabelSight.Attach(label, renderer);
         BallLook.Apply(index, renderer, label);
         return ball;
     }

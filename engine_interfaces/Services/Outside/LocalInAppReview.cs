@@ -16,6 +16,8 @@ public sealed class LocalInAppReview(EngineHost host) : IInAppReviewService
 
     /// <summary>Makes requests fail, as the store does when a review cannot be offered.</summary>
     public bool requestFails;
+    /// <summary>Real seconds between a launch and the dialog coming up, as the store's sheet takes a moment.</summary>
+    public float openDelay = 1.5f;
 
     public bool IsDialogOpen => _launch is not null;
     /// <summary>The dialog on screen, or null.</summary>
@@ -44,7 +46,7 @@ public sealed class LocalInAppReview(EngineHost host) : IInAppReviewService
         if (_launch is not null) { op.Finish(null); return op; }
         _launch = op;
         DialogsShown++;
-        _dialog = LocalReviewDialog.Build(host, this);
+        _dialog = LocalReviewDialog.Build(host, this, openDelay);
         return op;
     }
 

@@ -2,8 +2,10 @@ namespace MergeRoll.Engine;
 
 /// <summary>
 /// The review stand-in's "rate this game" dialog: a shade over the game, a panel with a title,
-/// five star buttons ("ReviewStar1" … "ReviewStar5") and a "ReviewNotNow" button. Losing the
-/// dialog any other way (a scene load) counts as dismissing it.
+/// five star buttons ("ReviewStar1" … "ReviewStar5") and a "ReviewNotNow" button. Like the store's
+/// sheet it comes up a moment after the launch (<see cref="LocalInAppReview.openDelay"/> real seconds)
+/// and a tap on the shade outside the panel dismisses it. Losing the dialog any other way (a scene
+/// load) counts as dismissing it.
 /// </summary>
 public sealed class LocalReviewDialog : Component
 {
@@ -12,8 +14,13 @@ public sealed class LocalReviewDialog : Component
     public const int SortingOrder = LocalAdStage.BannerOrder + 25;
 
     private LocalInAppReview? _owner;
+    private GameObject? _content;
+    private float _wait;
 
-    internal static LocalReviewDialog Build(EngineHost host, LocalInAppReview owner)
+    /// <summary>True once the dialog is on screen (after its opening delay).</summary>
+    public bool IsShowing => _content.IsAlive() && _content.activeSelf;
+
+    internal static LocalReviewDialog Build(EngineHost host, LocalInAppReview owner, float delay = 0f)
         => host.Build(() =>
         {
             var root = new GameObject("ReviewDialog");
@@ -22,13 +29,18 @@ public sealed class LocalReviewDialog : Component
             canvas.rectTransform.Stretch();
             var dialog = root.AddComponent<LocalReviewDialog>();
             dialog._owner = owner;
+            dialog._wait = delay;
+            var content = new GameObject("Content", root.transform);
+            content.AddComponent<RectTransform>().Stretch();
+            dialog._content = content;
 
-            // The shade catches touches so nothing behind the dialog is pressed.
-            var shade = new GameObject("Shade", root.transform).AddComponent<Image>();
+            // The shade catches touches so nothing behind the dialog is pressed; a tap on it is a "not now".
+            var shade = new GameObject("ReviewShade", content.transform).AddComponent<Image>();
             shade.rectTransform.Stretch();
             shade.color = new Color(0f, 0f, 0f, 0.55f);
+            shade.gameObject.AddComponent<Button>().onClick.AddListener(owner.Dismiss);
 
-            var panel = new GameObject("Panel", root.transform).AddComponent<Image>();
+            var panel = new GameObject("Panel", content.transform).AddComponent<Image>();
             panel.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(860f, 640f));
             panel.color = Color.white;
             panel.cornerRadius = 40f;
@@ -50,8 +62,16 @@ public sealed class LocalReviewDialog : Component
             laterImage.cornerRadius = 30f;
             later.AddComponent<Button>().onClick.AddListener(owner.Dismiss);
             Label(later.transform, "Label", "Not now", 44, Vector2.Zero, bold: false);
+            content.SetActive(delay <= 0f);
             return dialog;
         });
+
+    protected internal override void Update()
+    {
+        if (!_content.IsAlive() || _content.activeSelf) return;
+        _wait -= Time.unscaledDeltaTime;
+        if (_wait <= 0f) _content.SetActive(true);
+    }
 
     private static void Label(Transform parent, string name, string text, int size, Vector2 position, bool bold)
     {

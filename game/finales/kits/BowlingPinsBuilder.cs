@@ -14,6 +14,8 @@ public static class BowlingPinsBuilder
     public const float LaneHalfWidth = 3.5f;
     public static readonly Vector3 PinSize = new(0.5f, 1.5f, 0.5f);
 
+    private static readonly Lazy<Mesh> s_pinMesh = new(() => FinaleMeshes.Pin(PinSize.Y, PinSize.X * 1.15f));
+
     public sealed record Parts(GameObject Root, List<BowlingPins> Groups, List<PinBlocker> Blockers, EndingChest? Chest);
 
     public static Parts Build(Transform parent, FinishLineController finishLine, IReadOnlyList<int> numbers, bool withChest = true)
@@ -36,12 +38,14 @@ public static class BowlingPinsBuilder
                 new Vector3(0f, 3f, (from + to) * 0.5f), new Vector3(LaneHalfWidth * 2f, 6f, to - from), trigger: true);
             blockers.Add(blocker.AddComponent<PinBlocker>());
         }
-        // Pins pass through each other: a pin caught heavy by a blocker must never wall in another one that the ball
-        // is pushing, or the ball would stall against the pair.
-        var pinColliders = groups.SelectMany(g => g.Pins).Select(p => p.GetComponent<BoxCollider>()!).ToArray();
-        for (int a = 0; a < pinColliders.Length; a++)
-            for (int b = a + 1; b < pinColliders.Length; b++)
-                Physics.IgnoreCollision(pinColliders[a], pinColliders[b], true);
+        // Pins of one group knock each other over and lie on each other. Pins of different groups pass through each
+        // other: a pin caught heavy by a blocker must never wall in another group's pin that the ball is pushing, or
+        // the ball would stall against the pair.
+        for (int g = 0; g < groups.Count; g++)
+        for (int h = g + 1; h < groups.Count; h++)
+            foreach (var a in groups[g].Pins)
+            foreach (var b in groups[h].Pins)
+                Physics.IgnoreCollision(a.GetComponent<BoxCollider>(), b.GetComponent<BoxCollider>(), true);
 
         var chest = withChest ? ChestBuilder.Build(root.transform, new Vector3(0f, 0f, chestZ), finishLine) : null;
         return new Parts(root, groups, blockers, chest);
@@ -67,7 +71,7 @@ public static class BowlingPinsBuilder
         for (int k = 0; k <= row; k++)
         {
             var pos = new Vector3((k - row * 0.5f) * 0.85f, PinSize.Y * 0.5f, row * 0.7f);
-            pins.Add(BuildPin(group.transform, pos, white, stripe));
+            pins.Add(BuildPin(group.transform, pos, white));
         }
         // The number hangs on a board above the group; boards hide the numbers of the groups behind them.
         // The number hangs on boards at both sides of the lane, clear of the chase camera's view down the middle.
@@ -84,7 +88,7 @@ public static class BowlingPinsBuilder
         return component;
     }
 
-    private static Rigidbody BuildPin(Transform parent, Vector3 position, Material white, Material stripe)
+    private static Rigidbody BuildPin(Transform parent, Vector3 position, Material white)
     {
         var pin = new GameObject("Pin", parent) { tag = "Pin" };
         pin.transform.localPosition = position;
@@ -95,14 +99,10 @@ public static class BowlingPinsBuilder
         body.drag = 0.2f;
         body.angularDrag = 0.3f;
 
-        var look = Primitives.Create(PrimitiveType.Cylinder, "Pin Body", white, pin.transform);
-        look.transform.localScale = new Vector3(PinSize.X, PinSize.Y * 0.5f, PinSize.Z);
-        var band = Primitives.Create(PrimitiveType.Cylinder, "Pin Band", stripe, pin.transform);
-        band.transform.localPosition = new Vector3(0f, PinSize.Y * 0.22f, 0f);
-        band.transform.localScale = new Vector3(PinSize.X * 1.04f, 0.08f, PinSize.Z * 1.04f);
-        var head = Primitives.Create(PrimitiveType.Cylinder, "Pin Head", white, pin.transform);
-        head.transform.localPosition = new Vector3(0f, PinSize.Y * 0.5f, 0f);
-        head.transform.localScale = new Vector3(0.36f, 0.16f, 0.36f);
+        // One shared turned mesh: a pin's belly, neck with red stripes and head, drawn once per pin.
+        var look = new GameObject("Pin Body", pin.transform);
+        look.AddComponent<MeshFilter>().sharedMesh = s_pinMesh.Value;
+        look.AddComponent<MeshRenderer>().sharedMaterial = white;
         return body;
     }
 }

@@ -1,3 +1,4 @@
+using MergeRoll.Shared;
 using Pyra.Gameplay;
 
 namespace MergeRoll.Finales;
@@ -26,7 +27,8 @@ public static class CanonBuilder
         var root = new GameObject("Cannon", parent);
         root.transform.localPosition = position;
 
-        FinaleParts.Box("Carriage", root.transform, new Vector3(0f, 0.55f, 0.2f), new Vector3(2.2f, 0.9f, 2.6f), trim, PartCollider.None);
+        FinaleParts.Box("Carriage", root.transform, new Vector3(0f, 0.55f, 0.2f), new Vector3(2.2f, 0.9f, 2.6f), trim, PartCollider.None)
+            .AddComponent<SightBlocker>();
         foreach (float x in new[] { -1.25f, 1.25f })
         {
             var wheel = Primitives.Create(PrimitiveType.Cylinder, "Wheel", metal, root.transform);
@@ -54,6 +56,8 @@ public static class CanonBuilder
         tube.transform.localPosition = new Vector3(0f, 0f, 0.6f);
         tube.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
         tube.transform.localScale = new Vector3(1.25f, 1.7f, 1.25f);
+        // A ball in the barrel is out of sight (the barrel is a cylinder of height 2 and diameter 1 before scaling).
+        tube.AddComponent<SightBlocker>().size = new Vector3(1f, 2f, 1f);
         var muzzle = Primitives.Create(PrimitiveType.Cylinder, "Muzzle", trim, barrel.transform);
         muzzle.transform.localPosition = new Vector3(0f, 0f, 2.25f);
         muzzle.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
@@ -87,6 +91,14 @@ public static class CanonBuilder
         canon.smokeEffect = smoke;
         canon.lookAt = lookAt;
         canon.cloneBallTransform = holder;
+        // After the shot the camera sits behind the ball; high enough that a ball stopped just past the
+        // muzzle is seen over the barrel, and the camera passes over the barrel, never through it.
+        canon.camYoffsetForGlasses = 7.5f;
+        canon.camYoffsetForPins = 6.5f;
+        // Close enough that the camera takes up the ball already past the muzzle (about 10 on by then), and wide
+        // enough that a box beside the curve path stays in the portrait picture.
+        canon.camZoffset = -10f;
+        canon.camFOV = 72f;
         canon.canonShot = FinaleSounds.Source(pivot, FinaleSounds.CannonShot());
         canon.ballInCanon = FinaleSounds.Source(root, FinaleSounds.BallIn());
         return new Parts(canon, root, target, holder);

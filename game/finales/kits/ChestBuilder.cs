@@ -69,8 +69,8 @@ public static class ChestBuilder
         chest.chestOpening = FinaleSounds.Source(root, FinaleSounds.ChestOpen());
         chest.clapping = FinaleSounds.Source(root, FinaleSounds.Clapping());
         chest.camYdamping = 1f;
-        chest.camYoffset = 5f;
-        chest.camZoffset = -11f;
+        chest.camYoffset = 7f;
+        chest.camZoffset = -14f;
         chest.camFOV = 50f;
         chest.Chest = ChestPunch(root);
         return chest;

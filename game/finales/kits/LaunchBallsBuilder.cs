@@ -47,6 +47,7 @@ public static class LaunchBallsBuilder
         label.color = BallPalette.Text;
         label.outlineColor = BallPalette.Outline(index);
         label.billboard = true;
+        LabelSight.Attach(label, ball.GetComponent<MeshRenderer>());
 
         var trail = ball.AddComponent<TrailRenderer>();
         trail.time = 0.45f;

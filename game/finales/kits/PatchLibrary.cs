@@ -32,11 +32,9 @@ public static class PatchLibrary
         foreach (var file in files)
         {
             var name = Path.GetFileName(file);
-            string text;
-            try { text = File.ReadAllText(file); }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            if (BoundedFile.ReadText(file, BoundedFile.DataFileLimit, out var text, out var reason) != BoundedFile.Outcome.Read)
             {
-                Report(errors, $"{name}: cannot be read: {ex.Message}");
+                Report(errors, $"{name}: cannot be read: {reason}");
                 continue;
             }
             var patch = Parse(name, text, errors);

@@ -17,11 +17,9 @@ public static class IdleLayoutFile
     public static IdleLayout? Load(string path, List<string> errors)
     {
         string file = Path.GetFileName(path);
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        if (BoundedFile.ReadText(path, BoundedFile.DataFileLimit, out var text, out var reason) != BoundedFile.Outcome.Read)
         {
-            errors.Add($"{file}: (file): cannot be read ({ex.Message})");
+            errors.Add($"{file}: (file): cannot be read ({reason})");
             return null;
         }
         return Parse(text, file, errors);

@@ -25,10 +25,26 @@ public static class IdleSandboxScene
     /// <summary>Registers the scene and its crowded variant; with the options' autoplay a bot plays them.</summary>
     public static void Register(SceneRegistry scenes, MergeRoll.Game.GameOptions options)
     {
-        scenes.Register(Name, () => Last = Build(LoadLayout(), options.autoplay));
+        string path = options.idleLayoutFile ?? LayoutPath;
+        // The plan last read well: a restart after a broken edit keeps it.
+        IdleLayout? read = null;
+        IdleLayout Layout() => read ??= LoadLayout(path);
+        bool Reread(List<string> errors)
+        {
+            var found = new List<string>();
+            var layout = IdleLayoutFile.Load(path, found);
+            foreach (var e in found) Log.Error(e);
+            if (layout is null) { errors.AddRange(found); return false; }
+            read = layout;
+            return true;
+        }
+        options.dataFiles.Register(Name, () => [path], Reread);
+        options.dataFiles.Register(CrowdName, () => [path], Reread);
+
+        scenes.Register(Name, () => Last = Build(Layout(), options.autoplay));
         scenes.Register(CrowdName, () =>
         {
-            var layout = LoadLayout();
+            var layout = Layout();
             Last = Build(layout, options.autoplay);
             CrowdKit.Build(20, new Vector2(1f, 6.5f), new Vector2(layout.floor.width - 1f, layout.floor.depth - 1f));
         });
@@ -37,13 +53,16 @@ public static class IdleSandboxScene
     public static string LayoutPath => Path.Combine(AppContext.BaseDirectory, "idle", "data", LayoutFile);
 
     /// <summary>The layout file, or the built-in layout (with each problem logged) when it cannot be used.</summary>
-    public static IdleLayout LoadLayout()
+    public static IdleLayout LoadLayout() => LoadLayout(LayoutPath);
+
+    /// <summary>The layout file at <paramref name="path"/>, or the built-in layout (with each problem logged).</summary>
+    public static IdleLayout LoadLayout(string path)
     {
         var errors = new List<string>();
-        var layout = IdleLayoutFile.Load(LayoutPath, errors);
+        var layout = IdleLayoutFile.Load(path, errors);
         foreach (var e in errors) Log.Error(e);
         if (layout is not null) return layout;
-        Log.Error($"{LayoutFile}: the built-in floor plan is used instead.");
+        Log.Error($"{Path.GetFileName(path)}: the built-in floor plan is used instead.");
         return new IdleLayout
         {
             unlocks =

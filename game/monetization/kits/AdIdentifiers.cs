@@ -40,9 +40,14 @@ public sealed class AdIdentifiers
 
     public static AdIdentifiers? Read(string path)
     {
+        if (BoundedFile.ReadText(path, BoundedFile.DataFileLimit, out var text, out var reason) != BoundedFile.Outcome.Read)
+        {
+            Log.Error($"{path}: cannot be read: {reason}");
+            return null;
+        }
         try
         {
-            var ids = JsonSerializer.Deserialize<AdIdentifiers>(File.ReadAllText(path), s_strict);
+            var ids = JsonSerializer.Deserialize<AdIdentifiers>(text, s_strict);
             if (ids is null) Log.Error($"{path}: the file holds no JSON object.");
             return ids;
         }
@@ -50,11 +55,6 @@ public sealed class AdIdentifiers
         {
             string field = ex.Path is { Length: > 1 } p ? $" (field {p.TrimStart('$', '.')})" : "";
             Log.Error($"{path}{field}: {ex.Message}");
-            return null;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"{path}: cannot be read: {ex.Message}");
             return null;
         }
     }

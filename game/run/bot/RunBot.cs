@@ -22,6 +22,15 @@ public sealed class RunBot : Component
     public Button? continueButton;
     /// <summary>Seconds the level-complete screen is shown before the bot continues.</summary>
     public float continueDelay = 1.2f;
+    /// <summary>
+    /// A hand less sure than the planner: a sideways wobble of this spread (track units) drifts over its aim,
+    /// changing course about every <see cref="noiseSeconds"/>. 0 plays clean. The level balance report uses it.
+    /// </summary>
+    public float steeringNoise;
+    public float noiseSeconds = 0.6f;
+    /// <summary>Draws of the wobble; its own generator, so the game's random numbers stay as they were.</summary>
+    public System.Random? noiseRandom;
+    private float _wobble;
 
     /// <summary>A bot that plays the scene whose manager, player ball and interface are given.</summary>
     public static RunBot Attach(GameManager manager, PlayerParts player, RunUi ui)
@@ -88,6 +97,7 @@ public sealed class RunBot : Component
         if (dt <= 0f) return;
         float x = steering!.transform.localPosition.X;
         float target = _planner.Target(carrier!.distanceTravelled, carrier.movementSpeed, x, ball!.BallIndex, _track.barClock, _ballPresent);
+        target += Wobble(dt);
         float step = Math.Clamp(target - x, -_planner.lateralSpeed * dt, _planner.lateralSpeed * dt);
         float gain = dt * steering.speed * steering.dir;
         if (MathF.Abs(step) < 0.005f || MathF.Abs(gain) < 1e-6f) return;
@@ -102,6 +112,17 @@ public sealed class RunBot : Component
         }
         _finger = new Vector2(next, _finger.Y);
         Touches.PointerMove(FingerId, _finger);
+    }
+
+    /// <summary>The wobble's next value: it pulls back to 0 while random kicks keep its spread at <see cref="steeringNoise"/>.</summary>
+    private float Wobble(float dt)
+    {
+        if (steeringNoise <= 0f || noiseRandom is null) return 0f;
+        float tau = MathF.Max(noiseSeconds, 0.05f);
+        double u1 = 1.0 - noiseRandom.NextDouble(), u2 = noiseRandom.NextDouble();
+        float gauss = (float)(Math.Sqrt(-2.0 * Math.Log(u1)) * Math.Cos(2.0 * Math.PI * u2));
+        _wobble += -_wobble * dt / tau + steeringNoise * MathF.Sqrt(2f * dt / tau) * gauss;
+        return _wobble;
     }
 
     private LevelTrack? ActiveTrack()

@@ -25,6 +25,9 @@ public static class CameraRigKit
         finish.Priority = 0;
         finish.m_Lens.FieldOfView = 55f;
         finish.GetTransposer().m_BindingMode = BindingMode.WorldSpace;
+        // The cannon and the finales set the other dampings; these two only keep a ball on a curve in the picture.
+        finish.GetTransposer().m_XDamping = 0f;
+        finish.GetComposer().m_HorizontalDamping = 0f;
         return new CameraRigParts(rig, gameplay, finish);
     }
 }

@@ -12,12 +12,15 @@ namespace MergeRoll.Run;
 public sealed class LevelTrackBuilder
 {
     private readonly Material _floor = new(Color.white, "Track") { name = "Track" };
-    private readonly Material _wall = new(Color.Rgb(255, 77, 109), "Wall") { mainTexture = "stripes", mainTextureScale = new Vector2(2f, 1f) };
-    private readonly Material _block = new(Color.Rgb(255, 120, 60), "Block") { mainTexture = "stripes" };
-    private readonly Material _bar = new(Color.Rgb(138, 92, 255), "Bar") { mainTexture = "stripes", mainTextureScale = new Vector2(3f, 1f) };
-    private readonly Material _spin = new(Color.Rgb(255, 200, 40), "Windmill") { mainTexture = "stripes", mainTextureScale = new Vector2(4f, 1f) };
-    private readonly Material _post = new(Color.Rgb(90, 96, 130), "Post");
-    private readonly Material _saw = new(Color.Rgb(196, 206, 220), "Saw") { mainTexture = "ring", emission = Color.Rgb(40, 40, 50) };
+    // Every hazard wears the same danger red with white stripes, unlike any ball, crate or power-up.
+    private readonly Material _wall = new(Color.Rgb(235, 38, 58), "Wall") { mainTexture = "stripes", mainTextureScale = new Vector2(2f, 1f) };
+    private readonly Material _block = new(Color.Rgb(235, 38, 58), "Block") { mainTexture = "stripes" };
+    private readonly Material _bar = new(Color.Rgb(235, 38, 58), "Bar") { mainTexture = "stripes", mainTextureScale = new Vector2(3f, 1f) };
+    private readonly Material _spin = new(Color.Rgb(235, 38, 58), "Windmill") { mainTexture = "stripes", mainTextureScale = new Vector2(4f, 1f) };
+    private readonly Material _post = new(Color.Rgb(60, 62, 78), "Post");
+    private readonly Material _saw = new(Color.Rgb(92, 98, 116), "Saw");
+    private readonly Material _sawTeeth = new(Color.Rgb(225, 230, 240), "Saw Teeth");
+    private readonly Material _sawHub = new(Color.Rgb(235, 38, 58), "Saw Hub") { mainTexture = "stripes" };
     private readonly Material _crate = new(Color.Rgb(214, 150, 80), "Crate") { mainTexture = "grid" };
     private readonly Material _banner = new(Color.Rgb(40, 44, 70), "Banner");
 
@@ -120,6 +123,8 @@ public sealed class LevelTrackBuilder
         water.transform.localScale = new Vector3(80f, 1f, 80f);
         water.GetComponent<MeshRenderer>()!.castShadows = false;
         water.AddComponent<WaterFlow>();
+        // A ball under the surface is out of sight, and so is its number.
+        water.AddComponent<SightBlocker>().size = new Vector3(10f, 0.1f, 10f);
 
         var failed = new GameObject("Water Volume", parent) { tag = "Failed" };
         failed.transform.position = new Vector3(centre.X, y + 1f, centre.Z);
@@ -166,6 +171,7 @@ public sealed class LevelTrackBuilder
                 // A cylinder's axis is its Y: lay it along the track so the blade faces the ball.
                 blade.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
                 blade.transform.localScale = new Vector3(o.radius * 2f, 0.06f, o.radius * 2f);
+                SawTeeth(holder.transform, o.radius);
                 var spin = holder.AddComponent<Spinner>();
                 spin.axis = Vector3.UnitZ;
                 spin.degreesPerSecond = 360f;
@@ -174,6 +180,7 @@ public sealed class LevelTrackBuilder
                 var box = hit.AddComponent<BoxCollider>();
                 box.isTrigger = true;
                 box.size = new Vector3(o.radius * 2f, o.radius * 2f, depth);
+                hit.AddComponent<HazardHit>().look = holder.transform;
                 break;
             }
             case ObstacleKind.SpinningBar:
@@ -206,6 +213,27 @@ public sealed class LevelTrackBuilder
         return root;
     }
 
+    /// <summary>Sharp teeth round the blade and a striped hub, so the saw reads as a saw at a glance.</summary>
+    private void SawTeeth(Transform holder, float radius)
+    {
+        const int teeth = 14;
+        for (int k = 0; k < teeth; k++)
+        {
+            float a = k * 360f / teeth;
+            var tooth = Primitives.Create(PrimitiveType.Cube, "Tooth", _sawTeeth, holder);
+            var dir = new Vector3(MathF.Cos(a * MathF.PI / 180f), MathF.Sin(a * MathF.PI / 180f), 0f);
+            tooth.transform.localPosition = dir * radius;
+            // A square turned 45 degrees shows a point outwards.
+            tooth.transform.localRotation = Rotation.Euler(0f, 0f, a + 45f);
+            float size = radius * 0.32f;
+            tooth.transform.localScale = new Vector3(size, size, 0.05f);
+            tooth.GetComponent<MeshRenderer>()!.castShadows = false;
+        }
+        var hub = Primitives.Create(PrimitiveType.Cylinder, "Hub", _sawHub, holder);
+        hub.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
+        hub.transform.localScale = new Vector3(radius * 0.8f, 0.09f, radius * 0.8f);
+    }
+
     /// <summary>A striped box that is also the obstacle's trigger.</summary>
     private GameObject Part(Transform parent, string name, Material material, float x, float y, float width, float height, float depth)
     {
@@ -215,6 +243,8 @@ public sealed class LevelTrackBuilder
         go.transform.localScale = new Vector3(width, height, depth);
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;
+        go.AddComponent<SightBlocker>();
+        go.AddComponent<HazardHit>();
         return go;
     }
 
@@ -246,6 +276,7 @@ public sealed class LevelTrackBuilder
             crate.transform.localPosition = new Vector3(-halfWidth + size * (k + 0.5f), size * 0.45f, 0f);
             crate.transform.localScale = new Vector3(size * 0.92f, size * 0.9f, 0.8f);
             crate.transform.localRotation = Rotation.Euler(0f, (k % 3 - 1) * 6f, 0f);
+            crate.AddComponent<SightBlocker>();
         }
         var trigger = new GameObject("Gate Trigger", gate.transform) { tag = "RemovePlatform" };
         trigger.transform.localPosition = new Vector3(0f, 0.75f, 0f);

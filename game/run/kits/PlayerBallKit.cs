@@ -94,6 +94,9 @@ public static class PlayerBallKit
         var burst = ballGo.AddComponent<MergeBurst>();
         burst.ball = ball;
         burst.sparks = sparks;
+        var pitch = ballGo.AddComponent<MergePitch>();
+        pitch.ball = ball;
+        pitch.source = audio;
 
         // Thrown-out balls, one per number (and one more for the next index).
         ball.EnjectedBalls = new GameObject[n + 1];

@@ -1,6 +1,7 @@
 using MergeRoll.Finales;
 using MergeRoll.Game;
 using MergeRoll.Shared;
+using Pyra.Gameplay;
 
 namespace MergeRoll.Run;
 
@@ -31,7 +32,9 @@ public sealed class RunScene
     public static RunScene Register(SceneRegistry scenes, GameOptions options)
     {
         var scene = new RunScene(options);
+        if (options.finale is { } finale) GameManager.endingNumber = finale;
         scenes.Register(Name, scene.Build);
+        options.dataFiles.Register(Name, scene.LevelFiles, scene.RereadLevels);
         return scene;
     }
 
@@ -46,10 +49,48 @@ public sealed class RunScene
         }
     }
 
+    /// <summary>The scene's data files: the levels in the order they are played, then the infinity patches.</summary>
+    public IReadOnlyList<string> LevelFiles()
+    {
+        var files = new List<string>();
+        foreach (var (folder, pattern) in new[] { (_options.levelFolder, "level_*.json"), (PatchFolder, "patch_*.json") })
+        {
+            if (!Directory.Exists(folder)) continue;
+            var found = Directory.GetFiles(folder, pattern);
+            Array.Sort(found, StringComparer.Ordinal);
+            files.AddRange(found);
+        }
+        return files;
+    }
+
+    /// <summary>
+    /// Reads the level and patch folders again. Only when every file reads are the new designs taken (the next load
+    /// of the scene builds them); otherwise all stay as they were and the problems are added to <paramref name="errors"/>.
+    /// </summary>
+    public bool RereadLevels(List<string> errors)
+    {
+        var found = new List<string>();
+        var fresh = LevelLibrary.LoadFolder(_options.levelFolder, TrackCurve.Measure, found);
+        var patches = PatchLibrary.LoadFolder(PatchFolder, found);
+        if (found.Count > 0)
+        {
+            errors.AddRange(found);
+            return false;
+        }
+        var levels = Levels;
+        levels.Clear();
+        levels.AddRange(fresh);
+        _levelErrors.Clear();
+        _patches = patches;
+        return true;
+    }
+
+    private string PatchFolder => _options.patchFolder ?? PatchLibrary.DefaultFolder;
+
     private List<PatchDesign>? _patches;
 
     /// <summary>The infinity patch designs, read on first use.</summary>
-    public List<PatchDesign> Patches => _patches ??= PatchLibrary.LoadFolder(PatchLibrary.DefaultFolder);
+    public List<PatchDesign> Patches => _patches ??= PatchLibrary.LoadFolder(PatchFolder);
 
     public void Build() => new RunSceneBuilder(Levels, _options, Patches).Build();
 }

@@ -57,6 +57,7 @@ public sealed class RunSceneBuilder
             endlessPlayer = PlayerBallKit.Build(infinity.transform, _kit, BallModeType.InfinityMode);
             endlessCameras = CameraRigKit.Build(infinity.transform);
         }
+        var feel = RunFeelKit.Build();
         var manager = new GameObject("Game Manager").AddComponent<GameManager>();
         manager.ClassicModeObject = classic;
         manager.infinityModeObject = infinity;
@@ -70,7 +71,9 @@ public sealed class RunSceneBuilder
         hub.Wire(ui.loading.script.Scene);
         endless?.Wire(endlessPlayer!, endlessCameras!, manager.InfiniteModeState, _options.autoplay);
         RunKeysKit.Build().Wire(manager, ui, player.steering);
+        feel.Wire(manager, player, cameras.gameplay, finales.Canon, ui, _levels);
         if (_options.autoplay) RunBot.Attach(manager, player, ui);
+        if (_options.ballNumber is { } number) TryFinale(manager, player, number, _levels);
 
         parts = new RunSceneParts
         {
@@ -87,6 +90,15 @@ public sealed class RunSceneBuilder
             infinityPlayer = endlessPlayer,
         };
         return parts;
+    }
+
+    private static void TryFinale(GameManager manager, PlayerParts player, int number, List<LevelDesign> levels)
+    {
+        var tryout = new GameObject("Finale Tryout").AddComponent<FinaleTryout>();
+        tryout.manager = manager;
+        tryout.player = player;
+        tryout.autoControl = levels.Select(l => l.autoControl).ToArray();
+        tryout.ballIndex = Math.Clamp(System.Numerics.BitOperations.Log2((uint)Math.Max(number, 2)) - 1, 0, LevelRules.MaxIndex);
     }
 
     /// <summary>Sky, fog, the main camera and the sun.</summary>

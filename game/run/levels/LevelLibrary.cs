@@ -7,7 +7,6 @@ namespace MergeRoll.Run;
 /// </summary>
 public static class LevelLibrary
 {
-    private static readonly System.Text.UTF8Encoding s_strictUtf8 = new(false, throwOnInvalidBytes: true);
 
     /// <summary>Largest level file read; the designed ones are a few kilobytes.</summary>
     public const int MaxFileBytes = 1024 * 1024;
@@ -48,22 +47,16 @@ public static class LevelLibrary
         errors ??= new List<string>();
         var name = Path.GetFileName(file);
         // A FIFO or a device named like a level is refused unopened; a huge file is refused unread.
-        if (BoundedFile.Read(file, MaxFileBytes, out var bytes, out var reason) != BoundedFile.Outcome.Read)
+        switch (BoundedFile.ReadText(file, MaxFileBytes, out var text, out var reason))
         {
-            Report(errors, $"{name}: cannot be read: {reason}");
-            return null;
-        }
-        string text;
-        try
-        {
-            var span = bytes.AsSpan();
-            if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) span = span[3..];
-            text = s_strictUtf8.GetString(span);
-        }
-        catch (System.Text.DecoderFallbackException ex)
-        {
-            Report(errors, $"{name}: not valid UTF-8 text (byte {ex.Index + 1}); level refused");
-            return null;
+            case BoundedFile.Outcome.Read:
+                break;
+            case BoundedFile.Outcome.NotText:
+                Report(errors, $"{name}: {reason}; level refused");
+                return null;
+            default:
+                Report(errors, $"{name}: cannot be read: {reason}");
+                return null;
         }
         return Parse(name, text, pathLength, errors);
     }

@@ -25,11 +25,9 @@ public static class ShapeRunnerLevelFile
     public static ShapeRunnerLevel? Read(string path, List<string> errors)
     {
         string name = Path.GetFileName(path);
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        if (BoundedFile.ReadText(path, BoundedFile.DataFileLimit, out var text, out var reason) != BoundedFile.Outcome.Read)
         {
-            errors.Add($"{name}: (file): cannot be read: {ex.Message}");
+            errors.Add($"{name}: (file): cannot be read: {reason}");
             return null;
         }
         return Parse(name, text, errors);

@@ -5,7 +5,8 @@ public sealed class PrimitiveGeometryTests
     public static TheoryData<PrimitiveType, int> Shapes()
     {
         var data = new TheoryData<PrimitiveType, int>();
-        foreach (var kind in Enum.GetValues<PrimitiveType>()) { data.Add(kind, 12); data.Add(kind, 7); }
+        foreach (var kind in Enum.GetValues<PrimitiveType>())
+            foreach (int detail in GpuMeshes.Detail) data.Add(kind, detail);
         return data;
     }
 
@@ -16,19 +17,17 @@ public sealed class PrimitiveGeometryTests
     {
         var g = PrimitiveGeometry.Build(kind, detail);
         Assert.Equal(0, g.indices.Count % 3);
-        int degenerate = 0;
         for (int i = 0; i < g.indices.Count; i += 3)
         {
             var a = g.positions[g.indices[i]];
             var b = g.positions[g.indices[i + 1]];
             var c = g.positions[g.indices[i + 2]];
             var face = Vector3.Cross(b - a, c - a);
-            if (face.LengthSquared() < 1e-12f) { degenerate++; continue; }
+            // Zero-area triangles draw nothing and only cost vertex work: none are kept.
+            Assert.True(face.LengthSquared() >= 1e-12f, $"{kind} triangle {i / 3} has no area");
             var outward = g.normals[g.indices[i]] + g.normals[g.indices[i + 1]] + g.normals[g.indices[i + 2]];
             Assert.True(Vector3.Dot(face, outward) > 0f, $"{kind} triangle {i / 3} faces inwards");
         }
-        // Only the pole rows of a latitude-longitude sphere collapse.
-        Assert.True(degenerate <= g.indices.Count / 3 / 4);
     }
 
     [Theory]

@@ -58,4 +58,21 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("no scene named 'NoSuchScene'", r.stderr);
         Assert.Contains("Demo", r.stderr);
     }
+
+    [XvfbFact]
+    public void Stats_ReportEveryStage_AndCountTheCrowdScenesObjects()
+    {
+        var r = DesktopProcess.RunUnderXvfb(TimeSpan.FromSeconds(120),
+            "--scene", "DemoCrowd", "--frames", "20", "--fixed-dt", "--stats", "--data", Path.Combine(_dir, "data"));
+
+        Assert.True(r.exitCode == 0, $"exit code {r.exitCode}.\nstdout:\n{r.stdout}\nstderr:\n{r.stderr}");
+        foreach (var stage in new[] { "simulation", "collect", "scene", "labels", "ui", "swap" })
+            Assert.Matches($@"ms per frame:.* {stage} \d+\.\d+", r.stdout);
+        Assert.Matches(@"start-up ms: runtime \d+ .*first frame \d+", r.stdout);
+        // Every one of the 500 objects stands in view (and the floor): culling must keep them all.
+        var meshes = System.Text.RegularExpressions.Regex.Match(r.stdout, @"meshes (\d+)");
+        Assert.True(meshes.Success, r.stdout);
+        Assert.InRange(int.Parse(meshes.Groups[1].Value), 501, 501);
+        Assert.Matches(@"triangles [1-9]\d*, labels 20\.0", r.stdout);
+    }
 }

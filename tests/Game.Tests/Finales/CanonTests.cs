@@ -73,12 +73,15 @@ public sealed class CanonTests : GameTestBase
     }
 
     [Theory]
-    [InlineData(0, 2f)]
-    [InlineData(1, 6f)]
-    [InlineData(2, 3f)]
-    public void HalfASecondAfterTheShot_TheCutSceneCameraTakesUpTheLaunchBall(int ending, float height)
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void HalfASecondAfterTheShot_TheCutSceneCameraTakesUpTheLaunchBall(int ending)
     {
         var scene = FinaleScene.Start(Host, ending, Short);
+        var canon = scene.Canon;
+        // The glass wall and the pins take the cannon's (designer) heights; the curve path keeps the shot's 3.
+        float height = ending switch { 0 => canon.camYoffsetForGlasses, 1 => canon.camYoffsetForPins, _ => 3f };
         scene.EnterCannon(Host, FinaleScene.IndexOf(2));
         var rig = scene.CutSceneCamera;
         var body = rig.GetTransposer();
@@ -89,11 +92,11 @@ public sealed class CanonTests : GameTestBase
 
         Assert.True(Host.RunUntil(() => rig.Follow == scene.Canon.clone!.transform, 40), "the camera did not take up the ball");
         Assert.Same(scene.Canon.clone!.transform, rig.LookAt);
-        Assert.Equal(new Vector3(body.m_FollowOffset.X, height, -15f), body.m_FollowOffset);
+        Assert.Equal(new Vector3(body.m_FollowOffset.X, height, canon.camZoffset), body.m_FollowOffset);
         Assert.Equal(0f, body.m_YDamping);
         Assert.Equal(0f, body.m_ZDamping);
         Assert.Equal(0f, rig.GetComposer().m_VerticalDamping);
-        Assert.Equal(55f, rig.m_Lens.FieldOfView);
+        Assert.Equal(canon.camFOV, rig.m_Lens.FieldOfView);
     }
 
     [Fact]

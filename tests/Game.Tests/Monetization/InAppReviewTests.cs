@@ -6,6 +6,8 @@ public class InAppReviewTests : GameTestBase
 
     private InAppReview NewPrompt() => new GameObject("Review").AddComponent<InAppReview>();
 
+    private void RunUntilShown() => Assert.True(Host.RunUntil(() => Service.Dialog?.IsShowing == true, 60 * 5), "the dialog never came up");
+
     [Fact]
     public void Prompt_OpensTheDialogAndReportsSuccessWhenThePlayerLeavesIt()
     {
@@ -13,7 +15,7 @@ public class InAppReviewTests : GameTestBase
         Assert.Same(prompt, InAppReview.Instance);
 
         InAppReview.Instance!.ShowInGameRating();
-        Host.Run(2);
+        RunUntilShown();
         Assert.True(Service.IsDialogOpen);
         Assert.False(Host.Logs.Contains("In app Review Successfull!"));
 
@@ -30,7 +32,7 @@ public class InAppReviewTests : GameTestBase
     public void Dialog_CoversTheGameAndTakesAStarRating()
     {
         NewPrompt().ShowInGameRating();
-        Host.Run(2);
+        RunUntilShown();
 
         Assert.True(Host.Ui.IsPointerOverUi(new Vector2(40, 40)));
         Assert.True(Host.Ui.Click("ReviewStar4"));
@@ -51,11 +53,30 @@ public class InAppReviewTests : GameTestBase
         Assert.True(ads.Until(() => ads.Stage.VisibleBanners.Any(b => b.Kind == AdKind.Collapsible && b.IsExpanded), 120));
 
         NewPrompt().ShowInGameRating();
-        Host.Run(2);
+        RunUntilShown();
 
         Assert.True(Host.Ui.Click("ReviewNotNow"));
         Host.Step();
         Assert.False(Service.IsDialogOpen);
+    }
+
+    [Fact]
+    public void Dialog_ComesUpAMomentAfterTheLaunch_AndATapOutsideItDismissesIt()
+    {
+        NewPrompt().ShowInGameRating();
+        Host.Run(30);
+        Assert.True(Service.IsDialogOpen);
+        Assert.False(Service.Dialog!.IsShowing);
+        Assert.False(Host.Ui.IsPointerOverUi(new Vector2(40, 40)));
+
+        RunUntilShown();
+        // A finger on the shade, below the panel.
+        Host.Input.PointerDown(0, new Vector2(540f, 200f));
+        Host.Step();
+        Host.Input.PointerUp(0, new Vector2(540f, 200f));
+        Host.Run(2);
+        Assert.False(Service.IsDialogOpen);
+        Assert.Equal(0, Service.LastRating);
     }
 
     [Fact]

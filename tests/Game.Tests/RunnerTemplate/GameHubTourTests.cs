@@ -39,11 +39,20 @@ public sealed class GameHubTourTests : GameTestBase
 
         foreach (var game in GameHub.Games)
         {
+            if (SceneManager.GetActiveScene().name != GameHub.Home) { GameHub.Open(GameHub.Home); Arrive(GameHub.Home); }
             int before = Wallet;
             Assert.True(Host.Ui.Click(game.scene + " Button"), $"no hub button for {game.scene}");
             Assert.True(Pyra.Gameplay.GameManager.instance!.Loading!.IsLoading, $"{game.scene} was opened without the loading screen");
             Arrive(game.scene);
             Assert.Equal(before, Wallet);
+        }
+
+        if (SceneManager.GetActiveScene().name != ShapeRunnerScene.Name)
+        {
+            GameHub.Open(GameHub.Home);
+            Arrive(GameHub.Home);
+            Host.Ui.Click("ShapeRunner Button");
+            Arrive(ShapeRunnerScene.Name);
         }
 
         // In the runner: a token is a coin of the shared wallet, and the home button leads back.

@@ -1,0 +1,72 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using MergeRoll.Burger;
+
+namespace MergeRoll.Game.Tests.Burger;
+
+/// <summary>The restaurant's layout file: the shipped one is valid and matches the built-in plan; broken ones name the file and the field.</summary>
+public class RestaurantLayoutTests
+{
+    [Fact]
+    public void ShippedLayout_IsValid_AndIsTheBuiltInPlan()
+    {
+        var errors = new List<string>();
+        var layout = RestaurantLayoutFile.Load(RestaurantScene.LayoutPath, errors);
+        Assert.Empty(errors);
+        Assert.NotNull(layout);
+        Assert.Equal(4, layout.tables.Length);
+        Assert.Equal(JsonSerializer.Serialize(RestaurantScene.BuiltIn()), JsonSerializer.Serialize(layout));
+        errors.Clear();
+        RestaurantLayoutValidator.Validate(RestaurantScene.BuiltIn(), "built-in", errors);
+        Assert.Empty(errors);
+    }
+
+    /// <summary>The shipped file with one value replaced at a path like "tables.1.tipNotes".</summary>
+    private static string With(string path, string json)
+    {
+        var root = JsonNode.Parse(File.ReadAllText(RestaurantScene.LayoutPath))!;
+        var parts = path.Split('.');
+        JsonNode node = root;
+        foreach (var p in parts[..^1]) node = int.TryParse(p, out int i) ? node[i]! : node[p]!;
+        var value = JsonNode.Parse(json);
+        if (int.TryParse(parts[^1], out int last)) node[last] = value; else node[parts[^1]] = value;
+        return root.ToJsonString();
+    }
+
+    public static TheoryData<string, string, string> Broken => new()
+    {
+        { "flor", "{}", "restaurant.json: flor:" },
+        { "counter.slots", "\"many\"", "restaurant.json: counter.slots:" },
+        { "counter.slots", "0", "restaurant.json: counter.slots: must be between" },
+        { "machines.0.capacities", "[]", "restaurant.json: machines[0].capacities: must list" },
+        { "machines.1.growTime", "0", "restaurant.json: machines[1].growTime:" },
+        { "tables.2.x", "99", "restaurant.json: tables[2].x: must be on the floor" },
+        { "street.spawn", "{ \"x\": 2, \"z\": 20 }", "restaurant.json: street.spawn.z: must be outside the door" },
+        { "customers.maxWaiting", "12", "restaurant.json: customers.maxWaiting: a line of 12 reaches the door" },
+        { "customers.wants", "[0]", "restaurant.json: customers.wants[0]:" },
+        { "unlocks.3.reveals", "\"table9\"", "restaurant.json: unlocks[3].reveals: 'table9' is not one of" },
+        { "unlocks.3.reveals", "\"table1\"", "restaurant.json: unlocks[3].reveals: 'table1' is bought twice" },
+        { "unlocks.4.saveKey", "\"burger_counter\"", "restaurant.json: unlocks[4].saveKey: 'burger_counter' is used twice" },
+        { "unlocks.0.price", "0", "restaurant.json: unlocks[0].price:" },
+        { "grill.after", "\"moon\"", "restaurant.json: grill.after: 'moon' is not one of" },
+        { "grill.speedUp", "2", "restaurant.json: grill.speedUp:" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void BrokenLayout_IsRejected_WithFileFieldAndMessage(string path, string value, string expected)
+    {
+        var errors = new List<string>();
+        Assert.Null(RestaurantLayoutFile.Parse(With(path, value), "restaurant.json", errors));
+        Assert.Contains(errors, e => e.StartsWith(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFileThatIsNotJson_IsRejected()
+    {
+        var errors = new List<string>();
+        Assert.Null(RestaurantLayoutFile.Parse("[1, 2", "restaurant.json", errors));
+        Assert.Single(errors);
+        Assert.StartsWith("restaurant.json:", errors[0], StringComparison.Ordinal);
+    }
+}

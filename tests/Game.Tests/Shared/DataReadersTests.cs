@@ -1,0 +1,60 @@
+extern alias shaperunner;
+using MergeRoll.Finales;
+using MergeRoll.Idle;
+using MergeRoll.Monetization;
+using shaperunner::MergeRoll.ShapeRunner;
+
+namespace MergeRoll.Game.Tests.Shared;
+
+/// <summary>
+/// The small data files beside the levels (infinity patches, idle layouts, the shape runner's level, ad
+/// identifiers): a file that is no text, or no regular file, is refused with its name, never read forever or thrown.
+/// </summary>
+public sealed class DataReadersTests : GameTestBase, IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "mergeroll-readers-" + Guid.NewGuid().ToString("N"));
+
+    public DataReadersTests() => Directory.CreateDirectory(_dir);
+
+    public new void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+        base.Dispose();
+    }
+
+    public static TheoryData<string, string> Damage => new()
+    {
+        { "patches", "bad UTF-8" }, { "patches", "fifo" },
+        { "idle layout", "bad UTF-8" }, { "idle layout", "fifo" },
+        { "shape level", "bad UTF-8" }, { "shape level", "fifo" },
+        { "ad identifiers", "bad UTF-8" }, { "ad identifiers", "fifo" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void ADamagedFile_IsRefusedWithItsName(string reader, string damage)
+    {
+        string file = reader == "patches" ? "patch_00.json" : "data.json";
+        string path = Path.Combine(_dir, file);
+        if (damage == "fifo")
+        {
+            using var mk = System.Diagnostics.Process.Start("mkfifo", [path]);
+            mk.WaitForExit();
+        }
+        else
+        {
+            File.WriteAllBytes(path, [.. "{\"name\": \""u8, 0xC3, 0x28, .. "\"}"u8]);
+        }
+        string expected = damage == "fifo" ? "named pipe" : "not valid UTF-8 text";
+
+        var errors = new List<string>();
+        switch (reader)
+        {
+            case "patches": Assert.Empty(PatchLibrary.LoadFolder(_dir, errors)); break;
+            case "idle layout": Assert.Null(IdleLayoutFile.Load(path, errors)); break;
+            case "shape level": Assert.Null(ShapeRunnerLevelFile.Read(path, errors)); break;
+            case "ad identifiers": Assert.Null(AdIdentifiers.Read(path)); errors.AddRange(Host.Logs.Errors); break;
+        }
+        Assert.Contains(errors, e => e.Contains(file) && e.Contains(expected));
+    }
+}
