@@ -5,7 +5,8 @@ namespace MergeRoll.Engine;
 /// its pose; the live one (highest priority, latest enabled on ties) is copied to
 /// <see cref="Camera.main"/>: position, rotation and lens. When the live camera changes, the main
 /// camera blends from where it was with <see cref="defaultBlend"/> (2 s ease-in-out unless set;
-/// a cut when 0). Without an enabled virtual camera the main camera is left alone.
+/// a cut when 0). A new main camera (a scene load brings one) starts with a cut, not a blend from
+/// where the last scene's camera was. Without an enabled virtual camera the main camera is left alone.
 /// </summary>
 public sealed class CameraSystem
 {
@@ -20,6 +21,7 @@ public sealed class CameraSystem
     private float _blendElapsed;
     private CameraState _lastOutput;
     private bool _hasOutput;
+    private Camera? _outputTo;
 
     /// <summary>Blend used whenever the live camera changes.</summary>
     public CameraBlend defaultBlend = new(BlendStyle.EaseInOut, 2f);
@@ -59,7 +61,9 @@ public sealed class CameraSystem
 
         if (best != ActiveVirtualCamera)
         {
-            if (best is not null && ActiveVirtualCamera is not null && _hasOutput && !defaultBlend.IsCut)
+            var main = Camera.main;
+            bool sameMain = main is not null && ReferenceEquals(main, _outputTo) && main.IsAlive();
+            if (best is not null && ActiveVirtualCamera is not null && _hasOutput && sameMain && !defaultBlend.IsCut)
             {
                 // Blending from a blend starts from where the camera is now.
                 _blendFromCamera = IsBlending ? null : ActiveVirtualCamera;
@@ -82,11 +86,12 @@ public sealed class CameraSystem
         _lastOutput = pose;
         _hasOutput = true;
 
-        var main = Camera.main;
-        if (main is null) return;
-        main.transform.SetPositionAndRotation(pose.position, pose.rotation);
-        main.fieldOfView = pose.fieldOfView;
-        main.nearClipPlane = pose.nearClipPlane;
-        main.farClipPlane = pose.farClipPlane;
+        var output = Camera.main;
+        _outputTo = output;
+        if (output is null) return;
+        output.transform.SetPositionAndRotation(pose.position, pose.rotation);
+        output.fieldOfView = pose.fieldOfView;
+        output.nearClipPlane = pose.nearClipPlane;
+        output.farClipPlane = pose.farClipPlane;
     }
 }

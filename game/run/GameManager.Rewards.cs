@@ -48,6 +48,14 @@ public partial class GameManager
     /// <summary>True while the fill animation runs.</summary>
     public bool FillAnimating { get; private set; }
 
+    /// <summary>
+    /// The reward the bar is filling towards. The store counts a reward as soon as its view pays, but the bar
+    /// still shows that reward's skin until its animation ends and the pop-up opens.
+    /// </summary>
+    public int FillingTowards => _fillingTowards ?? Progress.GetRewardsData();
+
+    private int? _fillingTowards;
+
     /// <summary>The bar has given its last reward: no more advertisements are offered for it.</summary>
     public static bool FillBarComplete => Progress.GetRewardsData() >= MaxRewards;
 
@@ -114,6 +122,7 @@ public partial class GameManager
         // The bar of a scene that is gone has nothing to show.
         if (!this.IsAlive() || !gameObject.activeInHierarchy) return;
         targetFill = target;
+        _fillingTowards = r;
         ShowFillSprite(r);
         if (RewardFillbarImage.IsAlive()) RewardFillbarImage.fillAmount = from;
         if (_fillRoutine is not null) StopCoroutine(_fillRoutine);
@@ -135,6 +144,7 @@ public partial class GameManager
         ShowFill(targetFill, fromPercent, 1f);
         FillAnimating = false;
         _fillRoutine = null;
+        _fillingTowards = null;
         if (earned) ShowUnlockPopUp();
     }
 

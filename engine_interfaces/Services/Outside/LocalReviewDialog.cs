@@ -9,7 +9,9 @@ namespace MergeRoll.Engine;
 /// </summary>
 public sealed class LocalReviewDialog : Component
 {
-    public const int SortingOrder = 900;
+    // Like the store's own dialog it stands above the banners (an open collapsible one would hide
+    // "Not now"), under full-screen ads and the consent form.
+    public const int SortingOrder = LocalAdStage.BannerOrder + 25;
 
     private LocalInAppReview? _owner;
     private GameObject? _content;

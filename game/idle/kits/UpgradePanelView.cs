@@ -3,27 +3,33 @@ using System.Globalization;
 
 namespace MergeRoll.Idle;
 
-/// <summary>Keeps the upgrades panel's level icons and price in step with its item.</summary>
+/// <summary>
+/// Keeps the upgrades panel's level icons, price and buy button in step with its item: "LOCKED" and no
+/// buying while the item is not on the floor yet, its price while it is, "MAX" once its last level is reached.
+/// </summary>
 public class UpgradePanelView : Component
 {
+    public const string Locked = "LOCKED";
+    public const string Max = "MAX";
+
     public UpgradableItem? item;
     public ArcadeIdle.ProgressBarWithItems? levels;
     public Text? price;
     private int _shownLevel = -1;
-    private int _shownPrice = -1;
-    private int _level;
+    private string? _shownText;
 
     protected override void Update()
     {
         // The item's object goes away at the last level; the panel then keeps showing it full.
-        if (item.IsAlive() && item.gameObject.activeInHierarchy) _level = item.UpgradeLevel;
-        bool done = !item.IsAlive() || !item.gameObject.activeInHierarchy || item.UpgradeLevel >= item._maxUpgradeLevel;
-        if (done && levels.IsAlive()) _level = levels.GetMaxValue();
-        int p = done || !item.IsAlive() ? 0 : item.CurrentPrice;
-        if (_level == _shownLevel && p == _shownPrice) return;
-        _shownLevel = _level;
-        _shownPrice = p;
-        if (levels.IsAlive()) levels.SetProgress(_level);
-        if (price.IsAlive()) price.text = done ? "MAX" : p.ToString(CultureInfo.InvariantCulture);
+        bool done = !item.IsAlive() || item.UpgradeLevel >= item._maxUpgradeLevel;
+        bool offered = !done && item!.gameObject.activeInHierarchy;
+        int level = done ? (levels.IsAlive() ? levels.GetMaxValue() : 0) : item!.UpgradeLevel;
+        string text = done ? Max : offered ? item!.CurrentPrice.ToString(CultureInfo.InvariantCulture) : Locked;
+        if (GetComponent<Button>() is { } buy) buy.interactable = offered;
+        if (level == _shownLevel && text == _shownText) return;
+        _shownLevel = level;
+        _shownText = text;
+        if (levels.IsAlive()) levels.SetProgress(level);
+        if (price.IsAlive()) price.text = text;
     }
 }

@@ -21,6 +21,7 @@ public sealed class FillBarParts
         manager.RewardPercentageText = percentage;
         manager.RewardFillbarButton = watch.gameObject;
         manager.RewardFillbarSprites = sprites;
+        if (panel.GetComponent<FillBarLook>() is { } look) look.manager = manager;
         watch.onClick.AddListener(manager.RewardedFillbar);
     }
 }

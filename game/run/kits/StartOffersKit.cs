@@ -29,7 +29,8 @@ public static class StartOffersKit
         Panel("Tip Left", m, Color.white, UiPlace.Centre(new Vector2(34, 22), new Vector2(-36, 78)), 5f);
         Panel("Tip Right", m, Color.white, UiPlace.Centre(new Vector2(34, 22), new Vector2(36, 78)), 5f);
 
-        var upgrade = Card("Upgrade Offer", root.transform, "START AT", Color.Rgb(255, 176, 40), right, new Vector2(-140, 990));
+        // Level with the magnet: the hub's column of games stands above it on the right.
+        var upgrade = Card("Upgrade Offer", root.transform, "START AT", Color.Rgb(255, 176, 40), right, new Vector2(-140, 850));
         var u = upgrade.transform;
         var disc = Picture("Upgrade Ball", u, "circle", BallPalette.Ball(4), UiPlace.Centre(new Vector2(120, 120), new Vector2(0, 32)));
         var number = Label("Upgrade Number", u, "32", 50, Color.white, UiPlace.Centre(new Vector2(120, 120), new Vector2(0, 32)), Ink);

@@ -9,6 +9,7 @@ namespace MergeRoll.Run;
 /// </summary>
 public sealed class FillBarLook : Component
 {
+    public Pyra.Gameplay.GameManager? manager;
     public Image? fill;
     public GameObject[] nextSkin = [];
     public GameObject? filling;
@@ -16,7 +17,7 @@ public sealed class FillBarLook : Component
 
     protected override void Update()
     {
-        int r = Progress.GetRewardsData();
+        int r = manager.IsAlive() ? manager.FillingTowards : Progress.GetRewardsData();
         bool done = r >= Pyra.Gameplay.GameManager.MaxRewards;
         for (int i = 0; i < nextSkin.Length; i++) Show(nextSkin[i], i == Math.Min(r, nextSkin.Length - 1));
         Show(filling, !done);

@@ -174,6 +174,23 @@ public class VirtualCameraTests
     }
 
     [Fact]
+    public void ASceneLoad_CutsToTheNewScenesCamera_InsteadOfBlendingFromTheOldOne()
+    {
+        using var host = TestHost.Create();
+        host.Scenes.Register("A", () => { MainCamera(); Vcam("a").transform.position = new Vector3(0, 0, 0); });
+        host.Scenes.Register("B", () => { MainCamera(); Vcam("b").transform.position = new Vector3(10, 0, 0); });
+        SceneManager.LoadScene("A");
+        host.Run(3);
+        Assert.Equal(0f, Camera.main!.transform.position.X);
+
+        SceneManager.LoadScene("B");
+        host.Run(2);
+
+        Assert.False(host.Cameras.IsBlending);
+        Assert.Equal(10f, Camera.main!.transform.position.X, 4);
+    }
+
+    [Fact]
     public void LookAt_AimsAtTargetPlusTrackedOffset()
     {
         using var host = TestHost.Create();

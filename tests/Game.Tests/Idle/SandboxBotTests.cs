@@ -41,6 +41,40 @@ public class SandboxBotTests : GameTestBase
     }
 
     [Fact]
+    public void UpgradesPanel_IsLockedUntilTheUpgradeIsOnTheFloor_ThenSellsEachLevel_ThenReadsMax()
+    {
+        Host.ScreenSize = (540, 960);
+        IdleSandboxScene.Register(Host.Scenes, new MergeRoll.Game.GameOptions());
+        Host.Scenes.Load(IdleSandboxScene.Name);
+        Host.Step();
+        var s = IdleSandboxScene.Last!;
+        var wallet = ResourcesSystem.Instance!;
+        wallet.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, 1000);
+        Host.Run(2);
+        Assert.True(Host.Ui.Click(s.hud.upgradesButton));
+        Host.Run(30);
+        Assert.True(s.hud.upgrades.IsShowed);
+
+        // A fresh floor: nothing bought, nothing to sell yet.
+        Assert.Equal(UpgradePanelView.Locked, s.hud.upgradePrice.text);
+        Assert.Equal(0, s.hud.upgradeLevels._value);
+        Assert.False(Host.Ui.Click(s.hud.upgradeBuy));
+        Assert.Equal(0, s.upgrade.item.UpgradeLevel);
+
+        foreach (var u in s.unlocks) u.item.OnUnlock();
+        Host.Run(2);
+        for (int level = 0; level < s.layout.upgrade.maxLevel; level++)
+        {
+            Assert.Equal(s.upgrade.item.PriceAt(level).ToString(System.Globalization.CultureInfo.InvariantCulture), s.hud.upgradePrice.text);
+            Assert.True(Host.Ui.Click(s.hud.upgradeBuy));
+            Host.Run(2);
+            Assert.Equal(level + 1, s.upgrade.item.UpgradeLevel);
+        }
+        Assert.Equal(UpgradePanelView.Max, s.hud.upgradePrice.text);
+        Assert.Equal(s.layout.upgrade.maxLevel, s.hud.upgradeLevels._value);
+    }
+
+    [Fact]
     public void NextSession_TheBoughtCounterStandsInTheWayOfTheGuide()
     {
         Host.ScreenSize = (540, 960);

@@ -45,6 +45,22 @@ public class InAppReviewTests : GameTestBase
     }
 
     [Fact]
+    public void Dialog_StandsAboveAnOpenCollapsibleBanner()
+    {
+        // The level-complete screen opens the collapsible banner and, after the second level, the prompt.
+        var ads = new AdsHarness(Host);
+        ads.Start().ShowCollapsibleBanner();
+        Assert.True(ads.Until(() => ads.Stage.VisibleBanners.Any(b => b.Kind == AdKind.Collapsible && b.IsExpanded), 120));
+
+        NewPrompt().ShowInGameRating();
+        RunUntilShown();
+
+        Assert.True(Host.Ui.Click("ReviewNotNow"));
+        Host.Step();
+        Assert.False(Service.IsDialogOpen);
+    }
+
+    [Fact]
     public void Dialog_ComesUpAMomentAfterTheLaunch_AndATapOutsideItDismissesIt()
     {
         NewPrompt().ShowInGameRating();

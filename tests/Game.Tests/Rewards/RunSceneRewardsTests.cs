@@ -37,6 +37,33 @@ public class RunSceneRewardsTests : GameTestBase
         Assert.Empty(UnexpectedErrors());
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(Pyra.Gameplay.GameManager.MaxRewards - 1)] // the last one: the bar does not say "all earned" before it is full
+    public void TheWinningView_FillsTheBarInItsOwnSkin_UntilThePopUpOpens(int earned)
+    {
+        Progress.SetRewardsData(false, earned);
+        Progress.SetFillBarAmountData(false, 0.8f);
+        RunSceneHost.Load(Host, autoplay: false);
+        var manager = RunSceneHost.Manager;
+        manager.LevelCompleted();
+        Assert.True(Host.RunUntil(() => manager.LevelCompletePanel!.activeSelf, 120));
+        var look = manager.RewardPanel!.GetComponent<FillBarLook>()!;
+
+        Assert.True(Host.Ui.Click("Fill Button"));
+        Ads.InvokeReward();
+        Host.Run(10);
+        Assert.True(manager.FillAnimating);
+        Assert.Equal(earned + 1, Progress.GetRewardsData());
+        Assert.True(look.nextSkin[earned].activeSelf, "the picture is the skin being earned");
+        Assert.True(look.filling!.activeSelf);
+        Assert.Equal(BallSkins.Looks[earned].tile, look.fill!.color);
+
+        Assert.True(Host.RunUntil(() => !manager.FillAnimating, 200));
+        Host.Step();
+        Assert.True(manager.UnlockSkinsLvlCompPopUp!.activeInHierarchy);
+    }
+
     [Fact]
     public void TheSkinsButton_OpensThePanel_AndItsCloseButtonBringsTheStartScreenBack()
     {

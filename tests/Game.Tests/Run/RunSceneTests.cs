@@ -19,6 +19,31 @@ public sealed class RunSceneTests : GameTestBase
     private static Vector2 Centre(Component c) => c.GetComponent<RectTransform>()!.GetWorldRect().center;
 
     [Fact]
+    public void StartScreen_ButtonsAndHubCaptionsStandApart_WithEveryHubGameShown()
+    {
+        Prefs.SetInt("Levels", 2); // the infinity button too
+        foreach (var g in MergeRoll.Shared.GameHub.Games) Host.Scenes.Register(g.scene, () => new GameObject(g.scene));
+        RunSceneHost.Load(Host, autoplay: false);
+        Host.Run(30);
+        var canvas = RunSceneHost.Manager.MainCanvas!;
+        var hub = canvas.GetComponentsInChildren<RectTransform>().Single(t => t.gameObject.name == "Game Hub").gameObject;
+        var parts = canvas.GetComponentsInChildren<Button>().Where(b => b.isActiveAndEnabled).Select(b => (Component)b)
+            .Concat(hub.GetComponentsInChildren<Text>().Where(t => t.gameObject.name == "Caption"))
+            .Select(c => (name: c.gameObject.name, rect: c.GetComponent<RectTransform>()!.GetWorldRect()))
+            .ToList();
+        Assert.Equal(MergeRoll.Shared.GameHub.Games.Length, hub.GetComponentsInChildren<Button>().Length);
+        Assert.Contains(parts, p => p.name == "Infinity Button");
+
+        for (int i = 0; i < parts.Count; i++)
+            for (int j = i + 1; j < parts.Count; j++)
+            {
+                var (a, b) = (parts[i].rect, parts[j].rect);
+                bool overlap = a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+                Assert.False(overlap, $"'{parts[i].name}' {a} overlaps '{parts[j].name}' {b}");
+            }
+    }
+
+    [Fact]
     public void Scene_Builds_AndShowsTheFirstLevel_WithoutErrors()
     {
         RunSceneHost.Load(Host, autoplay: false);
