@@ -1,5 +1,6 @@
 using ArcadeIdle;
 using ArcadeIdle.Ovel;
+using MergeRoll.Idle;
 
 namespace MergeRoll.Burger;
 
@@ -9,35 +10,19 @@ namespace MergeRoll.Burger;
 /// money lying on the cash pile or a table; the grill upgrade when it can be paid; else a machine with
 /// a burger ready (the desk while none is).
 /// </summary>
-public class RestaurantGuide : Component
+public class RestaurantGuide : GuideChooser
 {
-    public PlayerController? controller;
     public RestaurantParts? parts;
-    private Transform? _goal;
-    private float _wait;
     private float _atMachine;
 
-    /// <summary>Where the guide points now.</summary>
-    public Transform? Goal => _goal;
-
-    protected override void Update()
+    protected override bool Track(float dt)
     {
-        if (parts is null) return;
-        if (_goal is not null && parts.machines.Any(m => m.standPoint == _goal)) _atMachine += Time.deltaTime; else _atMachine = 0f;
-        _wait -= Time.deltaTime;
-        if (_wait > 0f) return;
-        _wait = 0.2f;
-        var goal = Choose();
-        if (!controller.IsAlive()) return;
-        var draw = controller._navmeshDraw;
-        bool hidden = draw.IsAlive() && !draw.gameObject.activeSelf;
-        if (goal == _goal && !hidden) return;
-        _goal = goal;
-        if (goal is null) controller.DisableNavmeshDraw();
-        else controller.ShowNextTargetNavmesh(goal);
+        if (parts is null) return false;
+        if (Goal is not null && parts.machines.Any(m => m.standPoint == Goal)) _atMachine += dt; else _atMachine = 0f;
+        return true;
     }
 
-    private Transform? Choose()
+    protected override Transform? Choose()
     {
         var p = parts!;
         if (p.startPile.root.activeInHierarchy && p.startPile.pile.NotesCount > 0) return p.startPile.root.transform;
@@ -63,7 +48,7 @@ public class RestaurantGuide : Component
         MachineParts? best = null;
         foreach (var m in p.machines)
             if (m.root.activeInHierarchy && m.machine.SpawnBurgerCount > 0 && (best is null || m.machine.SpawnBurgerCount > best.machine.SpawnBurgerCount)) best = m;
-        if (best is not null && p.player.backpack.ItemsCount == 0) return _goal is not null && p.machines.Any(m => m.standPoint == _goal && m.machine.SpawnBurgerCount > 0) ? _goal : best.standPoint;
+        if (best is not null && p.player.backpack.ItemsCount == 0) return Goal is not null && p.machines.Any(m => m.standPoint == Goal && m.machine.SpawnBurgerCount > 0) ? Goal : best.standPoint;
         return counterOpen ? p.counter.deskPoint : p.machines[0].root.activeInHierarchy ? p.machines[0].standPoint : null;
     }
 

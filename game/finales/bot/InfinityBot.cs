@@ -26,8 +26,7 @@ public sealed class InfinityBot : Component
     private LevelDesign? _view;
     private MergeData?[] _balls = [];
     private Func<int, bool>? _present;
-    private bool _down;
-    private Vector2 _finger;
+    private readonly BotFinger _finger = new(FingerId);
 
     /// <summary>Patches planned so far (a new one each time the ball moves onto the next patch).</summary>
     public int patchesPlayed { get; private set; }
@@ -49,7 +48,7 @@ public sealed class InfinityBot : Component
         if (_view is null || _planner is null) return;
         ChooseChain(z - patch.transform.position.Z, steering.transform.localPosition.X, ball.BallIndex, carrier.movementSpeed);
 
-        if (!_down) { Press(RunBot.Grip); return; }
+        if (!_finger.Down) { Press(RunBot.Grip); return; }
         float dt = Time.deltaTime;
         if (dt <= 0f) return;
         float x = steering.transform.localPosition.X;
@@ -59,15 +58,14 @@ public sealed class InfinityBot : Component
         float gain = dt * steering.speed * steering.dir;
         if (MathF.Abs(step) < 0.005f || MathF.Abs(gain) < 1e-6f) return;
         // The steering moves the ball by (finger movement) × frame time × speed × dir.
-        float next = _finger.X + step / gain;
+        float next = _finger.At.X + step / gain;
         if (next < Edge || next > Screen.width - Edge)
         {
             // Out of room on the glass: lift and put the finger down in the middle again.
             Release();
             return;
         }
-        _finger = new Vector2(next, _finger.Y);
-        Touches.PointerMove(FingerId, _finger);
+        _finger.Move(Touches, new Vector2(next, _finger.At.Y));
     }
 
     /// <summary>
@@ -154,17 +152,7 @@ public sealed class InfinityBot : Component
         _order = [];
     }
 
-    private void Press(Vector2 at)
-    {
-        _finger = at;
-        _down = true;
-        Touches.PointerDown(FingerId, at);
-    }
+    private void Press(Vector2 at) => _finger.Press(Touches, at);
 
-    private void Release()
-    {
-        if (!_down) return;
-        _down = false;
-        Touches.PointerUp(FingerId, _finger);
-    }
+    private void Release() => _finger.Release(Touches);
 }

@@ -147,7 +147,7 @@ public static class IdleSandboxScene
 
         var parts = new IdleSandboxParts(layout, systems, hud, floor, door, player, camera, guide, startPile, cashPile,
             station, counter, vehicle, unlocks, upgrade, chooser);
-        if (autoplay) chooserGo.AddComponent<SandboxBot>().parts = parts;
+        if (autoplay) chooserGo.AddComponent<GuideStickBot>().Wire(() => chooser.Goal, player, guide, hud.joystick);
         return parts;
     }
 }

@@ -1,5 +1,4 @@
 using ArcadeIdle;
-using ArcadeIdle.Ovel;
 
 namespace MergeRoll.Idle;
 
@@ -8,36 +7,15 @@ namespace MergeRoll.Idle;
 /// the round of the level (cash to collect, the upgrade when it can be paid, the station while the
 /// stack is empty, the counter once it is full).
 /// </summary>
-public class SandboxGuide : Component
+public class SandboxGuide : GuideChooser
 {
-    public PlayerController? controller;
     public IdlePlayerParts? player;
     public MoneyPack? startPile, cashPile;
     public List<UnlockParts> unlocks = new();
     public UpgradeParts? upgrade;
     public Transform? station, counter;
-    private Transform? _goal;
-    private float _wait;
 
-    /// <summary>Where the guide points now.</summary>
-    public Transform? Goal => _goal;
-
-    protected override void Update()
-    {
-        _wait -= Time.deltaTime;
-        if (_wait > 0f) return;
-        _wait = 0.2f;
-        var goal = Choose();
-        if (!controller.IsAlive()) return;
-        var draw = controller._navmeshDraw;
-        bool hidden = draw.IsAlive() && !draw.gameObject.activeSelf;
-        if (goal == _goal && !hidden) return;
-        _goal = goal;
-        if (goal is null) controller.DisableNavmeshDraw();
-        else controller.ShowNextTargetNavmesh(goal);
-    }
-
-    private Transform? Choose()
+    protected override Transform? Choose()
     {
         if (startPile.IsAlive() && startPile.gameObject.activeInHierarchy && startPile.NotesCount > 0) return startPile.transform;
         int money = ResourcesSystem.Instance.IsAlive() ? ResourcesSystem.Instance.GetResourceCount(ResourcesSystem.ResourceType.Banknotes) : 0;
@@ -50,6 +28,6 @@ public class SandboxGuide : Component
         var bag = player.backpack;
         if (bag.ItemsCount == 0) return station;
         if (bag.IsBackpackFull()) return counter;
-        return _goal == counter ? counter : station;
+        return Goal == counter ? counter : station;
     }
 }

@@ -1,5 +1,6 @@
 using Pyra.Gameplay;
 using Pyra.PlayerMove;
+using MergeRoll.Shared;
 
 namespace MergeRoll.Run;
 
@@ -47,8 +48,7 @@ public sealed class RunBot : Component
     private RunBotPlanner? _planner;
     private LevelTrack? _track;
     private Func<int, bool>? _ballPresent;
-    private bool _down;
-    private Vector2 _finger;
+    private readonly BotFinger _finger = new(FingerId);
     private float _completeShown;
     private bool _continued;
     private float _retryAfter;
@@ -78,7 +78,7 @@ public sealed class RunBot : Component
         if (!manager.isGameStart)
         {
             // The drag prompt waits for a finger; a settings or offer screen would stay in the way.
-            if (manager.DragScreen.IsAlive() && manager.DragScreen.activeInHierarchy && !_down) Press(Grip);
+            if (manager.DragScreen.IsAlive() && manager.DragScreen.activeInHierarchy && !_finger.Down) Press(Grip);
             return;
         }
         Steer();
@@ -91,7 +91,7 @@ public sealed class RunBot : Component
         _planner ??= new RunBotPlanner(_track.design);
         // Made once: a method group passed per frame would be a new delegate every frame.
         _ballPresent ??= _track.BallPresent;
-        if (!_down) { Press(Grip); return; }
+        if (!_finger.Down) { Press(Grip); return; }
 
         float dt = Time.deltaTime;
         if (dt <= 0f) return;
@@ -103,15 +103,14 @@ public sealed class RunBot : Component
         if (MathF.Abs(step) < 0.005f || MathF.Abs(gain) < 1e-6f) return;
         // The steering moves the ball by (finger movement) × frame time × speed × dir.
         float px = step / gain;
-        float next = _finger.X + px;
+        float next = _finger.At.X + px;
         if (next < Edge || next > Screen.width - Edge)
         {
             // Out of room on the glass: lift and put the finger down in the middle again.
             Release();
             return;
         }
-        _finger = new Vector2(next, _finger.Y);
-        Touches.PointerMove(FingerId, _finger);
+        _finger.Move(Touches, new Vector2(next, _finger.At.Y));
     }
 
     /// <summary>The wobble's next value: it pulls back to 0 while random kicks keep its spread at <see cref="steeringNoise"/>.</summary>
@@ -131,19 +130,9 @@ public sealed class RunBot : Component
         return i >= 0 && i < manager.Levels.Length && manager.Levels[i].IsAlive() ? manager.Levels[i].GetComponent<LevelTrack>() : null;
     }
 
-    private void Press(Vector2 at)
-    {
-        _finger = at;
-        _down = true;
-        Touches.PointerDown(FingerId, at);
-    }
+    private void Press(Vector2 at) => _finger.Press(Touches, at);
 
-    private void Release()
-    {
-        if (!_down) return;
-        _down = false;
-        Touches.PointerUp(FingerId, _finger);
-    }
+    private void Release() => _finger.Release(Touches);
 
     private void PressContinue()
     {

@@ -1,3 +1,5 @@
+using MergeRoll.Shared;
+
 namespace MergeRoll.ShapeRunner;
 
 /// <summary>
@@ -25,8 +27,7 @@ public sealed class ShapeRunnerBot : Component
     private float _panelTime;
     private bool _announced;
     private bool _overTold;
-    private bool _down;
-    private Vector2 _finger;
+    private readonly BotFinger _finger = new(FingerId);
 
     private InputState Touches => gameObject.Host.Input;
 
@@ -64,7 +65,7 @@ public sealed class ShapeRunnerBot : Component
     {
         var steering = parts!.player.steering;
         if (!steering.IsAlive() || !steering.enabled) return;
-        if (!_down) { Press(Grip); return; }
+        if (!_finger.Down) { Press(Grip); return; }
         float dt = Time.deltaTime;
         if (dt <= 0f) return;
         float x = steering.transform.localPosition.X;
@@ -74,19 +75,18 @@ public sealed class ShapeRunnerBot : Component
         if (MathF.Abs(step) < 0.01f || MathF.Abs(gain) < 1e-6f)
         {
             // Idle for a moment: bring the finger back to the middle, so a long move later does not run out of screen.
-            if (MathF.Abs(_finger.X - Grip.X) > 200f) Release();
+            if (MathF.Abs(_finger.At.X - Grip.X) > 200f) Release();
             return;
         }
         float px = step / gain;
-        var next = _finger + new Vector2(px, 0f);
+        var next = _finger.At + new Vector2(px, 0f);
         if (next.X < Edge || next.X > 1080f - Edge)
         {
             // Lift and put the finger down again in the middle, as a player runs out of screen.
             Release();
             return;
         }
-        _finger = next;
-        Touches.PointerMove(FingerId, _finger);
+        _finger.Move(Touches, next);
     }
 
     private readonly List<(float z, float x, float half, float value, float rel, float drift)> _things = new();
@@ -178,17 +178,7 @@ public sealed class ShapeRunnerBot : Component
         return best;
     }
 
-    private void Press(Vector2 at)
-    {
-        _finger = at;
-        _down = true;
-        Touches.PointerDown(FingerId, at);
-    }
+    private void Press(Vector2 at) => _finger.Press(Touches, at);
 
-    private void Release()
-    {
-        if (!_down) return;
-        _down = false;
-        Touches.PointerUp(FingerId, _finger);
-    }
+    private void Release() => _finger.Release(Touches);
 }

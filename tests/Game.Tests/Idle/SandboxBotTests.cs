@@ -30,7 +30,7 @@ public class SandboxBotTests : GameTestBase
         Assert.Empty(UnexpectedErrors());
 
         // The ledger: what came in minus what was spent is what the wallet holds.
-        s.guideChooser.GetComponent<SandboxBot>()!.enabled = false;
+        s.guideChooser.GetComponent<GuideStickBot>()!.enabled = false;
         Host.Run(600); // fills, flights and cash-outs under way settle
         Assert.False(s.cashPile.pile.IsCollecting);
         int credits = s.layout.startPile.notes * 6 + notesPaidIn - s.cashPile.pile.NotesCount;

@@ -64,14 +64,17 @@ public sealed class AdsHarness
 
     /// <summary>
     /// Steps frames until <paramref name="condition"/> holds; before each frame it gives the worker
-    /// threads a moment to hand over the callbacks they hold, so frames do not outrun them.
+    /// threads time to hand over the callbacks they hold, so frames do not outrun them. On a busy machine a worker
+    /// can wait long for a core: the wait is generous so a run does not depend on scheduling, and a callback
+    /// that never finishes fails the test instead of letting frames run on.
     /// </summary>
     public bool Until(Func<bool> condition, int maxFrames = 3000)
     {
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            if (Stage.PendingDeliveries > 0) SpinWait.SpinUntil(() => Stage.PendingDeliveries == 0, 200);
+            if (Stage.PendingDeliveries > 0)
+                Assert.True(SpinWait.SpinUntil(() => Stage.PendingDeliveries == 0, 10_000), "a worker-thread callback did not finish within 10 s");
             Host.Step();
         }
         return condition();

@@ -1,4 +1,5 @@
 extern alias shaperunner;
+using MergeRoll.Burger;
 using MergeRoll.Finales;
 using MergeRoll.Idle;
 using MergeRoll.Monetization;
@@ -7,7 +8,7 @@ using shaperunner::MergeRoll.ShapeRunner;
 namespace MergeRoll.Game.Tests.Shared;
 
 /// <summary>
-/// The small data files beside the levels (infinity patches, idle layouts, the shape runner's level, ad
+/// The small data files beside the levels (infinity patches, idle and restaurant layouts, the shape runner's level, ad
 /// identifiers): a file that is no text, or no regular file, is refused with its name, never read forever or thrown.
 /// </summary>
 public sealed class DataReadersTests : GameTestBase, IDisposable
@@ -26,6 +27,7 @@ public sealed class DataReadersTests : GameTestBase, IDisposable
     {
         { "patches", "bad UTF-8" }, { "patches", "fifo" },
         { "idle layout", "bad UTF-8" }, { "idle layout", "fifo" },
+        { "restaurant layout", "bad UTF-8" }, { "restaurant layout", "fifo" },
         { "shape level", "bad UTF-8" }, { "shape level", "fifo" },
         { "ad identifiers", "bad UTF-8" }, { "ad identifiers", "fifo" },
     };
@@ -52,6 +54,7 @@ public sealed class DataReadersTests : GameTestBase, IDisposable
         {
             case "patches": Assert.Empty(PatchLibrary.LoadFolder(_dir, errors)); break;
             case "idle layout": Assert.Null(IdleLayoutFile.Load(path, errors)); break;
+            case "restaurant layout": Assert.Null(RestaurantLayoutFile.Load(path, errors)); break;
             case "shape level": Assert.Null(ShapeRunnerLevelFile.Read(path, errors)); break;
             case "ad identifiers": Assert.Null(AdIdentifiers.Read(path)); errors.AddRange(Host.Logs.Errors); break;
         }
