@@ -1,3 +1,4 @@
+using MergeRoll.Shared;
 using MergeRoll.Idle;
 using static MergeRoll.Idle.IdleUi;
 
@@ -17,7 +18,7 @@ public static class FrontKit
         var sign = WorldCanvas("Name", root.transform, new Vector2(420f, 110f), new Vector3(0f, 3.6f, 0.4f), 0.008f);
         var back = Panel("Back", sign.transform, Color.Rgb(226, 70, 60), new Vector2(0.5f, 0.5f), new Vector2(420f, 110f), Vector2.Zero, 34f);
         back.raycastTarget = false;
-        Label("Title", sign.transform, "BURGERS", 72, Gold, new Vector2(0.5f, 0.5f), new Vector2(410f, 100f), Vector2.Zero, outline: true);
+        Label("Title", sign.transform, "BURGERS", 72, UiColors.Gold, new Vector2(0.5f, 0.5f), new Vector2(410f, 100f), Vector2.Zero, outline: true);
         foreach (float x in new[] { 1.2f, width - 1.2f, door.x - 3f, door.x + 3f })
         {
             var planter = new GameObject("Planter", root.transform);

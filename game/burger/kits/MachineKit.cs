@@ -1,3 +1,4 @@
+using MergeRoll.Shared;
 using ArcadeIdle;
 using MergeRoll.Idle;
 using static MergeRoll.Idle.IdleUi;
@@ -34,7 +35,7 @@ public static class MachineKit
         }
 
         var card = WorldCanvas("Max Sign", root.transform, new Vector2(260f, 100f), new Vector3(0f, 2.9f, 0.6f));
-        Label("Max", card.transform, "MAX", 80, Gold, new Vector2(0.5f, 0.5f), new Vector2(260f, 100f), Vector2.Zero, outline: true);
+        Label("Max", card.transform, "MAX", 80, UiColors.Gold, new Vector2(0.5f, 0.5f), new Vector2(260f, 100f), Vector2.Zero, outline: true);
         var max = card.GetComponent<CanvasGroup>()!;
         max.alpha = 0f;
 

@@ -1,3 +1,4 @@
+using MergeRoll.Shared;
 using ArcadeIdle;
 using static MergeRoll.Idle.IdleUi;
 
@@ -114,7 +115,7 @@ public static class HudKit
         var icons = new Image[levelCount];
         for (int i = 0; i < levelCount; i++)
         {
-            icons[i] = Panel("Level " + (i + 1), levels.transform, Gold, new Vector2(0.5f, 0.5f), new Vector2(64f, 64f), new Vector2((i - (levelCount - 1) * 0.5f) * 80f, 0f));
+            icons[i] = Panel("Level " + (i + 1), levels.transform, UiColors.Gold, new Vector2(0.5f, 0.5f), new Vector2(64f, 64f), new Vector2((i - (levelCount - 1) * 0.5f) * 80f, 0f));
             icons[i].sprite = SoundOff;
         }
         var bar = levels.AddComponent<ProgressBarWithItems>();

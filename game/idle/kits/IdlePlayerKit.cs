@@ -1,4 +1,5 @@
 using ArcadeIdle;
+using MergeRoll.Shared;
 
 namespace MergeRoll.Idle;
 
@@ -52,7 +53,7 @@ public static class IdlePlayerKit
         backpack._resources = [new SpecialBackpack.Resource { Type = SpecialBackpack.ResourceType.Package, Prefab = IdleLook.PackageBox }];
 
         var label = IdleUi.WorldCanvas("Max Label", character.visual, new Vector2(240f, 110f), new Vector3(0f, 2.6f, 0f));
-        IdleUi.Label("Max", label.transform, "MAX", 84, IdleUi.Gold, new Vector2(0.5f, 0.5f), new Vector2(240f, 110f), Vector2.Zero, outline: true);
+        IdleUi.Label("Max", label.transform, "MAX", 84, UiColors.Gold, new Vector2(0.5f, 0.5f), new Vector2(240f, 110f), Vector2.Zero, outline: true);
         var maxText = label.GetComponent<CanvasGroup>()!;
         maxText.alpha = 0f;
 

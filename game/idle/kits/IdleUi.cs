@@ -1,3 +1,5 @@
+using MergeRoll.Shared;
+
 namespace MergeRoll.Idle;
 
 /// <summary>Small builders of the idle levels' interface pieces: panels, labels, buttons, bars and world-space canvases.</summary>
@@ -5,7 +7,6 @@ public static class IdleUi
 {
     public static readonly Color Ink = Color.Rgb(40, 44, 72);
     public static readonly Color Money = Color.Rgb(60, 190, 90);
-    public static readonly Color Gold = Color.Rgb(255, 200, 40);
     public static readonly Color Card = Color.Rgb(255, 255, 255);
     public static readonly Color Shade = new(0.05f, 0.06f, 0.12f, 0.55f);
 
@@ -33,27 +34,10 @@ public static class IdleUi
     }
 
     public static Image Panel(string name, Transform parent, Color color, Vector2 anchor, Vector2 size, Vector2 position, float radius = 0f)
-    {
-        var go = new GameObject(name, parent);
-        go.AddComponent<RectTransform>().Place(anchor, size, position);
-        var image = go.AddComponent<Image>();
-        image.color = color;
-        image.cornerRadius = radius;
-        return image;
-    }
+        => UiKit.Panel(name, parent, color, new UiPlace(anchor, size, position), radius, hit: true);
 
     public static Text Label(string name, Transform parent, string text, int size, Color color, Vector2 anchor, Vector2 box, Vector2 position, bool outline = false)
-    {
-        var go = new GameObject(name, parent);
-        go.AddComponent<RectTransform>().Place(anchor, box, position);
-        var label = go.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.color = color;
-        label.bold = true;
-        if (outline) { label.outline = true; label.outlineColor = new Color(0, 0, 0, 0.55f); label.outlineWidth = 4f; }
-        return label;
-    }
+        => UiKit.Label(name, parent, text, size, color, new UiPlace(anchor, box, position), outline ? new Color(0, 0, 0, 0.55f) : null, 4f);
 
     public static Button Button(string name, Transform parent, string caption, Color color, Vector2 anchor, Vector2 size, Vector2 position, int fontSize)
     {

@@ -1,3 +1,4 @@
+using MergeRoll.Shared;
 using ArcadeIdle;
 using static MergeRoll.Idle.IdleUi;
 
@@ -26,7 +27,7 @@ public static class PlacementKit
         var bg = Panel("Back", card.transform, new Color(0.1f, 0.12f, 0.2f, 0.78f), new Vector2(0.5f, 0.5f), new Vector2(300f, 170f), Vector2.Zero, 26f);
         bg.raycastTarget = false;
         var title = Label("Title", card.transform, caption, 36, Color.white, new Vector2(0.5f, 1f), new Vector2(290f, 50f), new Vector2(0f, -30f), outline: true);
-        var price = Label("Price", card.transform, "", 50, Gold, new Vector2(0.5f, 0.5f), new Vector2(290f, 60f), new Vector2(0f, 2f), outline: true);
+        var price = Label("Price", card.transform, "", 50, UiColors.Gold, new Vector2(0.5f, 0.5f), new Vector2(290f, 60f), new Vector2(0f, 2f), outline: true);
         var fill = Bar("Bar", card.transform, new Vector2(0.5f, 0f), new Vector2(250f, 34f), new Vector2(0f, 32f), Money);
 
         var barGo = fill.gameObject;

@@ -1,4 +1,5 @@
 using MergeRoll.Game;
+using MergeRoll.Shared;
 
 namespace MergeRoll.Monetization;
 
@@ -35,7 +36,7 @@ public sealed class DiagnosticsScene(GameOptions options)
         logic.BackScene = BackScene;
         var title = MonetizationUi.Label("Title", root.transform, "Ad diagnostics", 84, Color.white, new Vector2(0.5f, 1f), new Vector2(1000f, 120f), new Vector2(0f, -110f), bold: true);
         title.outline = true;
-        title.outlineColor = MonetizationUi.Ink;
+        title.outlineColor = UiColors.Ink;
         var board = MonetizationUi.Panel("Board", root.transform, new Color(1f, 1f, 1f, 0.08f), new Vector2(0.5f, 1f), new Vector2(1000f, 300f), new Vector2(0f, -340f), 36f);
         logic.Status = MonetizationUi.Label("Status", board.transform, "", 36, Color.Rgb(220, 214, 255), c, new Vector2(940f, 280f), Vector2.Zero, align: TextAnchor.MiddleLeft);
 

@@ -1,4 +1,5 @@
 using MergeRoll.Game;
+using MergeRoll.Shared;
 
 namespace MergeRoll.Monetization;
 
@@ -44,7 +45,7 @@ public sealed class GateScene(GameOptions options)
         }
         var title = MonetizationUi.Label("Title", root.transform, "MergeRoll", 150, Color.white, c, new Vector2(1000f, 200f), new Vector2(0f, 220f), bold: true);
         title.outline = true;
-        title.outlineColor = MonetizationUi.Ink;
+        title.outlineColor = UiColors.Ink;
         title.outlineWidth = 6f;
         MonetizationUi.Label("Tagline", root.transform, "merge · roll · smash", 54, new Color(1f, 1f, 1f, 0.85f), c, new Vector2(900f, 80f), new Vector2(0f, 90f));
 

@@ -1,3 +1,4 @@
+using MergeRoll.Shared;
 namespace MergeRoll.Monetization;
 
 /// <summary>The no-internet popup: a card with a crossed-out signal, a message and a retry button.</summary>
@@ -22,9 +23,9 @@ public static class InternetPanelKit
         var badge = MonetizationUi.Panel("Badge", card.transform, Color.Rgb(240, 70, 90), c, new Vector2(120f, 120f), new Vector2(130f, 310f), 60f);
         MonetizationUi.Label("Cross", badge.transform, "✕", 70, Color.white, c, new Vector2(120f, 120f), Vector2.Zero, bold: true);
 
-        MonetizationUi.Label("Title", card.transform, "No Internet Connection", 62, MonetizationUi.Ink, c, new Vector2(800f, 90f), new Vector2(0f, -20f), bold: true);
+        MonetizationUi.Label("Title", card.transform, "No Internet Connection", 62, UiColors.Ink, c, new Vector2(800f, 90f), new Vector2(0f, -20f), bold: true);
         MonetizationUi.Label("Message", card.transform, "Please check your connection and try again.", 40, Color.Rgb(110, 104, 140), c, new Vector2(720f, 130f), new Vector2(0f, -130f));
-        var retry = MonetizationUi.Button(NoInternetPanel.RetryButtonName, card.transform, "Retry", MonetizationUi.Go, Color.white, c, new Vector2(460f, 130f), new Vector2(0f, -310f), 56);
+        var retry = MonetizationUi.Button(NoInternetPanel.RetryButtonName, card.transform, "Retry", UiColors.Go, Color.white, c, new Vector2(460f, 130f), new Vector2(0f, -310f), 56);
         retry.onClick.AddListener(panel.Retry);
         return root;
     }

@@ -1,11 +1,12 @@
+using MergeRoll.Shared;
+using static MergeRoll.Shared.UiColors;
+
 namespace MergeRoll.Monetization;
 
 /// <summary>The monetization screens' builders and palette (the run game's colours).</summary>
 public static class MonetizationUi
 {
-    public static readonly Color Ink = Color.Rgb(46, 36, 92);
     public static readonly Color Dim = new(0.05f, 0.03f, 0.12f, 0.62f);
-    public static readonly Color Go = Color.Rgb(46, 204, 113);
     public static readonly Color Soft = Color.Rgb(238, 234, 252);
     public static readonly Color Accent = Color.Rgb(124, 92, 255);
     public static readonly Color Warm = Color.Rgb(255, 120, 80);
@@ -28,22 +29,11 @@ public static class MonetizationUi
     }
 
     public static Image Panel(string name, Transform parent, Color color, Vector2 anchor, Vector2 size, Vector2 position, float radius = 0f)
-    {
-        var image = new GameObject(name, parent).AddComponent<Image>();
-        image.rectTransform.Place(anchor, size, position);
-        image.color = color;
-        image.cornerRadius = radius;
-        return image;
-    }
+        => UiKit.Panel(name, parent, color, new UiPlace(anchor, size, position), radius, hit: true);
 
     public static Text Label(string name, Transform parent, string text, int size, Color color, Vector2 anchor, Vector2 box, Vector2 position, bool bold = false, TextAnchor align = TextAnchor.MiddleCenter)
     {
-        var label = new GameObject(name, parent).AddComponent<Text>();
-        label.rectTransform.Place(anchor, box, position);
-        label.text = text;
-        label.fontSize = size;
-        label.color = color;
-        label.bold = bold;
+        var label = UiKit.Label(name, parent, text, size, color, new UiPlace(anchor, box, position), bold: bold);
         label.alignment = align;
         return label;
     }

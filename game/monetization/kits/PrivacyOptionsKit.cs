@@ -1,3 +1,4 @@
+using MergeRoll.Shared;
 namespace MergeRoll.Monetization;
 
 /// <summary>The settings screen's "Privacy options" button (shown only where privacy options are required) and its loading veil.</summary>
@@ -10,7 +11,7 @@ public static class PrivacyOptionsKit
         var c = new Vector2(0.5f, 0.5f);
         var holder = new GameObject("Privacy", parent);
         var prefs = holder.AddComponent<ConsentPreferences>();
-        var button = MonetizationUi.Button(ButtonName, holder.transform, "Privacy options", new Color(1f, 1f, 1f, 0.92f), MonetizationUi.Ink, c, new Vector2(520f, 110f), position, 44);
+        var button = MonetizationUi.Button(ButtonName, holder.transform, "Privacy options", new Color(1f, 1f, 1f, 0.92f), UiColors.Ink, c, new Vector2(520f, 110f), position, 44);
         var veil = MonetizationUi.Fill("Loading", holder.transform, new Color(0f, 0f, 0f, 0.4f));
         MonetizationUi.Label("Caption", veil.transform, "Loading…", 56, Color.white, c, new Vector2(600f, 100f), Vector2.Zero, bold: true);
         veil.gameObject.SetActive(false);

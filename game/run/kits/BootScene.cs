@@ -1,5 +1,7 @@
 using MergeRoll.Shared;
 using static MergeRoll.Run.UiBits;
+using static MergeRoll.Shared.UiKit;
+using static MergeRoll.Shared.UiColors;
 
 namespace MergeRoll.Run;
 

@@ -1,6 +1,8 @@
 using MergeRoll.Shared;
 using Pyra.Gameplay;
 using static MergeRoll.Run.UiBits;
+using static MergeRoll.Shared.UiKit;
+using static MergeRoll.Shared.UiColors;
 
 namespace MergeRoll.Run;
 

@@ -52,7 +52,7 @@ public static class PowerUpKit
         var label = text.AddComponent<WorldText>();
         label.text = "AD";
         label.fontSize = 0.42f;
-        label.color = UiBits.Ink;
+        label.color = UiColors.Ink;
         label.outlineWidth = 0f;
 
         var powerUp = root.AddComponent<PowerUp>();
@@ -77,7 +77,7 @@ public static class PowerUpKit
         word.text = type switch { PowerUp.PowerUpType.SuperPower => "WINGS!", PowerUp.PowerUpType.Booster => "SHIELD!", _ => "MAGNET!" };
         word.fontSize = 0.7f;
         word.color = glow;
-        word.outlineColor = UiBits.Ink;
+        word.outlineColor = UiColors.Ink;
         word.outlineWidth = 0.1f;
         var fx = fxGo.AddComponent<PowerUpPickupFx>();
         fx.powerUp = root;

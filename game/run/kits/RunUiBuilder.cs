@@ -1,4 +1,7 @@
 using MergeRoll.Shared;
+using static MergeRoll.Run.UiBits;
+using static MergeRoll.Shared.UiKit;
+using static MergeRoll.Shared.UiColors;
 
 namespace MergeRoll.Run;
 
@@ -11,20 +14,13 @@ namespace MergeRoll.Run;
 /// </summary>
 public static class RunUiBuilder
 {
-    private static readonly Color Ink = Color.Rgb(46, 36, 92);
     private static readonly Color Shade = new(0.08f, 0.05f, 0.2f, 0.35f);
-    private static readonly Color Dim = new(0.05f, 0.03f, 0.12f, 0.6f);
-    private static readonly Color Card = Color.Rgb(255, 255, 255);
-    private static readonly Color Go = Color.Rgb(46, 204, 113);
     private static readonly Color Off = Color.Rgb(176, 176, 196);
-    private static readonly Color Gold = Color.Rgb(255, 200, 40);
 
     /// <summary>The main canvas (the infinity mode brings its own).</summary>
     public static RunUi Build()
     {
-        var canvasGo = new GameObject("Main Canvas");
-        canvasGo.AddComponent<RectTransform>().Stretch();
-        canvasGo.AddComponent<Canvas>().sortingOrder = 0;
+        var canvasGo = Canvas("Main Canvas", null, 0);
         var root = canvasGo.transform;
 
         // The start screen sits under the top bar so the bar's buttons stay on top of the drag area.
@@ -32,24 +28,15 @@ public static class RunUiBuilder
         var drag = Stretch("Drag Screen", main.transform);
         var dragImage = drag.AddComponent<Image>();
         dragImage.color = Color.clear;
-        var hintText = Label("Drag Hint", drag.transform, "DRAG TO PLAY", 66, Color.white, UiPlace.Bottom(size: new(900, 100), at: new(0, 430)));
-        hintText.outline = true;
-        hintText.outlineColor = Ink;
-        hintText.outlineWidth = 6f;
-        var track = Panel("Swipe Track", drag.transform, Ink.WithAlpha(0.35f), UiPlace.Bottom(size: new(560, 16), at: new(0, 320)), 8f);
-        track.raycastTarget = false;
-        var left = Label("Arrow Left", drag.transform, "←", 64, Color.white, UiPlace.Bottom(size: new(90, 90), at: new(-335, 322)));
-        var right = Label("Arrow Right", drag.transform, "→", 64, Color.white, UiPlace.Bottom(size: new(90, 90), at: new(335, 322)));
-        foreach (var t in new[] { left, right }) { t.outline = true; t.outlineColor = Ink; t.outlineWidth = 5f; }
+        Label("Drag Hint", drag.transform, "DRAG TO PLAY", 66, Color.white, UiPlace.Bottom(size: new(900, 100), at: new(0, 430)), Ink, 6f);
+        Panel("Swipe Track", drag.transform, Ink.WithAlpha(0.35f), UiPlace.Bottom(size: new(560, 16), at: new(0, 320)), 8f);
+        Label("Arrow Left", drag.transform, "←", 64, Color.white, UiPlace.Bottom(size: new(90, 90), at: new(-335, 322)), Ink, 5f);
+        Label("Arrow Right", drag.transform, "→", 64, Color.white, UiPlace.Bottom(size: new(90, 90), at: new(335, 322)), Ink, 5f);
         var hand = Hand(drag.transform, new Vector2(-200, 250));
         hand.transform.DOLocalMoveX(200f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-        var title = Label("Title", main.transform, "<color=#FFD633>MERGE</color> <color=#FF5C96>ROLL</color>", 120, Color.white,
-            UiPlace.Top(size: new(1000, 170), at: new(0, -330)));
-        title.bold = true;
-        title.outline = true;
-        title.outlineColor = Ink;
-        title.outlineWidth = 8f;
+        Label("Title", main.transform, "<color=#FFD633>MERGE</color> <color=#FF5C96>ROLL</color>", 120, Color.white,
+            UiPlace.Top(size: new(1000, 170), at: new(0, -330)), Ink, 8f);
 
         var infinityButton = RoundButton("Infinity Button", main.transform, "∞", Color.Rgb(138, 92, 255), UiPlace.TopLeft(size: new(130, 130), at: new(110, -270)), 64);
         var offers = StartOffersKit.Build(main.transform);
@@ -60,26 +47,20 @@ public static class RunUiBuilder
         var settingsButton = RoundButton("Settings Button", bar.transform, "", Color.white, UiPlace.TopLeft(size: new(130, 130), at: new(110, -110)), 72, Ink);
         for (int i = 0; i < 3; i++)
         {
-            var line = Panel("Menu Line", settingsButton.transform, Ink, UiPlace.Centre(size: new(62, 12), at: new(0, (1 - i) * 22)), 6f);
-            line.raycastTarget = false;
+            Panel("Menu Line", settingsButton.transform, Ink, UiPlace.Centre(size: new(62, 12), at: new(0, (1 - i) * 22)), 6f);
         }
         var levelPill = Panel("Level Pill", bar.transform, Shade, UiPlace.Top(size: new(380, 112), at: new(0, -110)), 56f);
-        levelPill.raycastTarget = false;
         var levelLabel = Label("Level Label", levelPill.transform, "Level 1", 64, Color.white, UiPlace.Centre(size: new(380, 112)));
-        levelLabel.bold = true;
         var coinPill = Panel("Coin Pill", bar.transform, Shade, UiPlace.TopRight(size: new(300, 100), at: new(-180, -110)), 50f);
-        coinPill.raycastTarget = false;
         Coin(coinPill.transform, new Vector2(-100, 0), 64);
         var coins = Label("Total Coins", coinPill.transform, "0", 56, Color.white, UiPlace.Centre(size: new(190, 100), at: new(40, 0)));
-        coins.bold = true;
         coins.alignment = TextAnchor.MiddleLeft;
 
         // Settings.
         var settings = Stretch("Setting Panel", root);
         Backdrop(settings.transform);
-        var card = Panel("Card", settings.transform, Card, UiPlace.Centre(size: new(800, 820), at: new(0, 40)), 48f);
-        var heading = Label("Heading", card.transform, "SETTINGS", 72, Ink, UiPlace.Top(size: new(700, 120), at: new(0, -100)));
-        heading.bold = true;
+        var card = Panel("Card", settings.transform, Card, UiPlace.Centre(size: new(800, 820), at: new(0, 40)), 48f, hit: true);
+        Label("Heading", card.transform, "SETTINGS", 72, Ink, UiPlace.Top(size: new(700, 120), at: new(0, -100)));
         var close = RoundButton("Close Settings", card.transform, "✕", Color.Rgb(255, 92, 150), UiPlace.TopRight(size: new(100, 100), at: new(-30, -30)), 52);
         var (soundToggle, soundOn, soundOff) = Switch(card.transform, "Sound", "Sound", new Vector2(0, 130));
         var (vibrateToggle, vibrateOn, vibrateOff) = Switch(card.transform, "Vibration", "Vibration", new Vector2(0, -40));
@@ -91,24 +72,17 @@ public static class RunUiBuilder
         var complete = Stretch("Level Complete Panel", root);
         Backdrop(complete.transform);
         // The card holds, top to bottom: the ribbon, stars, the level's coins, the coin wheel, the skin bar and the way on.
-        var win = Panel("Card", complete.transform, Card, UiPlace.Centre(size: new(900, 1380), at: new(0, 10)), 56f);
-        var banner = Panel("Ribbon", win.transform, Color.Rgb(255, 92, 150), UiPlace.Top(size: new(940, 170), at: new(0, -10)), 40f);
-        var done = Label("Heading", banner.transform, "LEVEL COMPLETE!", 76, Color.white, UiPlace.Centre(size: new(880, 170)));
-        done.bold = true;
-        done.outline = true;
-        done.outlineColor = Color.Rgb(160, 30, 90);
-        done.outlineWidth = 5f;
+        var win = Panel("Card", complete.transform, Card, UiPlace.Centre(size: new(900, 1380), at: new(0, 10)), 56f, hit: true);
+        var banner = Panel("Ribbon", win.transform, Color.Rgb(255, 92, 150), UiPlace.Top(size: new(940, 170), at: new(0, -10)), 40f, hit: true);
+        Label("Heading", banner.transform, "LEVEL COMPLETE!", 76, Color.white, UiPlace.Centre(size: new(880, 170)), Color.Rgb(160, 30, 90), 5f);
         for (int i = 0; i < 3; i++)
         {
-            var star = Label($"Star {i + 1}", win.transform, "★", i == 1 ? 160 : 125, Gold, UiPlace.Top(size: new(200, 200), at: new((i - 1) * 200, i == 1 ? -215 : -235)));
-            star.outline = true;
-            star.outlineColor = Color.Rgb(200, 130, 0);
-            star.outlineWidth = 5f;
+            Label($"Star {i + 1}", win.transform, "★", i == 1 ? 160 : 125, Gold, UiPlace.Top(size: new(200, 200), at: new((i - 1) * 200, i == 1 ? -215 : -235)),
+                Color.Rgb(200, 130, 0), 5f);
         }
-        var reward = Panel("Reward", win.transform, Color.Rgb(255, 244, 214), UiPlace.Bottom(size: new(520, 120), at: new(0, 960)), 60f);
+        var reward = Panel("Reward", win.transform, Color.Rgb(255, 244, 214), UiPlace.Bottom(size: new(520, 120), at: new(0, 960)), 60f, hit: true);
         Coin(reward.transform, new Vector2(-150, 0), 86);
-        var plus = Label("Reward Amount", reward.transform, "+150", 72, Color.Rgb(200, 120, 0), UiPlace.Centre(size: new(300, 130), at: new(50, 0)));
-        plus.bold = true;
+        Label("Reward Amount", reward.transform, "+150", 72, Color.Rgb(200, 120, 0), UiPlace.Centre(size: new(300, 130), at: new(50, 0)));
         var totalCaption = Label("Total Caption", win.transform, "TOTAL", 36, Color.Rgb(150, 140, 190), UiPlace.Bottom(size: new(160, 60), at: new(-110, 215)));
         totalCaption.alignment = TextAnchor.MiddleRight;
         Coin(win.transform, new Vector2(5, 215 - 690), 44);
@@ -158,59 +132,21 @@ public static class RunUiBuilder
         };
     }
 
-    private static GameObject Stretch(string name, Transform parent)
-    {
-        var go = new GameObject(name, parent);
-        go.AddComponent<RectTransform>().Stretch();
-        return go;
-    }
-
-    private static Image Panel(string name, Transform parent, Color color, UiPlace place, float radius)
-    {
-        var go = new GameObject(name, parent);
-        place.Apply(go.AddComponent<RectTransform>());
-        var image = go.AddComponent<Image>();
-        image.color = color;
-        image.cornerRadius = radius;
-        return image;
-    }
-
-    private static Text Label(string name, Transform parent, string text, int size, Color color, UiPlace place)
-    {
-        var go = new GameObject(name, parent);
-        place.Apply(go.AddComponent<RectTransform>());
-        var label = go.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.color = color;
-        label.bold = true;
-        return label;
-    }
-
-    private static void Backdrop(Transform parent)
-    {
-        var go = Stretch("Backdrop", parent);
-        go.AddComponent<Image>().color = Dim;
-    }
-
     private static Button RoundButton(string name, Transform parent, string glyph, Color color, UiPlace place, int fontSize, Color? ink = null)
     {
-        var image = Panel(name, parent, color, place, place.size.X * 0.3f);
+        var image = Panel(name, parent, color, place, place.size.X * 0.3f, hit: true);
         var button = image.gameObject.AddComponent<Button>();
-        var label = Label("Glyph", image.transform, glyph, fontSize, ink ?? Color.white, UiPlace.Centre(size: place.size));
-        if (ink is null) { label.outline = true; label.outlineColor = new Color(0, 0, 0, 0.25f); }
+        Label("Glyph", image.transform, glyph, fontSize, ink ?? Color.white, UiPlace.Centre(size: place.size), ink is null ? new Color(0, 0, 0, 0.25f) : null, 3f);
         return button;
     }
 
     private static Button WideButton(string name, Transform parent, string caption, Color color, UiPlace place, Color ink)
     {
-        var shadow = Panel(name + " Shadow", parent, new Color(0, 0, 0, 0.18f), place with { at = place.at + new Vector2(0, -10) }, place.size.Y / 2f);
-        shadow.raycastTarget = false;
-        var image = Panel(name, parent, color, place, place.size.Y / 2f);
+        Panel(name + " Shadow", parent, new Color(0, 0, 0, 0.18f), place with { at = place.at + new Vector2(0, -10) }, place.size.Y / 2f);
+        var image = Panel(name, parent, color, place, place.size.Y / 2f, hit: true);
         var button = image.gameObject.AddComponent<Button>();
-        var label = Label("Caption", image.transform, caption, (int)(place.size.Y * 0.42f), ink, UiPlace.Centre(size: place.size));
+        var label = Label("Caption", image.transform, caption, (int)(place.size.Y * 0.42f), ink, UiPlace.Centre(size: place.size), new Color(0, 0, 0, 0.2f), 3f);
         label.outline = ink == Color.white;
-        label.outlineColor = new Color(0, 0, 0, 0.2f);
         return button;
     }
 
@@ -221,14 +157,12 @@ public static class RunUiBuilder
         UiPlace.Centre(size: new(680, 130), at: position).Apply(row.AddComponent<RectTransform>());
         var text = Label("Caption", row.transform, caption, 56, Ink, UiPlace.Left(size: new(380, 130), at: new(190, 0)));
         text.alignment = TextAnchor.MiddleLeft;
-        var frame = Panel(name + " Toggle", row.transform, new Color(0, 0, 0, 0.06f), UiPlace.Right(size: new(220, 110), at: new(-110, 0)), 55f);
+        var frame = Panel(name + " Toggle", row.transform, new Color(0, 0, 0, 0.06f), UiPlace.Right(size: new(220, 110), at: new(-110, 0)), 55f, hit: true);
         var button = frame.gameObject.AddComponent<Button>();
         GameObject Picture(string label, Color color, float knobX)
         {
             var pic = Panel(label, frame.transform, color, UiPlace.Centre(size: new(220, 110)), 55f);
-            pic.raycastTarget = false;
-            var knob = Panel("Knob", pic.transform, Color.white, UiPlace.Centre(size: new(90, 90), at: new(knobX, 0)), 45f);
-            knob.raycastTarget = false;
+            Panel("Knob", pic.transform, Color.white, UiPlace.Centre(size: new(90, 90), at: new(knobX, 0)), 45f);
             var word = Label("Word", pic.transform, label.EndsWith("On", StringComparison.Ordinal) ? "ON" : "OFF", 40, Color.white,
                 UiPlace.Centre(size: new(120, 110), at: new(-knobX * 0.8f, 0)));
             word.raycastTarget = false;
@@ -252,17 +186,10 @@ public static class RunUiBuilder
             (new Vector2(-58, -6), new Vector2(40, 78), 20f),
         ];
         foreach (var (at, size, r) in parts)
-            Panel("Rim", hand.transform, Ink, UiPlace.Centre(size: size + new Vector2(14, 14), at: at), r + 7f).raycastTarget = false;
+            Panel("Rim", hand.transform, Ink, UiPlace.Centre(size: size + new Vector2(14, 14), at: at), r + 7f);
         foreach (var (at, size, r) in parts)
-            Panel("Skin", hand.transform, Color.white, UiPlace.Centre(size: size, at: at), r).raycastTarget = false;
+            Panel("Skin", hand.transform, Color.white, UiPlace.Centre(size: size, at: at), r);
         return hand;
     }
 
-    private static void Coin(Transform parent, Vector2 position, float size)
-    {
-        var coin = Panel("Coin", parent, Gold, UiPlace.Centre(size: new(size, size), at: position), size / 2f);
-        coin.raycastTarget = false;
-        var inner = Panel("Coin Face", coin.transform, Color.Rgb(255, 226, 120), UiPlace.Centre(size: new(size * 0.64f, size * 0.64f)), size * 0.32f);
-        inner.raycastTarget = false;
-    }
 }

@@ -26,10 +26,10 @@ public static class SkinTileArt
         var behind = look.parts.Where(p => p.position.Z > 0.05f).ToArray();
         var front = look.parts.Where(p => p.position.Z <= 0.05f).OrderByDescending(p => p.position.Z).ToArray();
         foreach (var p in behind) Piece(p, root.transform, r, mid);
-        UiBits.Panel("Ball", root.transform, ballColor, UiPlace.Centre(new Vector2(ball, ball), mid), r);
-        UiBits.Panel("Shine", root.transform, Color.white.WithAlpha(0.35f), UiPlace.Centre(new Vector2(ball * 0.3f, ball * 0.2f), mid + new Vector2(-r * 0.35f, r * 0.45f)), ball * 0.1f);
+        UiKit.Panel("Ball", root.transform, ballColor, UiPlace.Centre(new Vector2(ball, ball), mid), r);
+        UiKit.Panel("Shine", root.transform, Color.white.WithAlpha(0.35f), UiPlace.Centre(new Vector2(ball * 0.3f, ball * 0.2f), mid + new Vector2(-r * 0.35f, r * 0.45f)), ball * 0.1f);
         if (number is not null)
-            UiBits.Label("Number", root.transform, number, (int)(ball * 0.42f), Color.white, UiPlace.Centre(new Vector2(ball, ball), mid), UiBits.Ink);
+            UiKit.Label("Number", root.transform, number, (int)(ball * 0.42f), Color.white, UiPlace.Centre(new Vector2(ball, ball), mid), UiColors.Ink);
         foreach (var p in front) Piece(p, root.transform, r, mid);
         return root;
     }
@@ -42,7 +42,7 @@ public static class SkinTileArt
         {
             float h = p.scale.Y * r, w = p.scale.X * r;
             // A triangle glyph, stretched by its box to the cone's width.
-            var t = UiBits.Label("Cone", parent, "▲", (int)(h * 1.25f), color, UiPlace.Centre(new Vector2(w * 1.4f, h * 1.2f), at + new Vector2(0, h * 0.08f)));
+            var t = UiKit.Label("Cone", parent, "▲", (int)(h * 1.25f), color, UiPlace.Centre(new Vector2(w * 1.4f, h * 1.2f), at + new Vector2(0, h * 0.08f)));
             t.outline = true;
             t.outlineColor = Color.Lerp(color, Color.black, 0.35f);
             t.outlineWidth = 2f;
@@ -59,10 +59,10 @@ public static class SkinTileArt
         float radius = p.shape is PrimitiveType.Cube or PrimitiveType.Cylinder ? Math.Min(size.X, size.Y) * 0.18f : Math.Min(size.X, size.Y) / 2f;
         if (p.shape == PrimitiveType.Quad)
         {
-            var ring = UiBits.Picture("Ring", parent, p.glow ?? "ring", color, UiPlace.Centre(size, at));
+            var ring = UiKit.Picture("Ring", parent, p.glow ?? "ring", color, UiPlace.Centre(size, at));
             ring.preserveAspect = false;
             return;
         }
-        UiBits.Panel("Piece", parent, color, UiPlace.Centre(size, at), radius);
+        UiKit.Panel("Piece", parent, color, UiPlace.Centre(size, at), radius);
     }
 }

@@ -1,75 +1,22 @@
 using MergeRoll.Shared;
+using static MergeRoll.Shared.UiKit;
+using static MergeRoll.Shared.UiColors;
 
 namespace MergeRoll.Run;
 
 /// <summary>
-/// The interface pieces the reward screens are made of, in the run screens' style: rounded cards,
-/// bold outlined labels, pill buttons with a drop shadow, coins and the "AD" badge of rewarded buttons.
+/// The run screens' colours and the pieces of their style built on <see cref="UiKit"/>: the backdrop,
+/// pill buttons with a drop shadow, coins and the "AD" badge of rewarded buttons.
 /// Positions are canvas pixels of the 1080 × 1920 reference screen.
 /// </summary>
 public static class UiBits
 {
-    public static readonly Color Ink = Color.Rgb(46, 36, 92);
     public static readonly Color Dim = new(0.05f, 0.03f, 0.12f, 0.6f);
     public static readonly Color Card = Color.Rgb(255, 255, 255);
-    public static readonly Color Go = Color.Rgb(46, 204, 113);
-    public static readonly Color Gold = Color.Rgb(255, 200, 40);
     public static readonly Color Pink = Color.Rgb(255, 92, 150);
     public static readonly Color Violet = Color.Rgb(138, 92, 255);
     public static readonly Color Sky = Color.Rgb(64, 170, 255);
     public static readonly Color Muted = Color.Rgb(150, 140, 190);
-
-    /// <summary>A root canvas over everything drawn before it.</summary>
-    public static GameObject Canvas(string name, Transform? parent, int sortingOrder)
-    {
-        var go = new GameObject(name, parent);
-        go.AddComponent<RectTransform>().Stretch();
-        go.AddComponent<Canvas>().sortingOrder = sortingOrder;
-        return go;
-    }
-
-    public static GameObject Stretch(string name, Transform parent)
-    {
-        var go = new GameObject(name, parent);
-        go.AddComponent<RectTransform>().Stretch();
-        return go;
-    }
-
-    public static Image Panel(string name, Transform parent, Color color, UiPlace place, float radius, bool hit = false)
-    {
-        var go = new GameObject(name, parent);
-        place.Apply(go.AddComponent<RectTransform>());
-        var image = go.AddComponent<Image>();
-        image.color = color;
-        image.cornerRadius = radius;
-        image.raycastTarget = hit;
-        return image;
-    }
-
-    public static Image Picture(string name, Transform parent, string sprite, Color color, UiPlace place)
-    {
-        var image = Panel(name, parent, color, place, 0f);
-        image.sprite = new Sprite(sprite);
-        return image;
-    }
-
-    public static Text Label(string name, Transform parent, string text, int size, Color color, UiPlace place, Color? outline = null)
-    {
-        var go = new GameObject(name, parent);
-        place.Apply(go.AddComponent<RectTransform>());
-        var label = go.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.color = color;
-        label.bold = true;
-        if (outline is { } o)
-        {
-            label.outline = true;
-            label.outlineColor = o;
-            label.outlineWidth = Math.Max(3f, size / 14f);
-        }
-        return label;
-    }
 
     /// <summary>A dark veil that also keeps touches from reaching what lies under it.</summary>
     public static Image Backdrop(Transform parent, Color? color = null)

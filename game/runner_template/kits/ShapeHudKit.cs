@@ -1,3 +1,6 @@
+using MergeRoll.Shared;
+using static MergeRoll.Shared.UiColors;
+
 namespace MergeRoll.ShapeRunner;
 
 /// <summary>
@@ -8,7 +11,6 @@ public static class ShapeHudKit
 {
     private static readonly Color Dim = new(0.06f, 0.03f, 0.16f, 0.55f);
     private static readonly Color Card = Color.white;
-    private static readonly Color Go = Color.Rgb(46, 204, 113);
     private static readonly Color Pink = Color.Rgb(255, 92, 150);
     private static readonly Color Shade = new(0.1f, 0.06f, 0.25f, 0.4f);
     private static readonly Vector2 Center = new(0.5f, 0.5f);
@@ -16,21 +18,19 @@ public static class ShapeHudKit
 
     public static ShapeHudParts Build()
     {
-        var canvasGo = new GameObject("Runner Canvas");
-        canvasGo.AddComponent<RectTransform>().Stretch();
-        canvasGo.AddComponent<Canvas>().sortingOrder = 0;
+        var canvasGo = UiKit.Canvas("Runner Canvas", null, 0);
         var root = canvasGo.transform;
 
         // Score, its pops and the bonus phrases.
-        var score = ShapeUi.Label("Score Text", root, "0", 150, Color.white, Top, new Vector2(700, 190), new Vector2(0, -250), ShapePalette.Ink);
+        var score = ShapeUi.Label("Score Text", root, "0", 150, Color.white, Top, new Vector2(700, 190), new Vector2(0, -250), UiColors.Ink);
         ShapeUi.Pop(score.gameObject);
-        var bonus = ShapeUi.Label("Bonus Score Text", root, "", 92, ShapePalette.Gold, Center, new Vector2(1000, 260), new Vector2(0, 380), ShapePalette.Ink);
+        var bonus = ShapeUi.Label("Bonus Score Text", root, "", 92, UiColors.Gold, Center, new Vector2(1000, 260), new Vector2(0, 380), UiColors.Ink);
         ShapeUi.Flash(bonus.gameObject);
-        var bonus2 = ShapeUi.Label("Bonus Score Text 2", root, "", 96, Color.Rgb(120, 255, 150), Top, new Vector2(500, 130), new Vector2(0, -400), ShapePalette.Ink);
+        var bonus2 = ShapeUi.Label("Bonus Score Text 2", root, "", 96, Color.Rgb(120, 255, 150), Top, new Vector2(500, 130), new Vector2(0, -400), UiColors.Ink);
         ShapeUi.Flash(bonus2.gameObject, 0.8f);
 
         // Top bar: home, tokens, sound.
-        var bar = ShapeUi.Stretch("Top Bar", root);
+        var bar = UiKit.Stretch("Top Bar", root);
         var home = ShapeUi.RoundButton("Home Button", bar.transform, "⌂", Color.white, new Vector2(0f, 1f), new Vector2(130, 130), new Vector2(100, -100), 80);
         var pill = ShapeUi.Panel("Token Pill", bar.transform, Shade, new Vector2(0f, 1f), new Vector2(260, 100), new Vector2(330, -100), 50f);
         ShapeUi.Coin(pill.transform, new Vector2(-85, 0), 66);
@@ -42,28 +42,28 @@ public static class ShapeHudKit
         ShapeUi.Label("Mute Cross", mute.transform, "✕", 96, Pink, Center, new Vector2(130, 130), Vector2.Zero, Color.white);
 
         // Start panel.
-        var start = ShapeUi.Stretch("Start Panel", root);
+        var start = UiKit.Stretch("Start Panel", root);
         ShapeUi.Panel("Shade", start.transform, new Color(0.06f, 0.03f, 0.16f, 0.25f), Center, new Vector2(1080, 1920), Vector2.Zero, 0f);
         var title = ShapeUi.Label("Title", start.transform,
             $"<color=#{Hex(ShapePalette.Of("Cube"))}>SHAPE</color> <color=#{Hex(ShapePalette.Of("Sphere"))}>RUN</color>",
-            150, Color.white, Top, new Vector2(1040, 200), new Vector2(0, -330), ShapePalette.Ink);
-        ShapeUi.Label("Subtitle", start.transform, "MATCH YOUR SHAPE!", 58, Color.white, Top, new Vector2(1000, 90), new Vector2(0, -470), ShapePalette.Ink);
+            150, Color.white, Top, new Vector2(1040, 200), new Vector2(0, -330), UiColors.Ink);
+        ShapeUi.Label("Subtitle", start.transform, "MATCH YOUR SHAPE!", 58, Color.white, Top, new Vector2(1000, 90), new Vector2(0, -470), UiColors.Ink);
         var howTo = ShapeUi.Panel("How To Play", start.transform, new Color(1, 1, 1, 0.92f), Center, new Vector2(880, 400), new Vector2(0, 175), 44f);
         (string glyph, Color colour, string line)[] rules =
         [
             ("●", ShapePalette.Of("Sphere"), "Pass gates of your shape"),
             ("■", ShapePalette.Of("Cube"), "Hit enemies of your shape"),
             ("▲", ShapePalette.Of("Pyramid"), "Dodge every other shape"),
-            ("◉", ShapePalette.Gold, "Grab the coins"),
+            ("◉", UiColors.Gold, "Grab the coins"),
         ];
         for (int i = 0; i < rules.Length; i++)
         {
             float y = 150 - i * 100;
-            ShapeUi.Label("Rule Icon", howTo.transform, rules[i].glyph, 66, rules[i].colour, Center, new Vector2(100, 100), new Vector2(-360, y), ShapePalette.Ink);
-            var line = ShapeUi.Label("Rule", howTo.transform, rules[i].line, 46, ShapePalette.Ink, Center, new Vector2(700, 100), new Vector2(50, y));
+            ShapeUi.Label("Rule Icon", howTo.transform, rules[i].glyph, 66, rules[i].colour, Center, new Vector2(100, 100), new Vector2(-360, y), UiColors.Ink);
+            var line = ShapeUi.Label("Rule", howTo.transform, rules[i].line, 46, UiColors.Ink, Center, new Vector2(700, 100), new Vector2(50, y));
             line.alignment = TextAnchor.MiddleLeft;
         }
-        var best = ShapeUi.Label("High Score Text", start.transform, "BEST 0", 70, ShapePalette.Gold, Center, new Vector2(800, 110), new Vector2(-10, -95), ShapePalette.Ink);
+        var best = ShapeUi.Label("High Score Text", start.transform, "BEST 0", 70, UiColors.Gold, Center, new Vector2(800, 110), new Vector2(-10, -95), UiColors.Ink);
         var walletPill = ShapeUi.Panel("Wallet Pill", start.transform, Shade, Center, new Vector2(360, 96), new Vector2(0, -212), 48f);
         ShapeUi.Coin(walletPill.transform, new Vector2(-120, 0), 62);
         var wallet = ShapeUi.Label("Wallet Text", walletPill.transform, "0", 52, Color.white, Center, new Vector2(240, 96), new Vector2(40, 0));
@@ -71,14 +71,14 @@ public static class ShapeHudKit
         var play = ShapeUi.WideButton("Start Button", start.transform, "PLAY", Go, new Vector2(0.5f, 0f), new Vector2(600, 180), new Vector2(0, 420));
 
         // End panel.
-        var end = ShapeUi.Stretch("End Panel", root);
+        var end = UiKit.Stretch("End Panel", root);
         var dim = ShapeUi.Panel("Backdrop", end.transform, Dim, Center, new Vector2(1080, 1920), Vector2.Zero, 0f);
         dim.raycastTarget = true;
         var card = ShapeUi.Panel("Card", end.transform, Card, Center, new Vector2(860, 980), new Vector2(0, 80), 56f);
         var ribbon = ShapeUi.Panel("Ribbon", card.transform, Pink, Top, new Vector2(900, 170), new Vector2(0, -20), 40f);
         ShapeUi.Label("Heading", ribbon.transform, "GAME OVER", 84, Color.white, Center, new Vector2(880, 170), Vector2.Zero, Color.Rgb(160, 30, 90));
         ShapeUi.Label("Score Caption", card.transform, "SCORE", 48, Color.Rgb(150, 140, 190), Top, new Vector2(600, 80), new Vector2(0, -240));
-        var endScore = ShapeUi.Label("End Score Text", card.transform, "0", 170, ShapePalette.Ink, Top, new Vector2(800, 200), new Vector2(0, -370));
+        var endScore = ShapeUi.Label("End Score Text", card.transform, "0", 170, UiColors.Ink, Top, new Vector2(800, 200), new Vector2(0, -370));
         var endBest = ShapeUi.Label("End High Score Text", card.transform, "BEST 0", 64, Color.Rgb(230, 160, 0), Top, new Vector2(800, 100), new Vector2(0, -520));
         var endWalletPill = ShapeUi.Panel("Wallet Pill", card.transform, Color.Rgb(255, 244, 214), Top, new Vector2(360, 96), new Vector2(0, -640), 48f);
         ShapeUi.Coin(endWalletPill.transform, new Vector2(-120, 0), 62);

@@ -12,8 +12,6 @@ public static class ShapePalette
     public static readonly Color KerbB = Color.Rgb(255, 255, 255);
     public static readonly Color Stripe = Color.Rgb(214, 204, 240);
     public static readonly Color GateFrame = Color.Rgb(72, 52, 150);
-    public static readonly Color Gold = Color.Rgb(255, 200, 40);
-    public static readonly Color Ink = Color.Rgb(46, 36, 92);
 
     /// <summary>The colour of a shape by its name (template or in use).</summary>
     public static Color Of(string shape) => shape switch

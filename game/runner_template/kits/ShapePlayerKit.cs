@@ -1,4 +1,5 @@
 using Pyra.PlayerMove;
+using MergeRoll.Shared;
 
 namespace MergeRoll.ShapeRunner;
 
@@ -92,7 +93,7 @@ public static class ShapePlayerKit
     public static Template TokenBurst() => new("Token Particle", () =>
     {
         var go = new GameObject("Token Particle");
-        var ps = Sparks(go, ShapePalette.Gold, 24);
+        var ps = Sparks(go, UiColors.Gold, 24);
         ps.main.startSpeed = 6f;
         go.AddComponent<DestroyObject>().timer = 1.5f;
         return go;

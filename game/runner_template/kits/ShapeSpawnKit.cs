@@ -1,3 +1,4 @@
+using MergeRoll.Shared;
 namespace MergeRoll.ShapeRunner;
 
 /// <summary>
@@ -122,7 +123,7 @@ public static class ShapeSpawnKit
         var face = new GameObject("Coin Face", coin.transform);
         face.AddComponent<MeshFilter>().mesh = s_coin.Value;
         var look = face.AddComponent<MeshRenderer>();
-        look.sharedMaterial = new Material(ShapePalette.Gold, "Coin") { emission = Color.Rgb(90, 60, 0) };
+        look.sharedMaterial = new Material(UiColors.Gold, "Coin") { emission = Color.Rgb(90, 60, 0) };
         return root;
     });
 

@@ -1,43 +1,15 @@
+using MergeRoll.Shared;
+
 namespace MergeRoll.ShapeRunner;
 
-/// <summary>Small builders of the runner's interface pieces on the 1080 × 1920 canvas.</summary>
+/// <summary>The runner's interface pieces on the 1080 × 1920 canvas, placed by anchor, size and offset, built on <see cref="UiKit"/>.</summary>
 internal static class ShapeUi
 {
-    public static GameObject Stretch(string name, Transform parent)
-    {
-        var go = new GameObject(name, parent);
-        go.AddComponent<RectTransform>().Stretch();
-        return go;
-    }
-
     public static Image Panel(string name, Transform parent, Color color, Vector2 anchor, Vector2 size, Vector2 position, float radius, bool catches = false)
-    {
-        var go = new GameObject(name, parent);
-        go.AddComponent<RectTransform>().Place(anchor, size, position);
-        var image = go.AddComponent<Image>();
-        image.color = color;
-        image.cornerRadius = radius;
-        image.raycastTarget = catches;
-        return image;
-    }
+        => UiKit.Panel(name, parent, color, new UiPlace(anchor, size, position), radius, catches);
 
     public static Text Label(string name, Transform parent, string text, int size, Color color, Vector2 anchor, Vector2 box, Vector2 position, Color? outline = null)
-    {
-        var go = new GameObject(name, parent);
-        go.AddComponent<RectTransform>().Place(anchor, box, position);
-        var label = go.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.color = color;
-        label.bold = true;
-        if (outline is { } o)
-        {
-            label.outline = true;
-            label.outlineColor = o;
-            label.outlineWidth = Math.Max(3f, size / 14f);
-        }
-        return label;
-    }
+        => UiKit.Label(name, parent, text, size, color, new UiPlace(anchor, box, position), outline);
 
     /// <summary>A rounded button with a drop shadow and a caption.</summary>
     public static Button WideButton(string name, Transform parent, string caption, Color color, Vector2 anchor, Vector2 size, Vector2 position)
@@ -53,13 +25,13 @@ internal static class ShapeUi
     {
         var image = Panel(name, parent, color, anchor, size, position, size.X * 0.32f, catches: true);
         var button = image.gameObject.AddComponent<Button>();
-        Label("Glyph", image.transform, glyph, fontSize, ShapePalette.Ink, new Vector2(0.5f, 0.5f), size, Vector2.Zero);
+        Label("Glyph", image.transform, glyph, fontSize, UiColors.Ink, new Vector2(0.5f, 0.5f), size, Vector2.Zero);
         return button;
     }
 
     public static void Coin(Transform parent, Vector2 position, float size)
     {
-        var coin = Panel("Coin", parent, ShapePalette.Gold, new Vector2(0.5f, 0.5f), new Vector2(size, size), position, size / 2f);
+        var coin = Panel("Coin", parent, UiColors.Gold, new Vector2(0.5f, 0.5f), new Vector2(size, size), position, size / 2f);
         Panel("Coin Face", coin.transform, Color.Rgb(255, 228, 120), new Vector2(0.5f, 0.5f), new Vector2(size * 0.62f, size * 0.62f), Vector2.Zero, size * 0.31f);
     }
 

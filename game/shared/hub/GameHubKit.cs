@@ -1,3 +1,6 @@
+using static MergeRoll.Shared.UiKit;
+using static MergeRoll.Shared.UiColors;
+
 namespace MergeRoll.Shared;
 
 /// <summary>
@@ -6,7 +9,6 @@ namespace MergeRoll.Shared;
 /// </summary>
 public static class GameHubKit
 {
-    private static readonly Color Ink = Color.Rgb(46, 36, 92);
     private const float Tile = 150f;
 
     public static GameHubParts Build(Transform parent)
@@ -18,42 +20,16 @@ public static class GameHubKit
         foreach (var game in GameHub.Available())
         {
             float y = 450f - 20f - i * (Tile + 90f) - Tile / 2f;
-            var shadow = Panel("Shadow", root.transform, new Color(0, 0, 0, 0.2f), UiPlace.Centre(size: new(Tile, Tile), at: new(0, y - 10f)), 40f);
-            shadow.raycastTarget = false;
-            var tile = Panel(game.scene + " Button", root.transform, game.color, UiPlace.Centre(size: new(Tile, Tile), at: new(0, y)), 40f);
+            Panel("Shadow", root.transform, new Color(0, 0, 0, 0.2f), UiPlace.Centre(size: new(Tile, Tile), at: new(0, y - 10f)), 40f);
+            var tile = Panel(game.scene + " Button", root.transform, game.color, UiPlace.Centre(size: new(Tile, Tile), at: new(0, y)), 40f, hit: true);
             var button = tile.gameObject.AddComponent<Button>();
             var face = Panel("Face", tile.transform, Color.white, UiPlace.Centre(size: new(Tile - 24f, Tile - 24f)), 30f);
-            face.raycastTarget = false;
             Label("Icon", face.transform, game.icon, 46, Color.white, UiPlace.Centre(size: new(Tile, Tile - 24f)));
-            var caption = Label("Caption", root.transform, game.caption, 34, Color.white, UiPlace.Centre(size: new(Tile + 80f, 50f), at: new(0, y - Tile / 2f - 34f)));
-            caption.outline = true;
-            caption.outlineColor = Ink;
-            caption.outlineWidth = 4f;
+            Label("Caption", root.transform, game.caption, 34, Color.white, UiPlace.Centre(size: new(Tile + 80f, 50f), at: new(0, y - Tile / 2f - 34f)), Ink, 4f);
             buttons.Add((game, button));
             i++;
         }
         return new GameHubParts(root, buttons);
     }
 
-    private static Image Panel(string name, Transform parent, Color color, UiPlace place, float radius)
-    {
-        var go = new GameObject(name, parent);
-        place.Apply(go.AddComponent<RectTransform>());
-        var image = go.AddComponent<Image>();
-        image.color = color;
-        image.cornerRadius = radius;
-        return image;
-    }
-
-    private static Text Label(string name, Transform parent, string text, int size, Color color, UiPlace place)
-    {
-        var go = new GameObject(name, parent);
-        place.Apply(go.AddComponent<RectTransform>());
-        var label = go.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.color = color;
-        label.bold = true;
-        return label;
-    }
 }

@@ -1,3 +1,4 @@
+using MergeRoll.Shared;
 using MergeRoll.Run;
 using ArcadeIdle;
 using MergeRoll.Game.Tests.Run;
@@ -27,11 +28,11 @@ public class RewardKitsTests : GameTestBase
         {
             camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
             camera.transform.position = new Vector3(0f, 7f, -10f);
-            var canvas = UiBits.Canvas("Kit Canvas", s.Manager.MainCanvas!.transform, 0);
-            var screen = UiBits.Stretch("Start Screen", canvas.transform);
+            var canvas = UiKit.Canvas("Kit Canvas", s.Manager.MainCanvas!.transform, 0);
+            var screen = UiKit.Stretch("Start Screen", canvas.transform);
             skins = SkinsPanelKit.Build(screen.transform);
             offers = StartOffersKit.Build(screen.transform);
-            var card = UiBits.Stretch("Complete Card", canvas.transform);
+            var card = UiKit.Stretch("Complete Card", canvas.transform);
             wheel = CoinWheelKit.Build(card.transform, new Vector2(0.5f, 0.5f), new Vector2(0, 300));
             fill = FillBarKit.Build(card.transform, new Vector2(0.5f, 0.5f), new Vector2(0, -300));
             skins.Wire(s.Manager);
