@@ -59,13 +59,14 @@ public static class RunUiBuilder
         // Settings.
         var settings = Stretch("Setting Panel", root);
         Backdrop(settings.transform);
-        var card = Panel("Card", settings.transform, Card, UiPlace.Centre(size: new(800, 820), at: new(0, 40)), 48f, hit: true);
+        // Tall enough to hold the privacy-options button at its foot where the region asks for one.
+        var card = Panel("Card", settings.transform, Card, UiPlace.Centre(size: new(800, 980), at: new(0, -40)), 48f, hit: true);
         Label("Heading", card.transform, "SETTINGS", 72, Ink, UiPlace.Top(size: new(700, 120), at: new(0, -100)));
         var close = RoundButton("Close Settings", card.transform, "✕", Color.Rgb(255, 92, 150), UiPlace.TopRight(size: new(100, 100), at: new(-30, -30)), 52);
-        var (soundToggle, soundOn, soundOff) = Switch(card.transform, "Sound", "Sound", new Vector2(0, 130));
-        var (vibrateToggle, vibrateOn, vibrateOff) = Switch(card.transform, "Vibration", "Vibration", new Vector2(0, -40));
-        var rate = WideButton("Rate Us", card.transform, "RATE US  ★", Gold, UiPlace.Bottom(size: new(520, 120), at: new(0, 120)), Ink);
-        MergeRoll.Monetization.PrivacyOptionsKit.Attach(settings.transform, new Vector2(0, -460));
+        var (soundToggle, soundOn, soundOff) = Switch(card.transform, "Sound", "Sound", new Vector2(0, 210));
+        var (vibrateToggle, vibrateOn, vibrateOff) = Switch(card.transform, "Vibration", "Vibration", new Vector2(0, 40));
+        var rate = WideButton("Rate Us", card.transform, "RATE US  ★", Gold, UiPlace.Bottom(size: new(520, 120), at: new(0, 280)), Ink);
+        MergeRoll.Monetization.PrivacyOptionsKit.Attach(settings.transform, new Vector2(0, -430));
         settings.SetActive(false);
 
         // Level complete.
