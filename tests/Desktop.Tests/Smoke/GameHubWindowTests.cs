@@ -1,17 +1,8 @@
 namespace MergeRoll.Desktop.Tests.Smoke;
 
 /// <summary>A scripted tour through the games in the real window: Run → ShapeRunner → Run, by taps.</summary>
-public sealed class GameHubWindowTests : IDisposable
+public sealed class GameHubWindowTests : WindowTestFolder
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "mergeroll-hub-" + Guid.NewGuid().ToString("N"));
-
-    public GameHubWindowTests() => Directory.CreateDirectory(_dir);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
-
     [XvfbFact]
     public void Tour_RunToShapeRunnerAndHome_ByTaps_WithoutErrors()
     {

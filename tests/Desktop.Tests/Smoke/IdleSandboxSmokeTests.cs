@@ -1,17 +1,8 @@
 namespace MergeRoll.Desktop.Tests.Smoke;
 
 /// <summary>The idle sandbox in the real window: it finds its floor plan next to the program, walks on the keys and draws its interface.</summary>
-public sealed class IdleSandboxSmokeTests : IDisposable
+public sealed class IdleSandboxSmokeTests : WindowTestFolder
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "mergeroll-idle-smoke-" + Guid.NewGuid().ToString("N"));
-
-    public IdleSandboxSmokeTests() => Directory.CreateDirectory(_dir);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
-
     [XvfbFact]
     public void IdleSandbox_WalksOnTheKeys_WithoutErrors_AndShowsTheWallet()
     {

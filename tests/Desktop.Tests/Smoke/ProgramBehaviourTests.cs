@@ -3,17 +3,9 @@ using System.Diagnostics;
 namespace MergeRoll.Desktop.Tests.Smoke;
 
 /// <summary>The program as a desktop user meets it: exit codes, one copy per data folder, signals and keys.</summary>
-public sealed class ProgramBehaviourTests : IDisposable
+public sealed class ProgramBehaviourTests : WindowTestFolder
 {
     private static readonly TimeSpan Minute = TimeSpan.FromSeconds(60);
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "mergeroll-behaviour-" + Guid.NewGuid().ToString("N"));
-
-    public ProgramBehaviourTests() => Directory.CreateDirectory(_dir);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
 
     private string Data => Path.Combine(_dir, "data");
 

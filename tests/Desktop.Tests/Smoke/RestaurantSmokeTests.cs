@@ -1,17 +1,8 @@
 namespace MergeRoll.Desktop.Tests.Smoke;
 
 /// <summary>The restaurant in the real window: it finds its floor plan next to the program, its bot plays through the stick, and nothing logs an error.</summary>
-public sealed class RestaurantSmokeTests : IDisposable
+public sealed class RestaurantSmokeTests : WindowTestFolder
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "mergeroll-burger-smoke-" + Guid.NewGuid().ToString("N"));
-
-    public RestaurantSmokeTests() => Directory.CreateDirectory(_dir);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
-
     [XvfbFact]
     public void Restaurant_PlaysItselfInTheWindow_WithoutErrors()
     {

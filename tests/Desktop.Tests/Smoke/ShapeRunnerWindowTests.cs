@@ -1,17 +1,8 @@
 namespace MergeRoll.Desktop.Tests.Smoke;
 
 /// <summary>The shape runner in the real window, played by its bot.</summary>
-public sealed class ShapeRunnerWindowTests : IDisposable
+public sealed class ShapeRunnerWindowTests : WindowTestFolder
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "mergeroll-shape-" + Guid.NewGuid().ToString("N"));
-
-    public ShapeRunnerWindowTests() => Directory.CreateDirectory(_dir);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
-
     [XvfbFact]
     public void Bot_PlaysPast1000Points_InTheWindow()
     {

@@ -1,17 +1,8 @@
 namespace MergeRoll.Desktop.Tests.Smoke;
 
 /// <summary>Starts the real program in a window on a virtual display and checks it draws a real picture and exits cleanly.</summary>
-public sealed class WindowSmokeTests : IDisposable
+public sealed class WindowSmokeTests : WindowTestFolder
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "mergeroll-smoke-" + Guid.NewGuid().ToString("N"));
-
-    public WindowSmokeTests() => Directory.CreateDirectory(_dir);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
-
     [XvfbFact]
     public void Demo_RunsFixedFrames_ExitsCleanly_AndDrawsADetailedPicture()
     {

@@ -11,17 +11,9 @@ namespace MergeRoll.Game.Tests.Shared;
 /// The small data files beside the levels (infinity patches, idle and restaurant layouts, the shape runner's level, ad
 /// identifiers): a file that is no text, or no regular file, is refused with its name, never read forever or thrown.
 /// </summary>
-public sealed class DataReadersTests : GameTestBase, IDisposable
+public sealed class DataReadersTests : GameTestBase
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "mergeroll-readers-" + Guid.NewGuid().ToString("N"));
-
-    public DataReadersTests() => Directory.CreateDirectory(_dir);
-
-    public new void Dispose()
-    {
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-        base.Dispose();
-    }
+    private string Folder => Path.Combine(DataFolder, "readers");
 
     public static TheoryData<string, string> Damage => new()
     {
@@ -36,8 +28,9 @@ public sealed class DataReadersTests : GameTestBase, IDisposable
     [MemberData(nameof(Damage))]
     public void ADamagedFile_IsRefusedWithItsName(string reader, string damage)
     {
+        Directory.CreateDirectory(Folder);
         string file = reader == "patches" ? "patch_00.json" : "data.json";
-        string path = Path.Combine(_dir, file);
+        string path = Path.Combine(Folder, file);
         if (damage == "fifo")
         {
             using var mk = System.Diagnostics.Process.Start("mkfifo", [path]);
@@ -52,7 +45,7 @@ public sealed class DataReadersTests : GameTestBase, IDisposable
         var errors = new List<string>();
         switch (reader)
         {
-            case "patches": Assert.Empty(PatchLibrary.LoadFolder(_dir, errors)); break;
+            case "patches": Assert.Empty(PatchLibrary.LoadFolder(Folder, errors)); break;
             case "idle layout": Assert.Null(IdleLayoutFile.Load(path, errors)); break;
             case "restaurant layout": Assert.Null(RestaurantLayoutFile.Load(path, errors)); break;
             case "shape level": Assert.Null(ShapeRunnerLevelFile.Read(path, errors)); break;
