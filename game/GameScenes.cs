@@ -18,6 +18,7 @@ public static class GameScenes
         MergeRoll.Finales.InfinityScene.Register(scenes);
         MergeRoll.Idle.IdleSandboxScene.Register(scenes, options);
         MergeRoll.Burger.RestaurantScene.Register(scenes, options);
+        MergeRoll.Factory.FactoryScene.Register(scenes, options);
         var gate = MergeRoll.Monetization.GateScene.Register(scenes, options);
         // The boot screen fills the bar after the gate, so the gate hands over at once.
         gate.NextScene = BootScene.Name;

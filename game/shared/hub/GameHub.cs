@@ -14,6 +14,7 @@ public static class GameHub
     [
         new("ShapeRunner", "SHAPE RUN", "<color=#FF5470>■</color><color=#FFC424>●</color><color=#78DE50>▲</color>", Color.Rgb(52, 190, 255)),
         new("Restaurant", "BURGERS", "<color=#E8A046>▲</color><color=#6E3E28>■</color>", Color.Rgb(255, 120, 70)),
+        new("Factory", "FACTORY", "<color=#CDE83C>●</color><color=#E6323C>●</color>", Color.Rgb(70, 130, 210)),
     ];
 
     /// <summary>The games the current host can open.</summary>
