@@ -24,7 +24,11 @@ public class IdleLayoutTests
         { """{ "unlocks": [ { "id": 1, "name": "A", "reveals": "moon", "price": 5, "saveKey": "a" } ] }""", "sandbox.json: unlocks[0].reveals: 'moon' is not one of" },
         { """{ "unlocks": [ { "id": 1, "name": "A", "reveals": "station", "price": 0, "saveKey": "a" } ] }""", "sandbox.json: unlocks[0].price:" },
         { """{ "station": { "kind": "Pizza" } }""", "sandbox.json: station.kind: 'Pizza' is not an item kind" },
-        { """{ "upgrade": { "name": "C", "price": 5, "maxLevel": 9, "saveKey": "c" } }""", "sandbox.json: upgrade.maxLevel: must be at most 3" },
+        { """{ "upgrades": [ { "name": "C", "price": 5, "maxLevel": 9, "saveKey": "c", "capacity": true } ] }""", "sandbox.json: upgrades[0].maxLevel: must be at most 3" },
+        { """{ "upgrades": [ { "name": "C", "price": 5, "saveKey": "c", "after": "moon" } ] }""", "sandbox.json: upgrades[0].after: 'moon' is not one of" },
+        { """{ "floor": null }""", "sandbox.json: floor: is missing" },
+        { """{ "door": null, "player": null }""", "sandbox.json: door: is missing" },
+        { """{ "unlocks": [ { "id": 1, "name": "A", "reveals": 3, "price": 5, "saveKey": "a" } ] }""", "sandbox.json: unlocks[0].reveals:" },
         { "[1, 2", "sandbox.json:" },
     };
 

@@ -68,16 +68,17 @@ public class PurchaseTests : GameTestBase
     }
 
     [Fact]
-    public void LeavingHalfway_ChargesNothing_AndKeepsTheProgress()
+    public void LeavingHalfway_KeepsWhatWasPouredInThePlacement_AndTheWalletPaidExactlyThat()
     {
         var (world, u) = BootUnlock(100, 250);
         world.Walk(Spot);
         world.Host.Run(40);
         world.Leave();
         world.Host.Run(30);
-        Assert.Equal(250, world.Money);
         int kept = u.placement.placement.ResourcesInHand;
         Assert.InRange(kept, 38, 44);
+        Assert.Equal(250 - kept, world.Money);
+        Assert.Equal(100 - kept, u.item.RemainingPrice);
 
         world.Walk(Spot);
         int ran = world.FramesUntil(() => u.item.IsUnlocked);
