@@ -37,6 +37,8 @@ public static class RestaurantScene
             return true;
         }
         options.dataFiles.Register(Name, () => [path], Reread);
+        // Read now, so its saved names are claimed before any other idle game's.
+        read = LoadLayout(path);
         scenes.Register(Name, () =>
         {
             read ??= LoadLayout(path);

@@ -23,6 +23,8 @@ public static class IdleLevelKit
         var camera = IdleCameraKit.Build(player.root.transform.position, new Vector3(0f, layout.camera.height, -layout.camera.back));
         var guide = GuideKit.Build(player.root.transform);
         var startPile = MoneyPileKit.Build("Start Money", layout.startPile, MoneyAtPlace.MainDoor);
+        startPile.pile._levelStartKey = layout.startPile.saveKey;
+        startPile.pile._levelFirstPrice = layout.unlocks.Length > 0 ? layout.unlocks[0].price : 0;
         var cashPile = MoneyPileKit.Build("Cash Pile", layout.cashPile with { notes = 0 }, MoneyAtPlace.CashCounter);
         var unlocks = layout.unlocks.Select(UnlockKit.Build).ToList();
         var upgrades = layout.upgrades.Select(UpgradeKit.Build).ToList();

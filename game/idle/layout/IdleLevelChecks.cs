@@ -25,6 +25,7 @@ public static class IdleLevelChecks
             c.Range("camera.back", l.camera.back, 0f, 60f, " metres");
         }
         c.StartPile(l.startPile);
+        if (l.startPile is not null) c.Key("startPile.saveKey", l.startPile.saveKey);
         c.Pile("cashPile", l.cashPile);
         c.Point("door", l.door);
 

@@ -104,7 +104,8 @@ public sealed class LayoutChecks
         OnFloor(field, g.x, g.z);
     }
 
-    private void Key(string field, string? key)
+    /// <summary>A store key: not empty, and not used by anything else in the file.</summary>
+    public void Key(string field, string? key)
     {
         if (string.IsNullOrWhiteSpace(key)) Fail(field, "must not be empty");
         else if (!Keys.Add(key)) Fail(field, $"'{key}' is used twice");

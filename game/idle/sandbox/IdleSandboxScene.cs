@@ -40,6 +40,8 @@ public static class IdleSandboxScene
         }
         options.dataFiles.Register(Name, () => [path], Reread);
         options.dataFiles.Register(CrowdName, () => [path], Reread);
+        // Read now, so its saved names are claimed before any other idle game's.
+        Layout();
 
         scenes.Register(Name, () => Last = Build(Layout(), options.autoplay));
         scenes.Register(CrowdName, () =>
@@ -71,7 +73,7 @@ public static class IdleSandboxScene
                 new UnlockLayout { id = 2, name = "Counter", reveals = IdleLayout.Counter, price = 15, x = 14, z = 12, saveKey = "sandbox_counter" },
                 new UnlockLayout { id = 3, name = "Parking", reveals = IdleLayout.Parking, price = 5, x = 14, z = 23, saveKey = "sandbox_parking" },
             ],
-            startPile = new PileLayout { x = 10, z = 8.5f, notes = 10 },
+            startPile = new PileLayout { x = 10, z = 8.5f, notes = 10, saveKey = "sandbox_start" },
             door = new PointLayout { x = 10, z = 5 },
             player = new PlayerLayout { x = 10, z = 2 },
             station = new StationLayout { x = 5, z = 17, kind = "Package", interval = 0.2f },
