@@ -9,6 +9,13 @@ namespace ArcadeIdle;
 /// added while it runs are collected and paid too. The main door's pile is the one-time start money:
 /// it reads the saved "GameStartPriceGiven" and is gone once that is set.
 /// </summary>
+/// <remarks>
+/// Several idle games share the one flag. A pile given <see cref="_levelStartKey"/> is its level's own
+/// start money: it also lies there for a player whose flag was used up by another game, as long as
+/// this level has never paid its start money (the key, set in the store when it does) and the wallet
+/// cannot pay <see cref="_levelFirstPrice"/>, the level's first purchase. So every idle game can be
+/// started with an empty wallet, and each pays its start money at most once.
+/// </remarks>
 public class MoneyPack : Component
 {
     public MoneyAtPlace moneyAtPlace = MoneyAtPlace.MainDoor;
@@ -26,6 +33,10 @@ public class MoneyPack : Component
     public GameObject[] _itemsToHide = [];
     public bool gameStartPriceGiven;
     public GameObject? player;
+    /// <summary>The store key that records that this level paid its start money; empty for the shared flag alone.</summary>
+    public string _levelStartKey = "";
+    /// <summary>What the level's first purchase costs: a wallet that can pay it needs no start money.</summary>
+    public int _levelFirstPrice;
 
     public int rows = 3;
     public int columns = 3;
@@ -48,6 +59,7 @@ public class MoneyPack : Component
         if (moneyAtPlace == MoneyAtPlace.MainDoor)
         {
             gameStartPriceGiven = SaveSystem.Instance.IsAlive() && SaveSystem.Instance.Data.GameStartPriceGiven;
+            if (gameStartPriceGiven && NeedsLevelStartMoney()) gameStartPriceGiven = false;
             if (gameStartPriceGiven)
             {
                 SwitchTutorialObjects();
@@ -57,6 +69,14 @@ public class MoneyPack : Component
         }
         _flights = GetComponent<PickDropAnimation>();
         GetComponent<Trigger>()?.OnEnterTrigger.AddListener(OnEnter);
+    }
+
+    /// <summary>A level that never paid its start money, for a wallet that cannot pay its first purchase.</summary>
+    private bool NeedsLevelStartMoney()
+    {
+        if (_levelStartKey.Length == 0 || Prefs.HasKey(_levelStartKey)) return false;
+        int money = ResourcesSystem.Instance.IsAlive() ? ResourcesSystem.Instance.GetResourceCount(ResourcesSystem.ResourceType.Banknotes) : 0;
+        return money < _levelFirstPrice;
     }
 
     private void MeasureNote()
@@ -114,7 +134,12 @@ public class MoneyPack : Component
         _removed = 0;
         if (SaveSystem.Instance.IsAlive())
         {
-            if (moneyAtPlace == MoneyAtPlace.MainDoor) SaveSystem.Instance.Data.GameStartPriceGiven = gameStartPriceGiven;
+            if (moneyAtPlace == MoneyAtPlace.MainDoor)
+            {
+                SaveSystem.Instance.Data.GameStartPriceGiven = gameStartPriceGiven;
+                // In the same frame as the credit, so a kill cannot pay it twice.
+                if (_levelStartKey.Length > 0) Prefs.SetInt(_levelStartKey, 1);
+            }
             ResourcesSystem.Instance?.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, revenue);
             SaveSystem.Instance.SaveData();
         }

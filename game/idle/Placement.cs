@@ -7,11 +7,18 @@ namespace ArcadeIdle;
 /// <summary>
 /// A spot on the floor where the player pays for something by standing on it: paid fill (money
 /// pours in a step per frame while banknotes fly in), rewarded (a short bar, then an advertisement),
-/// or instant. Completion raises <see cref="OnEnterPlacement"/>; the owning item pays the rest of
-/// its price from the wallet then. A fill the player's money cannot finish is charged what was
-/// poured, reported through <see cref="MoneyAdded"/> and, with <c>_toStoreValue</c>, stored at once
-/// under <c>_saveProgress</c> so a restart continues from it.
+/// or instant. Completion raises <see cref="OnEnterPlacement"/>; the owning item then charges what
+/// of its price is not in the placement yet (nothing, after a full pour) and spends the placement's
+/// part-payment. What a visit poured is reported through <see cref="MoneyAdded"/> when the visit
+/// ends short of the price.
 /// </summary>
+/// <remarks>
+/// Money is held in exactly one place at every frame. A placement with a store key charges each
+/// step to the wallet as it pours and writes the amount it holds under <c>_saveProgress</c> in the
+/// same frame, so quitting or being killed at any frame keeps wallet + part-payment whole and a
+/// restart continues from it. A placement without a key holds nothing between visits: its pour is
+/// not charged, and the owner charges the whole price on completion.
+/// </remarks>
 public class Placement : UIElement
 {
     public bool _useDelay;
@@ -37,11 +44,16 @@ public class Placement : UIElement
 
     private readonly List<Coroutine> _routines = new();
     private bool _filling;
+    private int _unreported;
 
     public bool UseRewarded { get => _useRewarded; set => _useRewarded = value; }
     public int RequiredResources { get => requiredResources; set => requiredResources = value; }
-    /// <summary>What has been paid into the placement towards <see cref="RequiredResources"/>.</summary>
+    /// <summary>What has been poured into the placement towards <see cref="RequiredResources"/>.</summary>
     public int ResourcesInHand => resourcesInHand;
+    /// <summary>Whether what is poured is charged and held here across visits and sessions (the placement has a store key).</summary>
+    public bool HoldsPayments => _saveProgress.Length > 0 && !_useRewarded;
+    /// <summary>Coins taken from the wallet and held here: the part-payment of the owner's price.</summary>
+    public int PaidIn => HoldsPayments ? resourcesInHand : 0;
 
     protected override void Awake() => ShowElement();
 
@@ -78,7 +90,7 @@ public class Placement : UIElement
 
     private void StoreOnQuit()
     {
-        if (_toStoreValue && !_useRewarded && _saveProgress.Length > 0) Prefs.SetInt(_saveProgress, resourcesInHand);
+        if (_toStoreValue && HoldsPayments) Prefs.SetInt(_saveProgress, resourcesInHand);
     }
 
     protected override void OnShow() { }
@@ -90,10 +102,11 @@ public class Placement : UIElement
         if (_progressBar.IsAlive()) _progressBar.ResetValues();
     }
 
-    /// <summary>Starts a new price from nothing (an owner moved on to its next level): the paid amount and its stored copy go.</summary>
+    /// <summary>The owner spent the part-payment on what it bought (or moved on to its next level): the held amount and its stored copy go.</summary>
     public void ResetPaid()
     {
         resourcesInHand = 0;
+        _unreported = 0;
         if (_saveProgress.Length > 0 && Prefs.HasKey(_saveProgress)) Prefs.DeleteKey(_saveProgress);
         ResetProgressBar();
     }
@@ -130,6 +143,7 @@ public class Placement : UIElement
     public void OnPlayerExit(GameObject player)
     {
         StopRoutines();
+        EndVisit();
         if (_useProgressBar && _resetOnExit && _progressBar.IsAlive()) _progressBar.ResetValues();
         OnExitPlacement.Invoke(player);
     }
@@ -144,36 +158,55 @@ public class Placement : UIElement
     }
 
     /// <summary>
-    /// Pours the balance in, a step per frame (1 below a price of 150, else 5). A step never
-    /// passes the price or the balance, so what is credited is exactly what the wallet had; the
-    /// completion runs once.
+    /// Pours the balance in, a step per frame (1 below a price of 150, else 5). A step never passes
+    /// the price or the wallet's balance, read afresh each frame; a placement that holds payments
+    /// charges each step to the wallet in the frame it pours it. The completion runs once.
     /// </summary>
     private IEnumerator PaidFill(GameObject player)
     {
         _filling = true;
-        int resourceAdd = resourcesInHand;
-        int paidThisVisit = 0;
         int toReduce = requiredResources < 150 ? 1 : 5;
-        while (resourceAdd < requiredResources && currentResources > 0)
+        bool complete = false;
+        var wallet = ResourcesSystem.Instance;
+        int poured = 0;
+        while (IsShowed && wallet.IsAlive())
         {
-            int step = Math.Min(toReduce, Math.Min(currentResources, requiredResources - resourceAdd));
-            resourceAdd += step;
+            // Without a store key nothing is charged while pouring; the visit's pour is what the player may still spend.
+            currentResources = wallet.GetResourceCount(ResourcesSystem.ResourceType.Banknotes) - (HoldsPayments ? 0 : poured);
+            int step = Math.Min(toReduce, Math.Min(currentResources, requiredResources - resourcesInHand));
+            if (step <= 0) break;
+            if (HoldsPayments)
+            {
+                wallet.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, -step);
+                resourcesInHand += step;
+                _unreported += step;
+                Prefs.SetInt(_saveProgress, resourcesInHand);
+            }
+            else resourcesInHand += step;
+            poured += step;
             currentResources -= step;
-            paidThisVisit += step;
-            resourcesInHand = resourceAdd;
-            if (_useProgressBar && _progressBar.IsAlive()) _progressBar.SetProgress(resourceAdd, requiredResources);
-            if (resourceAdd >= requiredResources) break;
+            if (_useProgressBar && _progressBar.IsAlive()) _progressBar.SetProgress(resourcesInHand, requiredResources);
+            if (resourcesInHand >= requiredResources) { complete = true; break; }
             yield return new WaitForEndOfFrame();
         }
-        bool complete = resourceAdd >= requiredResources;
         if (complete) OnEnterPlacement.Invoke(player);
         yield return new WaitForSeconds(0.15f);
         _filling = false;
-        if (complete || paidThisVisit <= 0) yield break;
+        if (!complete) EndVisit();
+    }
 
-        ResourcesSystem.Instance?.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, -paidThisVisit);
-        if (_toStoreValue && _saveProgress.Length > 0) Prefs.SetInt(_saveProgress, resourcesInHand);
-        MoneyAdded.Invoke(paidThisVisit);
+    /// <summary>A visit ended short of the price: the owner hears what it poured; an unheld pour is let go.</summary>
+    private void EndVisit()
+    {
+        if (!HoldsPayments)
+        {
+            if (!_useRewarded && resourcesInHand > 0) { resourcesInHand = 0; if (_useProgressBar && _progressBar.IsAlive()) _progressBar.ResetValues(); }
+            return;
+        }
+        if (_unreported <= 0) return;
+        int amount = _unreported;
+        _unreported = 0;
+        MoneyAdded.Invoke(amount);
     }
 
     private IEnumerator BanknoteStream()

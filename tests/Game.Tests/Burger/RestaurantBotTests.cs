@@ -37,7 +37,7 @@ public class RestaurantBotTests : GameTestBase
         {
             Host.Run(60);
             if (allTables < 0f && r.unlocks.All(u => u.item.IsUnlocked)) allTables = Time.time;
-            foreach (var u in r.unlocks) if (u.item.IsUnlocked) bought.TryAdd(u.layout.reveals, Time.time);
+            foreach (var u in r.unlocks) if (u.item.IsUnlocked) bought.TryAdd(u.layout.reveals.Value, Time.time);
             // The first sale's notes reach the wallet when the cash pile is collected.
             if (firstSale > 0f && firstCredit < 0f && r.Money > lastMoney) firstCredit = Time.time;
             lastMoney = r.Money;
