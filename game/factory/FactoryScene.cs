@@ -29,7 +29,6 @@ public static class FactoryScene
     {
         string path = LayoutPath;
         FactoryLayout? read = null;
-        FactoryLayout Layout() => read ??= LoadLayout(path) ?? new FactoryLayout();
         bool Reread(List<string> errors)
         {
             var found = new List<string>();
@@ -40,7 +39,14 @@ public static class FactoryScene
             return true;
         }
         options.dataFiles.Register(Name, () => [path], Reread);
-        scenes.Register(Name, () => Last = Build(Layout(), options.autoplay));
+        // Read now, so its saved names are claimed before any other idle game's.
+        read = LoadLayout(path);
+        scenes.Register(Name, () =>
+        {
+            read ??= LoadLayout(path);
+            if (read is null) { Last = null; BrokenFile(); return; }
+            Last = Build(read, options.autoplay);
+        });
     }
 
     /// <summary>The data file, or null with its problems logged.</summary>
@@ -49,29 +55,31 @@ public static class FactoryScene
         var errors = new List<string>();
         var layout = FactoryLayoutFile.Load(path, errors);
         foreach (var e in errors) Log.Error(e);
-        if (layout is null) Log.Error($"{Path.GetFileName(path)}: the built-in hall is used instead.");
         return layout;
+    }
+
+    /// <summary>A data file that cannot be used leaves a screen that says so and leads home.</summary>
+    private static void BrokenFile()
+    {
+        var canvas = IdleUi.ScreenCanvas("Broken Layout", 10);
+        IdleUi.Panel("Shade", canvas.transform, IdleUi.Shade, new Vector2(0.5f, 0.5f), new Vector2(1080f, 1920f), Vector2.Zero);
+        IdleUi.Label("Message", canvas.transform, "The factory cannot open:\n" + LayoutFile + " has errors (see the log).", 44, Color.white,
+            new Vector2(0.5f, 0.5f), new Vector2(900f, 300f), new Vector2(0f, 120f), outline: true);
+        var home = IdleUi.Button("Home Button", canvas.transform, "Home", Color.Rgb(90, 170, 250), new Vector2(0.5f, 0.5f), new Vector2(300f, 110f), new Vector2(0f, -120f), 44);
+        home.onClick.AddListener(() => MergeRoll.Shared.GameHub.Open(HomeScene));
     }
 
     public static FactoryParts Build(FactoryLayout layout, bool autoplay = false)
     {
-        var systems = SystemsKit.Build();
-        var hud = HudKit.Build(layout.capacity.name, layout.capacity.maxLevel);
-        var home = IdleUi.Button("Home Button", hud.canvas.transform, "Home", Color.Rgb(90, 170, 250), new Vector2(0f, 1f), new Vector2(220f, 96f), new Vector2(140f, -206f), 38);
-        home.onClick.AddListener(() => MergeRoll.Shared.GameHub.Open(HomeScene));
-        var floor = FloorKit.Build(layout.floor, layout.door, layout.floor.depth);
+        int slots = layout.player.capacities.Max();
+        var carry = new CarryDescription(
+            [new SpecialBackpack.Resource { Type = SpecialBackpack.ResourceType.Package, Prefab = FactoryLook.FlyingPackage }],
+            new BallBackpackDescription([FactoryLook.CarriedBall], slots));
+        var level = IdleLevelKit.Build(layout, carry, new IdleLevelOptions { homeScene = HomeScene, laneFromZ = layout.floor.depth });
         HallKit.Build(layout.floor);
-        DoorKit.Build(layout.door);
-
-        var player = IdlePlayerKit.Build(layout.player, hud.joystick, layout.player.capacities.Max());
-        player.backpack._resources = [new SpecialBackpack.Resource { Type = SpecialBackpack.ResourceType.Package, Prefab = FactoryLook.FlyingPackage }];
-        var balls = BallBackpack(player, layout.player.capacities.Max());
-        var camera = IdleCameraKit.Build(player.root.transform.position);
-        camera.follow.Offset = new Vector3(0f, 22f, -13.5f);
-        camera.follow.transform.localPosition = camera.follow.Offset;
-        var guide = GuideKit.Build(player.root.transform);
-        // The factory grants its start money itself, once, unless another idle game has already given it.
-        guide.controller._giveStartMoney = true;
+        // The factory grants its start money itself, once, unless another idle game has already given it; the
+        // level's own start pile is there only for a player who arrives without it and cannot pay the generator.
+        level.guide.controller._giveStartMoney = true;
 
         var tennis = BallMachineKit.Build(layout.tennis);
         var extras = layout.extraMachines.Select(BallMachineKit.Build).ToList();
@@ -79,62 +87,25 @@ public static class FactoryScene
         var line = LineKit.Build(layout.line, layout.packer);
         line.Wire(generator);
         var (counter, counterStand) = PackageCounterKit.Build(layout.counter, line);
-        var dock = DockKit.Build(layout.gateway, layout.dock, layout.moneyPile, layout.floor);
+        var dock = DockKit.Build(layout.gateway, layout.dock, layout.cashPile, layout.floor);
         dock.Wire(extras);
-        counter._gateAway = dock.gateway.transform;
+        // The factory's notes lie on its own pile, where the common block puts the cash pile.
+        level.cashPile.root.SetActive(false);
+        counter._gateAway = dock.gatewayStand;
         dock.gateway._nextTarget = tennis.standPoint;
-        dock.gateway.playerCapacity = layout.player.capacities.Max();
+        dock.gateway.playerCapacity = slots;
         var pickup = PickupKit.Build(layout.pickup);
         var numberLine = NumberLineKit.Build(layout.numberLine);
-        var unlocks = layout.unlocks.Select(UnlockKit.Build).ToList();
-        var capacity = UpgradeKit.Build(layout.capacity);
 
-        systems.Wire(hud.counter, unlocks.Select(u => (Initializable)u.item).Append(capacity.item));
-        hud.Wire(capacity.item);
-        player.Wire(capacity.item);
-        camera.Wire(player.root.transform);
-        guide.Wire(player, hud.joystick.gameObject);
-
-        var rebake = floor.root.AddComponent<SurfaceRebaker>();
-        rebake.surface = floor.surface;
-        foreach (var u in unlocks)
-        {
-            var shows = u.layout.reveals switch
-            {
-                "generator" => generator.root,
-                _ => numberLine,
-            };
-            u.Wire(shows, null);
-            u.item.OnUnlockItem.AddListener(rebake.Schedule);
-        }
+        level.Wire(new RevealTable().Add(FactoryLayout.Generator, generator.root).Add(FactoryLayout.NumberLine, numberLine));
         line.packer.gameObject.SetActive(false);
 
         var chooserGo = new GameObject("Guide Chooser");
         var chooser = chooserGo.AddComponent<FactoryGuide>();
-        chooser.controller = guide.controller;
-        var parts = new FactoryParts(layout, systems, hud, floor, player, balls, guide, tennis, extras, generator, line, counter, counterStand, dock,
-            pickup, numberLine, unlocks, capacity, chooser);
+        chooser.controller = level.guide.controller;
+        var parts = new FactoryParts(layout, level, tennis, extras, generator, line, counter, counterStand, dock, pickup, numberLine, chooser);
         chooser.parts = parts;
-        if (autoplay) chooserGo.AddComponent<GuideStickBot>().Wire(() => chooser.Goal, player, guide, hud.joystick);
+        if (autoplay) chooserGo.AddComponent<GuideStickBot>().Wire(() => chooser.Goal, level.player, level.guide, level.hud.joystick);
         return parts;
-    }
-
-    /// <summary>The ball backpack on the player's back, filled from the machines and emptied into the generator.</summary>
-    private static SpecialBackpack BallBackpack(IdlePlayerParts player, int slots)
-    {
-        var stack = new GameObject("Ball Backpack", player.character.carryPoint);
-        stack.transform.localPosition = new Vector3(0f, -0.2f, -0.55f);
-        var points = new Transform[slots];
-        for (int i = 0; i < slots; i++)
-        {
-            var p = new GameObject("Ball Slot " + i, stack.transform);
-            p.transform.localPosition = new Vector3((i % 2) * 0.42f - 0.21f, (i / 2) * 0.42f, 0f);
-            points[i] = p.transform;
-        }
-        var backpack = stack.AddComponent<SpecialBackpack>();
-        backpack._spawnPoints = points;
-        backpack._resources = [FactoryLook.CarriedBall];
-        player.picker._specialBackpackForBalls = backpack;
-        return backpack;
     }
 }

@@ -1,26 +1,30 @@
+using MergeRoll.Idle;
+
 namespace ArcadeIdle.Ovel;
 
 /// <summary>
-/// A queue place on the dock road: stops the one vehicle assigned to it when that vehicle drives in (others pass
-/// through), and turns a parking vehicle into its bay.
+/// Beside a queue place of the dock road: once the truck assigned to the place has stopped there, a parking place
+/// turns it into its bay (a quarter turn, then a move to the bay) so its bed faces the gateway.
 /// </summary>
 public class StoppingPoint : Component
 {
     public GameObject? _objectToAssign;
     public bool _isParking;
     public Transform? _moveTowards;
+    private QueuePlace? _place;
 
     protected override void Start()
     {
-        var relay = GetComponent<Trigger>();
-        if (Wired.Check("Stopping Point", relay, "trigger")) relay!.OnEnterTrigger.AddListener(OnVehicleEnter);
+        _place = GetComponent<QueuePlace>();
+        Wired.Check("Stopping Point", _place, "queue place");
     }
 
-    public void OnVehicleEnter(GameObject other)
+    protected override void Update()
     {
-        if (!_objectToAssign.IsAlive() || other != _objectToAssign) return;
-        var agent = other.GetComponent<NavMeshAgent>();
-        if (agent is not null) agent.enabled = false;
+        if (!_place.IsAlive() || !_place.Arrived || !_place.assigned.IsAlive()) return;
+        var truck = _place.assigned.gameObject;
+        if (truck == _objectToAssign) return;
+        _objectToAssign = truck;
         if (_isParking) Parking();
     }
 

@@ -53,50 +53,41 @@ public static class DockKit
         sign.sign = StationLabel.Max(gatewayGo.transform, new Vector3(-0.3f, 3.3f, 0f));
         sign.full = () => gateway.SpawnPackageCount >= slots.Length;
 
-        var managerGo = new GameObject("Vehicles", t);
         var spawn = new GameObject("Vehicle Spawn", t);
         spawn.transform.position = new Vector3(dock.x, 0f, dock.spawnZ);
-        spawn.transform.rotation = Rotation.Euler(0f, 180f, 0f);
-        var places = new Transform[dock.queue.Length];
-        var stops = new StoppingPoint[dock.queue.Length];
+        var places = new QueuePlace[dock.queue.Length];
         for (int i = 0; i < places.Length; i++)
         {
-            var p = new GameObject("Queue Place " + i, t);
-            p.transform.position = new Vector3(dock.x, 0f, dock.queue[i]);
-            var box = p.AddComponent<BoxCollider>();
-            box.isTrigger = true;
-            box.size = new Vector3(0.6f, 1f, 0.6f);
-            box.center = new Vector3(0f, 0.5f, 0f);
-            p.AddComponent<Trigger>();
-            var stop = p.AddComponent<StoppingPoint>();
+            var place = VehicleKit.Place("Queue Place " + i, new PointLayout { x = dock.x, z = dock.queue[i] }, t);
+            var stop = place.gameObject.AddComponent<StoppingPoint>();
             if (i == 0)
             {
                 var bay = new GameObject("Parking Bay", t);
                 bay.transform.position = new Vector3(dock.parkX, 0f, dock.queue[0]);
                 stop._isParking = true;
                 stop._moveTowards = bay.transform;
-                FactoryLook.Box("Bay Mark", t, FactoryLook.RoadMark, new Vector3(dock.parkX, 0.016f, dock.queue[0]), new Vector3(2.6f, 0.01f, 0.1f)).GetComponent<MeshRenderer>()!.castShadows = false;
+                FactoryLook.Box("Bay Mark", t, FactoryLook.RoadMark, new Vector3(dock.parkX, 0.016f, dock.queue[0] - 1.4f), new Vector3(2.6f, 0.01f, 0.1f)).GetComponent<MeshRenderer>()!.castShadows = false;
             }
-            places[i] = p.transform;
-            stops[i] = stop;
+            places[i] = place;
         }
         var final = new GameObject("Final Point", t);
         final.transform.position = new Vector3(dock.x, 0f, dock.exitZ - 0.5f);
         var exitGo = new GameObject("Exit", t);
         exitGo.transform.position = new Vector3(dock.x, 0f, dock.exitZ);
-        IdleLook.Zone(exitGo, new Vector3(3f, 2f, 1f), new Vector3(0f, 1f, 0f), "Finish");
+        IdleLook.Zone(exitGo, new Vector3(3f, 2f, 1f), new Vector3(0f, 1f, 0f));
         var exit = exitGo.AddComponent<DestroyVehicle>();
         FactoryLook.Box("Exit Gate", t, FactoryLook.WallTrim, new Vector3(dock.x, 2.6f, dock.exitZ - 0.8f), new Vector3(3.4f, 0.5f, 0.3f));
         StationLabel.Build(exitGo.transform, "Exit", new Vector3(0f, 3.4f, -0.8f), Color.white);
 
+        var managerGo = new GameObject("Vehicles", t);
         var manager = managerGo.AddComponent<VehiclesManager>();
         manager._vehiclesParentObject = spawn.transform;
+        manager._spawnRotation = Rotation.Euler(0f, 180f, 0f);
         manager._destinantions = places;
-        manager._stoppingPoints = stops;
         manager._finalPoint = final.transform;
-        manager._vehiclePrefab = TruckKit.Build(dock);
+        manager._vehiclePrefab = VehicleKit.Template(new VehicleLayout { orderSizes = dock.orderSizes, speed = dock.speed },
+            [new SpecialBackpack.Resource { Type = SpecialBackpack.ResourceType.Package, Prefab = FactoryLook.FlyingPackage }]);
         manager._delayTime = 2.5f;
-        manager._Capacity = [dock.vehicles];
 
         var (pile, stand) = Pile(t, pileAt, gatewayGo.transform);
         gateway.moneyPack = pile;

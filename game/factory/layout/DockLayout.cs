@@ -2,7 +2,7 @@ namespace MergeRoll.Factory;
 
 /// <summary>
 /// The dock road along x = <see cref="x"/>: trucks come in at <see cref="spawnZ"/>, queue on the places of
-/// <see cref="queue"/> (front first; the front one is the gateway's bay, parked at <see cref="parkX"/>), and leave
+/// <see cref="queue"/>, one truck a place (front first; the front one is the gateway's bay, parked at <see cref="parkX"/>), and leave
 /// towards <see cref="exitZ"/>. Each truck orders one of <see cref="orderSizes"/> packages; a filled order pays
 /// <see cref="notesPerOrder"/> notes onto the money pile.
 /// </summary>
@@ -13,7 +13,6 @@ public sealed record DockLayout
     public float[] queue { get; init; } = [];
     public float spawnZ { get; init; }
     public float exitZ { get; init; }
-    public int vehicles { get; init; } = 3;
     public int[] orderSizes { get; init; } = [2, 3, 4];
     public float speed { get; init; } = 4f;
     public int notesPerOrder { get; init; } = 4;

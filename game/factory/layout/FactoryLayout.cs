@@ -2,14 +2,16 @@ using MergeRoll.Idle;
 
 namespace MergeRoll.Factory;
 
-/// <summary>The ball factory's hall, line, stations, things to buy, prices, order sizes, capacities and pickup places.</summary>
-public sealed record FactoryLayout
+/// <summary>
+/// The ball factory as stored in its data file: the common block of every idle level (<see cref="IdleLevelLayout"/>;
+/// its cash pile is where filled orders pay their notes) and the factory's own stations: the ball machines, the
+/// generator, the line, the packer, the counter, the gateway with its dock, the pickup and the number line.
+/// </summary>
+public sealed record FactoryLayout : IdleLevelLayout
 {
-    public FloorLayout floor { get; init; } = new() { width = 30, depth = 40 };
-    public PlayerLayout player { get; init; } = new();
-    public PointLayout door { get; init; } = new();
-    public UnlockLayout[] unlocks { get; init; } = [];
-    public UpgradeLayout capacity { get; init; } = new();
+    public static readonly RevealId Generator = "generator";
+    public static readonly RevealId NumberLine = "numberLine";
+
     public BallMachineLayout tennis { get; init; } = new();
     /// <summary>The cricket, football and basketball machines, shown after 5, 10 and 15 orders.</summary>
     public BallMachineLayout[] extraMachines { get; init; } = [];
@@ -19,7 +21,8 @@ public sealed record FactoryLayout
     public SlotsLayout counter { get; init; } = new();
     public SlotsLayout gateway { get; init; } = new();
     public DockLayout dock { get; init; } = new();
-    public PileLayout moneyPile { get; init; } = new();
     public PickupLayout pickup { get; init; } = new();
     public PointLayout numberLine { get; init; } = new();
+
+    public override IReadOnlyList<RevealId> RevealIds() => [Generator, NumberLine];
 }

@@ -10,26 +10,11 @@ namespace MergeRoll.Factory;
 /// </summary>
 public static class FactoryLayoutValidator
 {
-    /// <summary>The parts of the hall a purchase can reveal.</summary>
-    public static readonly string[] Reveals = ["generator", "numberLine"];
-
     public static void Validate(FactoryLayout l, string file, List<string> errors)
     {
         var c = new LayoutChecks(file, errors);
         void Fail(string field, string message) => c.Fail(field, message);
-        c.Floor(l.floor, 20f);
-        if (l.player is null) Fail("player", "is missing");
-        else
-        {
-            c.OnFloor("player", l.player.x, l.player.z);
-            c.Range("player.speed", l.player.speed, 0.5f, 50f);
-            c.Counts("player.capacities", l.player.capacities, 1, 30);
-        }
-        c.Point("door", l.door);
-        c.Unlocks(l.unlocks, Reveals, once: true, "reveals");
-        if (l.capacity is null) Fail("capacity", "is missing");
-        else c.Upgrade("capacity", l.capacity, 10, l.player?.capacities?.Length ?? 0);
-
+        IdleLevelChecks.Validate(l, c, 20f, maxUpgradeLevel: 10);
         Machine("tennis", l.tennis);
         var extra = l.extraMachines ?? [];
         if (extra.Length != 3) Fail("extraMachines", "must list the cricket, football and basketball machines (3)");
@@ -68,13 +53,12 @@ public static class FactoryLayoutValidator
             c.OnFloor("dock", d.x, d.spawnZ);
             c.OnFloor("dock", d.parkX, d.exitZ);
             if (d.queue is not { Length: > 0 }) Fail("dock.queue", "must list at least one queue place");
+            else if (d.queue.Length > 6) Fail("dock.queue", "must list at most 6 queue places");
             else for (int i = 0; i < d.queue.Length; i++) c.OnFloor($"dock.queue[{i}]", d.x, d.queue[i]);
-            if (d.vehicles < 1 || d.vehicles > (d.queue?.Length ?? 0)) Fail("dock.vehicles", $"must be between 1 and the {d.queue?.Length ?? 0} queue places");
             c.Counts("dock.orderSizes", d.orderSizes, 1, 12, "order size");
             c.Range("dock.speed", d.speed, 0.5f, 20f, " m/s");
             if (d.notesPerOrder < 1 || d.notesPerOrder > 200) Fail("dock.notesPerOrder", "must be between 1 and 200");
         }
-        c.Pile("moneyPile", l.moneyPile);
         if (l.pickup is null) Fail("pickup", "is missing");
         else
         {
