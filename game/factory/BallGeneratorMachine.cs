@@ -99,10 +99,8 @@ public class BallGeneratorMachine : Component
             var flying = Instantiate(_ballPrefabToAnimate, transform);
             balls.RemoveItems(1);
             BallsTaken++;
-            bool landed = false;
             var from = picker._endPoint.IsAlive() ? picker._endPoint! : picker.transform;
-            _Animation.ParabolicAnimation(flying, from, _ballSpawnPoints[SpawnBallsCount], () => { SpawnBall(); landed = true; });
-            while (!landed) yield return null;
+            yield return _Animation.FlyAndWait(flying, from, _ballSpawnPoints[SpawnBallsCount], SpawnBall);
             picker.HideMaxText();
             carried = balls.ItemsCount;
         }

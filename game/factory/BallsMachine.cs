@@ -135,10 +135,8 @@ public class BallsMachine : Component
                 var taken = ballsGenerated[^1];
                 if (taken.IsAlive()) taken.SetActive(false);
                 var flying = Instantiate(_ballPrefabToAnimate, transform);
-                bool landed = false;
                 var to = picker._endPoint.IsAlive() ? picker._endPoint! : picker.transform;
-                _Animation.ParabolicAnimation(flying, transform, to, () => { OnPickupPackage(taken); landed = true; });
-                while (!landed) yield return null;
+                yield return _Animation.FlyAndWait(flying, transform, to, () => OnPickupPackage(taken));
                 yield return new WaitForEndOfFrame();
             }
             if (balls.ItemsCount < capacity) yield return new WaitForSeconds(2f);

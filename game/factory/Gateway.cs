@@ -159,8 +159,8 @@ public class Gateway : Component
             bag.RemoveItems(1);
             PackagesUnloaded++;
             var from = picker._endPoint.IsAlive() ? picker._endPoint! : picker.transform;
-            _Animation.ParabolicAnimation(flying, from, _packageSpawnPoints[SpawnPackageCount], () => { SpawnPackage(); _animationState = AnimationState.Complete; });
-            while (_animationState != AnimationState.Complete) yield return null;
+            yield return _Animation.FlyAndWait(flying, from, _packageSpawnPoints[SpawnPackageCount], () => SpawnPackage());
+            _animationState = AnimationState.Complete;
             picker.HideMaxText();
             carried = picker.PlayerItemsCount();
         }
@@ -225,7 +225,7 @@ public class Gateway : Component
                 var last = _spawnedPackages[^1];
                 last.SetActive(false);
                 var from = last.transform.parent ?? transform;
-                _Animation!.ParabolicAnimation(flying, from, cargo.NextSlot(), () =>
+                yield return _Animation!.FlyAndWait(flying, from, cargo.NextSlot(), () =>
                 {
                     var top = _spawnedPackages.Count > 0 ? _spawnedPackages[^1] : null;
                     if (top is not null && truck.IsAlive())
@@ -236,9 +236,8 @@ public class Gateway : Component
                         else top.SetActive(true);
                     }
                     else top?.SetActive(true);
-                    _animationState = AnimationState.Complete;
                 });
-                while (_animationState != AnimationState.Complete) yield return null;
+                _animationState = AnimationState.Complete;
                 yield return new WaitForEndOfFrame();
             }
             _salingStock = false;

@@ -126,10 +126,9 @@ public class PackageCounter : Component
             var top = _spawnedPackage[^1];
             if (top.IsAlive()) top.SetActive(false);
             var flying = Instantiate(_filledBasketPrefabToAnimate, transform);
-            bool landed = false, taken = false;
+            bool taken = false;
             var to = picker._endPoint.IsAlive() ? picker._endPoint! : picker.transform;
-            _Animation.ParabolicAnimation(flying, transform, to, () => { taken = OnPickupPackage(top); landed = true; });
-            while (!landed) yield return null;
+            yield return _Animation.FlyAndWait(flying, transform, to, () => taken = OnPickupPackage(top));
             yield return new WaitForEndOfFrame();
             if (!taken) break;
         }

@@ -114,11 +114,8 @@ public class PackageMaker : Component
     public IEnumerator PlayAnimation(GameObject package)
     {
         yield return new WaitForSeconds(0.5f);
-        bool landed = false;
-        if (_Animation.IsAlive() && _packagePoint.IsAlive())
-            _Animation.ParabolicAnimation(package, _spawnPoint!, _packagePoint, () => landed = true);
-        else { Destroy(package); landed = true; }
-        while (!landed) yield return null;
+        if (_Animation.IsAlive() && _packagePoint.IsAlive()) yield return _Animation.FlyAndWait(package, _spawnPoint!, _packagePoint, null);
+        else Destroy(package);
         PackagesMade++;
         PackageCompleted?.Invoke();
         SpawnEmptyBasket();
