@@ -5,8 +5,9 @@ using Xunit.Abstractions;
 namespace MergeRoll.Game.Tests.Factory;
 
 /// <summary>
-/// A new factory played by its bot through the joystick: from the start money to the first paid order and on
-/// to the cricket machine, with every ball, package and note accounted for, and a restart keeps what was bought.
+/// A new factory played for ten game minutes by its bot through the joystick: from the start money to the first
+/// paid order and on to the cricket machine, every guide flag in order, every ball, package and note accounted
+/// for, one payment per truck, and a restart keeps every purchase and level.
 /// </summary>
 public class FactoryBotTests : GameTestBase
 {
@@ -14,33 +15,83 @@ public class FactoryBotTests : GameTestBase
 
     public FactoryBotTests(ITestOutputHelper output) => _out = output;
 
+    private static readonly string[] Flags =
+        ["GameStartPriceGiven", "AddBallsToMachine", "PickUpPackage", "ShownCounter", "UnlockCounter", "AddPackagesToGateway",
+         "CricketBallMachineShown", "FootBallMachineShown", "BasketBallMachineShown"];
+
+    private static bool Flag(PlayerData d, string name) => (bool)typeof(PlayerData).GetField(name)!.GetValue(d)!;
+
     [Fact]
-    public void Probe()
+    public void Bot_ReachesTheFirstPaidOrder_AndTheCricketMachine_WithEverythingAccountedFor()
     {
-        Host.ScreenSize = (540, 960);
-        FactoryScene.Register(Host.Scenes, new MergeRoll.Game.GameOptions { autoplay = true });
-        Host.Scenes.Load(FactoryScene.Name);
-        Host.Step();
-        var f = FactoryScene.Last!;
-        for (int s = 0; s < 300; s++)
+        var f = FactoryRig.Load(Host, autoplay: true);
+        var g = f.dock.gateway;
+        var paidPerTruck = new Dictionary<VehicleGateway, int>();
+        g.OrderPaid += v => paidPerTruck[v] = paidPerTruck.GetValueOrDefault(v) + 1;
+        var flagAt = new Dictionary<string, float>();
+        float firstOrder = -1f, firstCredit = -1f, cricket = -1f;
+        int lastMoney = f.Money, spent = 0;
+        for (int second = 0; second < 10 * 60; second++)
         {
             Host.Run(60);
-            if (s % 10 == 0)
-                _out.WriteLine($"{s}s money {f.Money} pos {f.player.root.transform.position} goal {f.chooser.Goal?.name} at {f.chooser.Goal?.position} corners {f.guide.draw.path.cornerCount} line {f.guide.draw.gameObject.activeSelf} balls {f.balls.ItemsCount} pk {f.player.backpack.ItemsCount} tray {f.tennis.machine.SpawnBallsCount} stock {f.generator.machine.SpawnBallsCount} taken {f.generator.machine.BallsTaken} consumed {f.generator.machine.BallsConsumed} pipe {f.generator.machine.PipeBalls} packed {f.line.packer.BallsPacked} made {f.line.packer.PackagesMade} counter {f.counter.SpawnPackageCount} unl {f.dock.gateway.PackagesUnloaded} loaded {f.dock.gateway.ItemsLoaded} orders {f.dock.gateway.OrdersPaid} trucks {f.dock.vehicles._spawnedVehicles.Count} pile {f.dock.pile.NotesCount}");
+            var data = SaveSystem.Instance!.Data;
+            foreach (var name in Flags) if (Flag(data, name)) flagAt.TryAdd(name, Time.time);
+            if (firstOrder < 0f && g.OrdersPaid > 0) firstOrder = Time.time;
+            if (firstOrder > 0f && firstCredit < 0f && f.dock.pile.NotesCredited > 0) firstCredit = Time.time;
+            if (cricket < 0f && f.extraMachines[0].root.activeSelf) cricket = Time.time;
+            lastMoney = f.Money;
         }
-        var grid = Host.Navigation.grid;
-        var stand = f.generator.feedPoint.position;
-        _out.WriteLine($"stand walkable {grid?.IsWalkable(stand)}");
-        for (float z = 17f; z < 23f; z += 0.5f)
-        {
-            var row = "";
-            for (float x = 6f; x < 24f; x += 0.5f) row += grid!.IsWalkable(new Vector3(x, 0, z)) ? "." : "#";
-            _out.WriteLine($"{z,5} {row}");
-        }
-        foreach (var go in Host.Scenes.active.GetRootGameObjects().SelectMany(r => r.GetComponentsInChildren<Transform>()).Select(t => t.gameObject))
-            foreach (var c in go.GetComponents<Collider>())
-                if (!c.isTrigger && c.attachedRigidbody is null && c.isActiveAndEnabled && c.bounds.min.X < stand.X + 0.6f && c.bounds.max.X > stand.X - 0.6f && c.bounds.min.Z < stand.Z + 0.6f && c.bounds.max.Z > stand.Z - 0.6f)
-                    _out.WriteLine($"over stand: {go.name} {c.bounds.min} {c.bounds.max}");
-        foreach (var e in UnexpectedErrors().Distinct().Take(20)) _out.WriteLine("ERR " + e);
+        _out.WriteLine($"first paid order at {firstOrder / 60f:0.0} min, its notes in the wallet at {firstCredit / 60f:0.0} min, cricket machine at {cricket / 60f:0.0} min");
+        _out.WriteLine($"after 10 min: {g.OrdersPaid} orders, wallet {f.Money}, capacity level {f.capacity.item.UpgradeLevel}, machines shown {f.extraMachines.Count(m => m.root.activeSelf)}");
+        foreach (var kv in flagAt.OrderBy(kv => kv.Value)) _out.WriteLine($"  {kv.Key} at {kv.Value:0} s");
+        Assert.True(firstOrder > 0f, "no order was paid");
+        Assert.True(firstCredit > 0f, "no note reached the wallet");
+        Assert.True(cricket > 0f, "the cricket machine was never shown");
+
+        // The guide's one-time steps came in the order of the new player's path.
+        for (int i = 0; i < 6; i++) Assert.True(flagAt.ContainsKey(Flags[i]), $"{Flags[i]} was never set");
+        var times = Flags.Where(flagAt.ContainsKey).Select(n => flagAt[n]).ToList();
+        Assert.Equal(times.OrderBy(t => t), times);
+
+        // Park the player and let everything in flight land and every ball reach the counter.
+        f.chooser.gameObject.GetComponent<MergeRoll.Idle.GuideStickBot>()!.enabled = false;
+        f.player.body.position = FactoryRig.Away;
+        f.player.root.transform.position = FactoryRig.Away;
+        Host.Seconds(20f);
+        Assert.True(Host.RunUntil(() => !f.dock.pile.IsCashingOut && !g._salingStock, 3000));
+        var gen = f.generator.machine;
+        var packer = f.line.packer;
+        var counter = f.counter;
+        Assert.Equal(gen.BallsTaken, gen.BallsConsumed + gen.SpawnBallsCount);
+        Assert.Equal(gen.BallsConsumed, gen.PipeBalls);
+        Assert.Equal(gen.PipeBalls, packer.BallsPacked + packer.BallsHeld);
+        Assert.Equal(packer.BallsPacked, packer.PackagesMade);
+        Assert.Equal(packer.PackagesMade, counter.SpawnPackageCount + counter.Waiting + counter.HandedOver);
+        Assert.Equal(counter.HandedOver, g.PackagesUnloaded + f.player.backpack.ItemsCount);
+        int inTrucks = f.dock.vehicles._spawnedVehicles.Sum(v => v._specialBackpack!.ItemsCount);
+        Assert.Equal(g.PackagesUnloaded, g.ItemsLoaded + g.SpawnPackageCount);
+        Assert.Equal(g.ItemsLoaded, g.OrderSizes + inTrucks);
+        Assert.All(paidPerTruck.Values, n => Assert.Equal(1, n));
+        Assert.Equal(g.OrdersPaid, paidPerTruck.Count);
+        Assert.Equal(g.NotesPaid, f.dock.pile.NotesLaid);
+        Assert.Equal(f.dock.pile.NotesLaid, f.dock.pile.NotesCredited + f.dock.pile.NotesCount);
+        spent = f.unlocks.Where(u => u.item.IsUnlocked).Sum(u => u.layout.price)
+              + Enumerable.Range(0, f.capacity.item.UpgradeLevel).Sum(f.capacity.item.PriceAt)
+              + f.unlocks.Sum(u => u.placement.placement.PaidIn) + f.capacity.placement.placement.PaidIn;
+        Assert.Equal(ArcadeIdle.Ovel.PlayerController.GameStartMoney + f.dock.pile.NotesCredited, f.Money + spent);
+        Assert.Empty(UnexpectedErrors());
+
+        // A restart keeps every purchase and level.
+        int level = f.capacity.item.UpgradeLevel, shown = f.extraMachines.Count(m => m.root.activeSelf), money = f.Money;
+        var bought = f.unlocks.Where(u => u.item.IsUnlocked).Select(u => u.layout.reveals).ToList();
+        int pile = f.dock.pile.NotesCount;
+        Restart();
+        f = FactoryRig.Load(Host);
+        Host.Run(80);
+        Assert.Equal(level, f.capacity.item.UpgradeLevel);
+        Assert.Equal(shown, f.extraMachines.Count(m => m.root.activeSelf));
+        Assert.Equal(bought, f.unlocks.Where(u => u.item.IsUnlocked).Select(u => u.layout.reveals).ToList());
+        Assert.Equal(money, f.Money);
+        Assert.Equal(pile, f.dock.pile.NotesCount);
     }
 }
