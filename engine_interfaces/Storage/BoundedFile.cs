@@ -40,7 +40,7 @@ public static class BoundedFile
         if (kind == FileKind.Missing) { reason = "it does not exist"; return Outcome.Missing; }
         if (kind != FileKind.Regular)
         {
-            reason = $"it is {Describe(kind)}, not a regular file, so it was not opened";
+            reason = kind == FileKind.Other ? "it is not a regular file, so it was not opened" : $"it is {Describe(kind)}, not a regular file, so it was not opened";
             return Outcome.NotRegular;
         }
         try
@@ -143,7 +143,7 @@ public static class BoundedFile
         FileKind.Fifo => "a named pipe (FIFO)",
         FileKind.Device => "a device",
         FileKind.Socket => "a socket",
-        _ => "not a regular file",
+        _ => "something other than a regular file",
     };
 
     [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat", CharSet = CharSet.Ansi, BestFitMapping = false)]
