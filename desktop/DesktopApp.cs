@@ -76,6 +76,11 @@ internal sealed class DesktopApp
         }
         using var stop = StopSignals.Register();
 
+        if (!DisplayCheck.Available(out string noDisplay))
+        {
+            log.Problem($"error: could not open a window (is a display available?): {noDisplay}");
+            return ExitCodes.Failed;
+        }
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow);
         // Raylib saves its own F12 capture into the folder that is current at start-up: make that our screenshots
