@@ -57,6 +57,7 @@ internal sealed class DesktopApp
         {
             seed = _o.seed,
             dataFolder = folder.Usable ? data : null,
+            dataFolderReadOnly = _o.noSave,
         }).MakeCurrent();
         using var log = new DesktopLog(folder.Usable && !_o.noSave ? data : null, _o.verbose, () => host.Store.GetInt("UseLogs") == 1);
         host.Logs.Written += log.Write;

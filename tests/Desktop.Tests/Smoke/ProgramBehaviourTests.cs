@@ -116,6 +116,17 @@ public sealed class ProgramBehaviourTests : WindowTestFolder
     }
 
     [XvfbFact]
+    public void NoSaveCopy_WritesNothingIntoTheDataFolder_NeitherProgressNorTheServicesLogs()
+    {
+        var r = DesktopProcess.RunUnderXvfb(Minute, "--scene", "Run", "--frames", "60", "--fixed-dt", "--autoplay", "--data", Data, "--no-save");
+
+        Assert.True(r.exitCode == 0, $"exit code {r.exitCode}\nstdout:\n{r.stdout}\nstderr:\n{r.stderr}");
+        // The copy that saves owns these files; this one keeps its lines in memory.
+        Assert.False(Directory.Exists(Path.Combine(Data, "analytics")), string.Join(", ", Directory.GetFileSystemEntries(Data)));
+        Assert.False(File.Exists(Path.Combine(Data, "prefs.json")));
+    }
+
+    [XvfbFact]
     public void Keys_SpaceStartsTheRun_EscapeOpensThePausePanel()
     {
         var script = Path.Combine(_dir, "keys.txt");
