@@ -77,9 +77,10 @@ internal sealed class DesktopApp
         }
         using var stop = StopSignals.Register();
 
-        if (!DisplayCheck.Available(out string noDisplay))
+        using var display = DisplayCheck.Probe();
+        if (!display.Available)
         {
-            log.Problem($"error: could not open a window (is a display available?): {noDisplay}");
+            log.Problem($"error: could not open a window (is a display available?): {display.Why}");
             return ExitCodes.Failed;
         }
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
