@@ -33,6 +33,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     private readonly StoreFileAccess _access;
     private readonly List<string> _loadProblems = new();
     private bool _failing;
+    private bool _copiedAside;
     private bool _keepOffDisk;
     private readonly bool _readOnly;
 
@@ -224,6 +225,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
             _keepOffDisk = true;
             return null;
         }
+        _copiedAside = true;
         Save();
         return target;
     }
@@ -232,6 +234,8 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         ? "it is left in place (this session does not save)"
         : _keepOffDisk
         ? "it could not be moved aside, so it is left in place and this session's changes are kept in memory only"
+        : _copiedAside
+        ? $"it is kept as '{MovedAsideTo}' and the values that could be read are written in its place"
         : $"it was moved aside to '{MovedAsideTo}'";
 
     private void Problem(string message)
