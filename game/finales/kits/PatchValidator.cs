@@ -53,6 +53,12 @@ public static class PatchValidator
         }
         foreach (var (list, count) in new[] { ("obstacleLayouts", patch.obstacleLayouts.Length), ("ballLayouts", patch.ballLayouts.Length), ("finishLayouts", patch.finishLayouts.Length) })
             if (count > MaxLayouts) { Fail(list, $"has {count} layouts; a patch holds at most {MaxLayouts}"); bounded = false; }
+        // Every prop list is built into each patch placed.
+        var propLists = new List<(string, int)> { ("props", patch.props.Length) };
+        for (int o = 0; o < patch.obstacleLayouts.Length; o++) propLists.Add(($"obstacleLayouts[{o}].props", patch.obstacleLayouts[o].props.Length));
+        for (int f = 0; f < patch.finishLayouts.Length; f++) propLists.Add(($"finishLayouts[{f}].props", patch.finishLayouts[f].props.Length));
+        foreach (var (list, count) in propLists)
+            if (count > LevelRules.MaxPieces) { Fail(list, $"has {count} props; a patch holds at most {LevelRules.MaxPieces} in each list"); bounded = false; }
         if (!bounded) return false;
         if (patch.end <= 0f || patch.end >= patch.length) Fail("end", "must lie inside the patch");
         if (patch.wall <= patch.end + 1f || patch.wall >= patch.length) Fail("wall", "must lie after the patch end (by more than 1) and inside the patch");

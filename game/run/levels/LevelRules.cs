@@ -27,7 +27,7 @@ public static class LevelRules
     public const int MaxObstacles = 200;
     /// <summary>Most control points a level's path may have.</summary>
     public const int MaxPathPoints = 400;
-    /// <summary>Most bridges, gaps, removable platforms or power-ups (each) a level may hold.</summary>
+    /// <summary>Most bridges, gaps, removable platforms, power-ups or props (each) a level may hold.</summary>
     public const int MaxPieces = 200;
     /// <summary>Longest track a level may have, along its control points (the designed ones run 170 to 400).</summary>
     public const float MaxTrackLength = 4000f;

@@ -63,7 +63,8 @@ public sealed class LevelValidator
             & Size("bridges", l.bridges.Length, LevelRules.MaxPieces)
             & Size("gaps", l.gaps.Length, LevelRules.MaxPieces)
             & Size("removePlatforms", l.removePlatforms.Length, LevelRules.MaxPieces)
-            & Size("powerUps", l.powerUps.Length, LevelRules.MaxPieces);
+            & Size("powerUps", l.powerUps.Length, LevelRules.MaxPieces)
+            & Size("props", l.props.Length, LevelRules.MaxPieces);
         if (!sized) return;
         // The walks below step along the track: a length they could not step through is refused before them.
         if (!(_length <= 2f * LevelRules.MaxTrackLength))

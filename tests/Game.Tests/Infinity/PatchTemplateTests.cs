@@ -114,6 +114,12 @@ public sealed class PatchTemplateTests : GameTestBase
                 for (int i = 0; i < 5000; i++) layouts.Add(o["obstacleLayouts"]![0]!.DeepClone());
                 o["obstacleLayouts"] = layouts;
             } },
+        { $"patch_09.json: obstacleLayouts[0].props: has 5000 props; a patch holds at most {LevelRules.MaxPieces} in each list", o =>
+            {
+                var props = new JsonArray();
+                for (int i = 0; i < 5000; i++) props.Add(o["obstacleLayouts"]![0]!["props"]![0]!.DeepClone());
+                o["obstacleLayouts"]![0]!["props"] = props;
+            } },
     };
 
     [Theory]

@@ -206,6 +206,7 @@ public sealed class LevelFileTests : GameTestBase
         { "10,000,000-long straight", $"level_02.json: path: the track is 10000000 long; a level's track is at most {LevelRules.MaxTrackLength:0} long" },
         { "20,000 long segments", $"level_02.json: path: has 20000 points; a level holds at most {LevelRules.MaxPathPoints}" },
         { "coordinates beyond any number", "level_02.json: path: the track is " },
+        { "20000 props", $"level_02.json: props: has 20000 entries; a level holds at most {LevelRules.MaxPieces}" },
         { "too large", "level_02.json: cannot be read: it is larger than the limit" },
         { "fifo", "level_02.json: cannot be read: it is a named pipe" },
     };
@@ -254,6 +255,13 @@ public sealed class LevelFileTests : GameTestBase
                     var points = new JsonArray();
                     for (int k = 0; k < 20000; k++) points.Add(new JsonArray(k % 2 * 400, 0, 1000 * k));
                     o["path"] = points;
+                }));
+            case "20000 props":
+                return Latin1(Mutate(o =>
+                {
+                    var props = new JsonArray();
+                    for (int k = 0; k < 20000; k++) props.Add(new JsonObject { ["type"] = "flag", ["distance"] = 10, ["offset"] = 5 });
+                    o["props"] = props;
                 }));
             case "coordinates beyond any number":
                 return Latin1(Mutate(o => o["path"]![1] = new JsonArray(0, 0, 3e38)));
