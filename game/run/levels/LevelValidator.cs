@@ -48,7 +48,7 @@ public sealed class LevelValidator
         var p = _level.path;
         double along = 0;
         for (int i = 1; i < p.Length; i++) along += Vector3.Distance(p[i], p[i - 1]);
-        // Written so that a length that is no number (coordinates of 1e38) fails too.
+        // Written so that a length that is no number (from coordinates beyond a float's range) fails too.
         if (!(along <= LevelRules.MaxTrackLength))
             Fail("path", $"the track is {along:0.#} long; a level's track is at most {LevelRules.MaxTrackLength:0} long");
     }
