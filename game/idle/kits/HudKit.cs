@@ -41,6 +41,10 @@ public static class HudKit
         var home = homeCaption is null ? null
             : Button("Home Button", root, homeCaption, Color.Rgb(90, 170, 250), new Vector2(0f, 1f), new Vector2(220f, 96f), new Vector2(140f, -206f), 38);
 
+        var keepOut = canvas.gameObject.AddComponent<HudKeepOut>();
+        keepOut.areas.AddRange([pill.rectTransform, settingsButton.GetComponent<RectTransform>()!, upgradesButton.GetComponent<RectTransform>()!]);
+        if (home is not null) keepOut.areas.Add(home.GetComponent<RectTransform>()!);
+
         var settings = Settings(root);
         var (upgrades, rows) = Upgrades(root, upgradeList);
 
