@@ -23,6 +23,9 @@ public class ScreenSafeLabel : Component
         float scale = perUnit * canvas.unitsPerPixel * MathF.Abs(transform.lossyScale.Y);
         var half = canvas.size * 0.5f * scale;
         var rect = Rect.MinMaxRect(p.X - half.X, p.Y - half.Y, p.X + half.X, p.Y + half.Y);
+        float w = Screen.width, h = Screen.height;
+        // A label wholly off the screen is the scene's, not the player's to read: it stays where it is.
+        if (rect.xMax <= 0f || rect.xMin >= w || rect.yMax <= 0f || rect.yMin >= h) return;
         var shift = Vector2.Zero;
 
         if (HudKeepOut.Current.IsAlive())
@@ -34,7 +37,6 @@ public class ScreenSafeLabel : Component
             }
 
         var r = Move(rect, shift);
-        float w = Screen.width, h = Screen.height;
         if (r.width + 2f * margin <= w)
         {
             if (r.xMin < margin) shift.X += margin - r.xMin;
