@@ -240,4 +240,32 @@ public class IdleWidgetTests : GameTestBase
         Host.Run(2);
         Assert.Equal(Vector3.Zero, label.worldOffset);
     }
+
+    [Fact]
+    public void MoneyComingIn_BurstsNotesIntoTheWalletCounter_WhichCountsUp_AndSpendingShowsAtOnce()
+    {
+        Host.ScreenSize = (540, 960);
+        var scene = IdleScene.Boot(Host);
+        var hud = HudKit.Build("Capacity", 3);
+        scene.Wallet._resources[0].Counter = hud.counter;
+        Host.Step();
+        var label = hud.counter._text!;
+        int Notes() => Enumerable.Range(0, hud.canvas.transform.childCount).Count(i => hud.canvas.transform.GetChild(i).gameObject.name == "Flying Note");
+
+        scene.Wallet.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, 60);
+        Host.Step();
+        Assert.Equal("60", hud.counter.DisplayText); // the counter's value is the wallet's at once
+        Assert.True(Notes() >= 2, "notes fly in");
+        Assert.Equal("0", label.text);
+        var seen = new List<int>();
+        for (int f = 0; f < 90; f++) { Host.Step(); seen.Add(int.Parse(label.text)); }
+        Assert.Contains(seen, v => v is > 0 and < 60); // it counts, it does not jump
+        Assert.Equal(60, seen[^1]);
+        Assert.Equal(seen.OrderBy(v => v), seen);
+        Assert.Equal(0, Notes());
+
+        scene.Wallet.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, -25);
+        Host.Step();
+        Assert.Equal("35", label.text);
+    }
 }
