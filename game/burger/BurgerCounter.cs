@@ -169,6 +169,8 @@ public class BurgerCounter : Component
         if (c is null || !c._specialBackpack.IsAlive()) { _salingStock = false; yield break; }
         var stack = c._specialBackpack;
         int want = c.capacityToEat;
+        // The line shows one want card: the customer at the counter's.
+        c.ShowRequirementText(stack.ItemsCount < want);
         while (true)
         {
             if (!who.IsAlive()) { _salingStock = false; yield break; }

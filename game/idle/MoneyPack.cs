@@ -45,6 +45,7 @@ public class MoneyPack : Component
 
     private float _noteHeight = 0.05f;
     private bool _collecting;
+    private bool _removing;
     private int _removed;
     private PickDropAnimation? _flights;
 
@@ -120,6 +121,8 @@ public class MoneyPack : Component
         _endPoint = player.IsAlive() ? player.GetComponent<PlayerPicker>()?.AnimationEndPoint() ?? player.transform : null;
         while (notePrefabList.Count > 0)
         {
+            // Notes laid after the removal had emptied the pile are removed (and paid) too.
+            if (!_removing) StartCoroutine(RemovePile());
             if (_notePrefabToAnimate is not null && _startPoint.IsAlive() && _endPoint.IsAlive())
             {
                 var note = Instantiate(_notePrefabToAnimate, _startPoint.position, Quaternion.Identity, parentObject.IsAlive() ? parentObject : transform);
@@ -149,6 +152,7 @@ public class MoneyPack : Component
 
     private IEnumerator RemovePile()
     {
+        _removing = true;
         while (notePrefabList.Count > 0)
         {
             var top = notePrefabList[^1];
@@ -157,6 +161,7 @@ public class MoneyPack : Component
             _removed++;
             yield return null;
         }
+        _removing = false;
     }
 
     private void SwitchTutorialObjects()

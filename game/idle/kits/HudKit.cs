@@ -35,11 +35,20 @@ public static class HudKit
         var counter = pill.gameObject.AddComponent<ResourceCounter>();
         counter._text = count;
         counter._image = icon;
+        var show = pill.gameObject.AddComponent<WalletShow>();
+        show.counter = counter;
+        show.label = count;
+        show.icon = icon.rectTransform;
+        show.canvas = canvas;
 
         var settingsButton = Button("Settings Button", root, "Settings", Color.Rgb(120, 130, 160), new Vector2(1f, 1f), new Vector2(220f, 96f), new Vector2(-140f, -90f), 38);
         var upgradesButton = Button("Upgrades Button", root, "Upgrades", Color.Rgb(255, 150, 40), new Vector2(0f, 1f), new Vector2(220f, 96f), new Vector2(140f, -90f), 38);
         var home = homeCaption is null ? null
             : Button("Home Button", root, homeCaption, Color.Rgb(90, 170, 250), new Vector2(0f, 1f), new Vector2(220f, 96f), new Vector2(140f, -206f), 38);
+
+        var keepOut = canvas.gameObject.AddComponent<HudKeepOut>();
+        keepOut.areas.AddRange([pill.rectTransform, settingsButton.GetComponent<RectTransform>()!, upgradesButton.GetComponent<RectTransform>()!]);
+        if (home is not null) keepOut.areas.Add(home.GetComponent<RectTransform>()!);
 
         var settings = Settings(root);
         var (upgrades, rows) = Upgrades(root, upgradeList);
@@ -48,7 +57,7 @@ public static class HudKit
         settingsOpener._panel = settings;
         var upgradesOpener = upgradesButton.gameObject.AddComponent<PanelOpener>();
         upgradesOpener._panel = upgrades;
-        return new HudParts(canvas, counter, joystick, settings, upgrades, settingsButton, upgradesButton, rows, home);
+        return new HudParts(canvas, counter, show, joystick, settings, upgrades, settingsButton, upgradesButton, rows, home);
     }
 
     private static Joystick Joystick(Transform root)

@@ -3,7 +3,7 @@ using ArcadeIdle;
 namespace MergeRoll.Idle;
 
 /// <summary>The screen interface of an idle level: wallet counter, joystick, settings and upgrades panels, their buttons, the Home button if any.</summary>
-public sealed record HudParts(Canvas canvas, ResourceCounter counter, Joystick joystick, SettingsPanel settings, UpgradesPanel upgrades,
+public sealed record HudParts(Canvas canvas, ResourceCounter counter, WalletShow walletShow, Joystick joystick, SettingsPanel settings, UpgradesPanel upgrades,
     Button settingsButton, Button upgradesButton, List<UpgradeRow> upgradeRows, Button? home)
 {
     /// <summary>The first row's level icons, buy button and price.</summary>

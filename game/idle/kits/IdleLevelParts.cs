@@ -46,6 +46,7 @@ public sealed record IdleLevelParts(
         }
         player.Wire(CapacityUpgrade?.item);
         camera.Wire(player.root.transform);
+        hud.walletShow.source = player.root.transform;
         guide.Wire(player, hud.joystick.gameObject);
 
         for (int i = 0; i < unlocks.Count; i++)

@@ -66,6 +66,8 @@ public static class VehicleKit
         gateway._specialBackpack = cargo;
         gateway._Capacity = layout.orderSizes;
         gateway._requiredText = card.GetComponent<CanvasGroup>();
+        // The vehicle being loaded shows its card; a queue shows one, not a stack.
+        gateway._requiredText!.alpha = 0f;
         gateway._text = text;
         return truck;
     });
