@@ -15,6 +15,8 @@ public class FactoryGuide : GuideChooser
     private Transform? _standing;
     private float _stood;
     private Transform? _stepBack;
+    private int _money;
+    private float _moneyStill;
 
     protected override void Update()
     {
@@ -29,6 +31,8 @@ public class FactoryGuide : GuideChooser
         if (parts is null) return false;
         if (Goal is not null && Goal == _standing && At(Goal)) _stood += dt;
         else { _standing = Goal; _stood = 0f; }
+        int money = parts.Money;
+        if (money != _money) { _money = money; _moneyStill = 0f; } else _moneyStill += dt;
         return true;
     }
 
@@ -93,6 +97,8 @@ public class FactoryGuide : GuideChooser
         {
             if (at == p.generator.feedPoint) return gen.Depositing || gen.SpawnBallsCount >= gen._ballSpawnPoints.Length;
             if (at == p.dock.gatewayStand) return p.dock.gateway._fillingStock || p.dock.gateway.SpawnPackageCount >= p.dock.gateway._packageSpawnPoints.Length;
+            // A placement pours while the money goes down; a level bought asks for a new visit.
+            if (at == p.capacity.placement.root.transform || p.unlocks.Any(u => u.placement.root.transform == at)) return _moneyStill < 0.6f;
             return true;
         }
     }

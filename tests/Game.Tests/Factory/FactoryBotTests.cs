@@ -5,7 +5,7 @@ using Xunit.Abstractions;
 namespace MergeRoll.Game.Tests.Factory;
 
 /// <summary>
-/// A new factory played for ten game minutes by its bot through the joystick: from the start money to the first
+/// A new factory played for twenty game minutes by its bot through the joystick: from the start money to the first
 /// paid order and on to the cricket machine, every guide flag in order, every ball, package and note accounted
 /// for, one payment per truck, and a restart keeps every purchase and level.
 /// </summary>
@@ -21,17 +21,23 @@ public class FactoryBotTests : GameTestBase
 
     private static bool Flag(PlayerData d, string name) => (bool)typeof(PlayerData).GetField(name)!.GetValue(d)!;
 
-    [Fact]
-    public void Bot_ReachesTheFirstPaidOrder_AndTheCricketMachine_WithEverythingAccountedFor()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2000)] // a player who brings coins from the runner
+    public void Bot_ReachesTheFirstPaidOrder_AndTheCricketMachine_WithEverythingAccountedFor(int brought)
     {
         var f = FactoryRig.Load(Host, autoplay: true);
+        if (brought > 0) ResourcesSystem.Instance!.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, brought);
+        var purchases = new List<(string what, float at)>();
+        foreach (var u in f.unlocks) u.item.OnUnlockItem.AddListener(() => purchases.Add((u.layout.name, Time.time)));
+        f.capacity.item.OnUpgradeItem.AddListener(lv => purchases.Add(($"{f.capacity.layout.name} {lv}", Time.time)));
         var g = f.dock.gateway;
         var paidPerTruck = new Dictionary<VehicleGateway, int>();
         g.OrderPaid += v => paidPerTruck[v] = paidPerTruck.GetValueOrDefault(v) + 1;
         var flagAt = new Dictionary<string, float>();
         float firstOrder = -1f, firstCredit = -1f, cricket = -1f;
         int lastMoney = f.Money, spent = 0;
-        for (int second = 0; second < 10 * 60; second++)
+        for (int second = 0; second < 20 * 60; second++)
         {
             Host.Run(60);
             var data = SaveSystem.Instance!.Data;
@@ -40,9 +46,11 @@ public class FactoryBotTests : GameTestBase
             if (firstOrder > 0f && firstCredit < 0f && f.dock.pile.NotesCredited > 0) firstCredit = Time.time;
             if (cricket < 0f && f.extraMachines[0].root.activeSelf) cricket = Time.time;
             lastMoney = f.Money;
+            if (second == 10 * 60 - 1) _out.WriteLine($"after 10 min: {g.OrdersPaid} orders, {f.dock.pile.NotesCredited} notes credited");
         }
         _out.WriteLine($"first paid order at {firstOrder / 60f:0.0} min, its notes in the wallet at {firstCredit / 60f:0.0} min, cricket machine at {cricket / 60f:0.0} min");
-        _out.WriteLine($"after 10 min: {g.OrdersPaid} orders, wallet {f.Money}, capacity level {f.capacity.item.UpgradeLevel}, machines shown {f.extraMachines.Count(m => m.root.activeSelf)}");
+        _out.WriteLine($"brought {brought}; purchases: " + string.Join(", ", purchases.Select(p => $"{p.what} {p.at / 60f:0.0} min")));
+        _out.WriteLine($"after 20 min: {g.OrdersPaid} orders, wallet {f.Money}, capacity level {f.capacity.item.UpgradeLevel}, machines shown {f.extraMachines.Count(m => m.root.activeSelf)}");
         foreach (var kv in flagAt.OrderBy(kv => kv.Value)) _out.WriteLine($"  {kv.Key} at {kv.Value:0} s");
         Assert.True(firstOrder > 0f, "no order was paid");
         Assert.True(firstCredit > 0f, "no note reached the wallet");
@@ -78,7 +86,7 @@ public class FactoryBotTests : GameTestBase
         spent = f.unlocks.Where(u => u.item.IsUnlocked).Sum(u => u.layout.price)
               + Enumerable.Range(0, f.capacity.item.UpgradeLevel).Sum(f.capacity.item.PriceAt)
               + f.unlocks.Sum(u => u.placement.placement.PaidIn) + f.capacity.placement.placement.PaidIn;
-        Assert.Equal(ArcadeIdle.Ovel.PlayerController.GameStartMoney + f.dock.pile.NotesCredited, f.Money + spent);
+        Assert.Equal(ArcadeIdle.Ovel.PlayerController.GameStartMoney + brought + f.dock.pile.NotesCredited, f.Money + spent);
         Assert.Empty(UnexpectedErrors());
 
         // A restart keeps every purchase and level.
