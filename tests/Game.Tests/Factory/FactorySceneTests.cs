@@ -53,4 +53,18 @@ public class FactorySceneTests : GameTestBase
         Assert.True(f.extraMachines[0].root.activeSelf);
         Assert.False(f.extraMachines[1].root.activeSelf);
     }
+
+    [Fact]
+    public void AStoredCapacityLevelPastItsTable_IsReadAsTheLastLevel_AndSaid()
+    {
+        var data = new PlayerData { GameStartPriceGiven = true, PlayerCapacityLevel = 99, ResourcesCounts = [500, 0] };
+        Prefs.SetString(SaveSystem.DataKey, SaveSystem.ToJson(data));
+        var f = FactoryRig.Load(Host);
+        Assert.Equal(f.layout.player.capacities[^1], f.player.picker.PlayerCapacityCount());
+        Assert.Contains(Host.Logs.Errors, e => e.Contains("capacity level 99"));
+        f.BuyGenerator(Host);
+        f.CarryBalls(3);
+        f.Enter(f.generator.machine, Host);
+        Assert.True(Host.RunUntil(() => f.generator.machine.BallsTaken == 3, 600));
+    }
 }
