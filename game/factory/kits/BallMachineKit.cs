@@ -46,7 +46,8 @@ public static class BallMachineKit
 
         var label = StationLabel.Build(root.transform, Title(layout.kind), new Vector3(-0.4f, 3.0f, 0f), Color.white);
         var sign = root.AddComponent<FullSign>();
-        sign.sign = StationLabel.Max(root.transform, new Vector3(-0.4f, 3.9f, 0f));
+        sign.caption = label;
+        sign.label = label.text;
         sign.full = () => machine.ballsToGenerate > 0 && machine.SpawnBallsCount >= machine.ballsToGenerate;
         return new BallMachineParts(root, machine, label, Stand(root.transform, new Vector3(1.8f, 0f, 0f)));
     }

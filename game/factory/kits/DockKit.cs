@@ -48,9 +48,10 @@ public static class DockKit
         gateway._packagePrefabToAnimate = FactoryLook.FlyingPackage;
         gateway.spawnNotes = dock.notesPerOrder;
         gateway._moneyPackAvailable = true;
-        StationLabel.Build(gatewayGo.transform, "Gateway", new Vector3(-0.3f, 2.4f, 0f), Color.white);
+        var caption = StationLabel.Build(gatewayGo.transform, "Gateway", new Vector3(-0.3f, 2.4f, 0f), Color.white);
         var sign = gatewayGo.AddComponent<FullSign>();
-        sign.sign = StationLabel.Max(gatewayGo.transform, new Vector3(-0.3f, 3.3f, 0f));
+        sign.caption = caption;
+        sign.label = "Gateway";
         sign.full = () => gateway.SpawnPackageCount >= slots.Length;
 
         var spawn = new GameObject("Vehicle Spawn", t);

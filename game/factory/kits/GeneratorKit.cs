@@ -100,9 +100,10 @@ public static class GeneratorKit
         machine._rotateRoller = roller;
         machine.scale = new Vector3(1.15f, 0.7f, 1.15f);
 
-        StationLabel.Build(t, "Generator", new Vector3(0f, 3.1f, 0f), Color.white);
+        var caption = StationLabel.Build(t, "Generator", new Vector3(0f, 3.1f, 0f), Color.white);
         var sign = root.AddComponent<FullSign>();
-        sign.sign = StationLabel.Max(t, new Vector3(0f, 4.0f, 0f));
+        sign.caption = caption;
+        sign.label = "Generator";
         sign.full = () => machine.SpawnBallsCount >= slots.Length;
         return new GeneratorParts(root, machine, fan, roller, BallMachineKit.Stand(station.transform, new Vector3(0f, 0f, -1.4f)));
     }

@@ -30,9 +30,10 @@ public static class PackageCounterKit
         counter._packagePlacePoints = slots;
         counter._packageMaker = line.packer;
         counter._waitingPoint = line.packagePoint;
-        StationLabel.Build(root.transform, "Counter", new Vector3(0f, 2.4f, 0.4f), Color.white);
+        var caption = StationLabel.Build(root.transform, "Counter", new Vector3(0f, 2.4f, 0.4f), Color.white);
         var sign = root.AddComponent<FullSign>();
-        sign.sign = StationLabel.Max(root.transform, new Vector3(0f, 3.3f, 0.4f));
+        sign.caption = caption;
+        sign.label = "Counter";
         sign.full = () => counter.SpawnPackageCount >= slots.Length;
         return (counter, BallMachineKit.Stand(root.transform, new Vector3(0f, 0f, -1.5f)));
     }

@@ -20,6 +20,9 @@ public class GeneratorAndMachineTests : GameTestBase
         var m = f.tennis.machine;
         Assert.Equal(limit, m.ballsToGenerate);
         Assert.Equal(limit, m.SpawnBallsCount);
+        // A full tray says so on its card.
+        Assert.True(f.tennis.root.GetComponent<FullSign>()!.Shown);
+        Assert.EndsWith(FullSign.MaxMark, f.tennis.label.text);
         Assert.Equal(logged, Host.Logs.Errors.Any(e => e.Contains("BallCount")));
     }
 
