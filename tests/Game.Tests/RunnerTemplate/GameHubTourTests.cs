@@ -29,6 +29,8 @@ public sealed class GameHubTourTests : GameTestBase
     [Fact]
     public void Tour_RunToEveryGameAndBack_KeepsOneWallet()
     {
+        // The idle games' one-time start money was given on an earlier day, so a visit pays nothing.
+        Prefs.SetString(SaveSystem.DataKey, SaveSystem.ToJson(new PlayerData { GameStartPriceGiven = true }));
         RegisterAll();
         SceneManager.LoadScene(GameHub.Home);
         Arrive(GameHub.Home);
