@@ -116,6 +116,7 @@ public static class RestaurantScene
         var chooserGo = new GameObject("Guide Chooser");
         var chooser = chooserGo.AddComponent<RestaurantGuide>();
         chooser.controller = level.guide.controller;
+        chooser.player = level.player.root.transform;
         var parts = new RestaurantParts(layout, level, machines, counter, tables, waiting, seating, spawner, chooser);
         chooser.parts = parts;
         if (autoplay) chooserGo.AddComponent<GuideStickBot>().Wire(() => chooser.Goal, level.player, level.guide, level.hud.joystick);

@@ -50,6 +50,8 @@ public class Placement : UIElement
     public int RequiredResources { get => requiredResources; set => requiredResources = value; }
     /// <summary>What has been poured into the placement towards <see cref="RequiredResources"/>.</summary>
     public int ResourcesInHand => resourcesInHand;
+    /// <summary>A paid fill is pouring (or just ended and settles for 0.15 s).</summary>
+    public bool IsFilling => _filling;
     /// <summary>Whether what is poured is charged and held here across visits and sessions (the placement has a store key).</summary>
     public bool HoldsPayments => _saveProgress.Length > 0 && !_useRewarded;
     /// <summary>Coins taken from the wallet and held here: the part-payment of the owner's price.</summary>

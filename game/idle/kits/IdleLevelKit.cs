@@ -24,7 +24,7 @@ public static class IdleLevelKit
         var guide = GuideKit.Build(player.root.transform);
         var startPile = MoneyPileKit.Build("Start Money", layout.startPile, MoneyAtPlace.MainDoor);
         startPile.pile._levelStartKey = layout.startPile.saveKey;
-        startPile.pile._levelFirstPrice = layout.unlocks.Length > 0 ? layout.unlocks[0].price : 0;
+        startPile.pile._levelStartNeed = layout.startPile.notes * startPile.pile.PriceMultiply;
         var cashPile = MoneyPileKit.Build("Cash Pile", layout.cashPile with { notes = 0 }, MoneyAtPlace.CashCounter);
         var unlocks = layout.unlocks.Select(UnlockKit.Build).ToList();
         var upgrades = layout.upgrades.Select(UpgradeKit.Build).ToList();
