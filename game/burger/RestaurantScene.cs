@@ -24,7 +24,7 @@ public static class RestaurantScene
     /// <summary>Registers the scene; with the options' autoplay a bot plays it. Its data file reloads live: an edit restarts the scene.</summary>
     public static void Register(SceneRegistry scenes, MergeRoll.Game.GameOptions options)
     {
-        string path = LayoutPath;
+        string path = options.restaurantLayoutFile ?? LayoutPath;
         // The plan last read well: a restart after a broken edit keeps it.
         RestaurantLayout? read = null;
         bool Reread(List<string> errors)
