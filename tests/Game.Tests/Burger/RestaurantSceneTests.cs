@@ -137,4 +137,15 @@ public class RestaurantSceneTests : GameTestBase
         Assert.True(Host.Ui.Click("Home Button"));
         Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene().name == GameHub.Home, 10));
     }
+
+    [Fact]
+    public void ALineOfCustomers_ShowsOneWantCard_TheServedCustomers()
+    {
+        var r = Load();
+        r.Unlock("machine1").item.OnUnlock();
+        r.Unlock("counter").item.OnUnlock();
+        Host.Run(60 * 25);
+        Assert.True(r.waiting.customers.Count >= 2, "a line has formed");
+        Assert.True(r.spawner.Alive.Count(c => c._requiredText!.alpha > 0f) <= 1);
+    }
 }
