@@ -30,7 +30,8 @@ public sealed class InfinityHud : Component
             if (end is null || end.transform.position.Z + 6f < z) continue;
             var wall = shown?.GetComponent<InfiniteGlassIndex>();
             if (wall is null) return -1;
-            if (wall.CallOneTime) continue;
+            // A broken wall is behind the ball; one that stopped it is still the wall to beat.
+            if (wall.CallOneTime && wall.StoppedIndex < 0) continue;
             return wall.GlassIndex;
         }
         return -1;

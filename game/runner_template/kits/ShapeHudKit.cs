@@ -83,7 +83,7 @@ public static class ShapeHudKit
         var endWallet = ShapeUi.Label("Wallet Text", endWalletPill.transform, "0", 52, Color.Rgb(200, 120, 0), Center, new Vector2(240, 96), new Vector2(40, 0));
         endWallet.alignment = TextAnchor.MiddleLeft;
         var restart = ShapeUi.WideButton("Restart Button", card.transform, "PLAY AGAIN", Go, new Vector2(0.5f, 0f), new Vector2(560, 150), new Vector2(0, 110));
-        var newBest = ShapeUi.Panel("New Best", end.transform, UiColors.Gold, Center, new Vector2(620, 150), new Vector2(0, 690), 75f);
+        var newBest = ShapeUi.Panel("New Best", end.transform, UiColors.Gold, Center, new Vector2(620, 150), new Vector2(0, 720), 75f);
         ShapeUi.Label("Caption", newBest.transform, "★ NEW BEST! ★", 80, Color.white, Center, new Vector2(620, 150), Vector2.Zero, Color.Rgb(200, 110, 0));
         newBest.gameObject.SetActive(false);
         var endHome = ShapeUi.WideButton("End Home Button", end.transform, "HOME", Color.Rgb(138, 92, 255), new Vector2(0.5f, 0f), new Vector2(400, 130), new Vector2(0, 260));
