@@ -89,4 +89,28 @@ public sealed class HeldFingerTests : GameTestBase
         AssertCentred();
         Assert.True(manager.isGameStart);
     }
+
+    [Fact]
+    public void TryAgain_AfterAFailure_StandsClearOfTheStartScreensButtons()
+    {
+        Prefs.SetInt("Levels", 2); // every start-screen button, the infinity one too
+        var manager = Restart(StartRunAndHold());
+        var text = manager.MainCanvas!.transform.root.GetComponentsInChildren<Text>(true).FirstOrDefault(t => t.gameObject.name == "Try Again Text")
+            ?? Host.Ui.Canvases.SelectMany(c => c.GetComponentsInChildren<Text>(true)).First(t => t.gameObject.name == "Try Again Text");
+        Assert.True(Host.RunUntil(() => text.gameObject.activeInHierarchy, 120), "no try again after the failure");
+        var words = text.GetComponent<RectTransform>()!.GetWorldRect();
+        var buttons = Host.Ui.Canvases.SelectMany(c => c.GetComponentsInChildren<Button>()).Where(b => b.isActiveAndEnabled).ToList();
+        Assert.NotEmpty(buttons);
+        foreach (var b in buttons)
+        {
+            var r = b.GetComponent<RectTransform>()!.GetWorldRect();
+            // The button with what it carries (its AD badge, its caption).
+            foreach (var part in b.GetComponentsInChildren<RectTransform>())
+            {
+                var pr = part.GetWorldRect();
+                bool overlap = words.xMin < pr.xMax && pr.xMin < words.xMax && words.yMin < pr.yMax && pr.yMin < words.yMax;
+                Assert.False(overlap, $"TRY AGAIN {words} lies over '{b.gameObject.name}/{part.gameObject.name}' {pr}");
+            }
+        }
+    }
 }
