@@ -134,7 +134,11 @@ public static class CurvePathBuilder
         component.Force = FlingSpeed;
         // Over the path beside the box, where the camera looks, not over the box at the edge of the picture.
         var over = new Vector3(-side * reach * 0.8f, BoxSize.Y + 0.8f, 0f);
-        component.Reached += b => FinaleParts.ReachedPop(b.transform.TransformPoint(over), BallPalette.Label(index) + "!", BallPalette.Outline(index));
+        component.Reached += b =>
+        {
+            var pop = FinaleParts.ReachedPop(b.transform.TransformPoint(over), BallPalette.Label(index) + "!", BallPalette.Outline(index));
+            pop.gameObject.AddComponent<CameraDrawBack>().rig = finishLine.IsAlive() ? finishLine.CutSceneVirtualCamera : null;
+        };
         return component;
     }
 }
