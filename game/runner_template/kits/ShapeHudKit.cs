@@ -74,7 +74,7 @@ public static class ShapeHudKit
         var card = ShapeUi.Panel("Card", end.transform, Card, Center, new Vector2(860, 980), new Vector2(0, 80), 56f);
         var ribbon = ShapeUi.Panel("Ribbon", card.transform, Pink, Top, new Vector2(900, 170), new Vector2(0, -20), 40f);
         ShapeUi.Label("Heading", ribbon.transform, "GAME OVER", 84, Color.white, Center, new Vector2(880, 170), Vector2.Zero, Color.Rgb(160, 30, 90));
-        var cause = ShapeUi.Label("End Cause Text", card.transform, "", 42, Pink, Top, new Vector2(820, 70), new Vector2(0, -225));
+        var cause = ShapeUi.Label("End Cause Text", card.transform, "", 36, Pink, Top, new Vector2(820, 70), new Vector2(0, -225));
         ShapeUi.Label("Score Caption", card.transform, "SCORE", 48, Color.Rgb(150, 140, 190), Top, new Vector2(600, 80), new Vector2(0, -290));
         var endScore = ShapeUi.Label("End Score Text", card.transform, "0", 170, UiColors.Ink, Top, new Vector2(800, 200), new Vector2(0, -410));
         var endBest = ShapeUi.Label("End High Score Text", card.transform, "BEST 0", 64, Color.Rgb(230, 160, 0), Top, new Vector2(800, 100), new Vector2(0, -555));
