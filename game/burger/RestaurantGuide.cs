@@ -22,6 +22,8 @@ public class RestaurantGuide : GuideChooser
         return true;
     }
 
+    protected override Transform? StepAside() => parts?.counter.deskPoint;
+
     protected override Transform? Choose()
     {
         var p = parts!;

@@ -24,7 +24,7 @@ public static class RestaurantScene
     /// <summary>Registers the scene; with the options' autoplay a bot plays it. Its data file reloads live: an edit restarts the scene.</summary>
     public static void Register(SceneRegistry scenes, MergeRoll.Game.GameOptions options)
     {
-        string path = LayoutPath;
+        string path = options.restaurantLayoutFile ?? LayoutPath;
         // The plan last read well: a restart after a broken edit keeps it.
         RestaurantLayout? read = null;
         bool Reread(List<string> errors)
@@ -116,6 +116,7 @@ public static class RestaurantScene
         var chooserGo = new GameObject("Guide Chooser");
         var chooser = chooserGo.AddComponent<RestaurantGuide>();
         chooser.controller = level.guide.controller;
+        chooser.player = level.player.root.transform;
         var parts = new RestaurantParts(layout, level, machines, counter, tables, waiting, seating, spawner, chooser);
         chooser.parts = parts;
         if (autoplay) chooserGo.AddComponent<GuideStickBot>().Wire(() => chooser.Goal, level.player, level.guide, level.hud.joystick);

@@ -13,8 +13,8 @@ namespace ArcadeIdle;
 /// Several idle games share the one flag. A pile given <see cref="_levelStartKey"/> is its level's own
 /// start money: it also lies there for a player whose flag was used up by another game, as long as
 /// this level has never paid its start money (the key, set in the store when it does) and the wallet
-/// cannot pay <see cref="_levelFirstPrice"/>, the level's first purchase. So every idle game can be
-/// started with an empty wallet, and each pays its start money at most once.
+/// holds less than <see cref="_levelStartNeed"/>, what it takes to start earning in the level. So every
+/// idle game can be started with an empty wallet, and each pays its start money at most once.
 /// </remarks>
 public class MoneyPack : Component
 {
@@ -35,8 +35,8 @@ public class MoneyPack : Component
     public GameObject? player;
     /// <summary>The store key that records that this level paid its start money; empty for the shared flag alone.</summary>
     public string _levelStartKey = "";
-    /// <summary>What the level's first purchase costs: a wallet that can pay it needs no start money.</summary>
-    public int _levelFirstPrice;
+    /// <summary>What it takes to start earning in the level (the kit uses the start money's worth): a wallet holding it needs no start money.</summary>
+    public int _levelStartNeed;
 
     public int rows = 3;
     public int columns = 3;
@@ -72,12 +72,12 @@ public class MoneyPack : Component
         GetComponent<Trigger>()?.OnEnterTrigger.AddListener(OnEnter);
     }
 
-    /// <summary>A level that never paid its start money, for a wallet that cannot pay its first purchase.</summary>
+    /// <summary>A level that never paid its start money, for a wallet that cannot start it.</summary>
     private bool NeedsLevelStartMoney()
     {
         if (_levelStartKey.Length == 0 || Prefs.HasKey(_levelStartKey)) return false;
         int money = ResourcesSystem.Instance.IsAlive() ? ResourcesSystem.Instance.GetResourceCount(ResourcesSystem.ResourceType.Banknotes) : 0;
-        return money < _levelFirstPrice;
+        return money < _levelStartNeed;
     }
 
     private void MeasureNote()

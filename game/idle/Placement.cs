@@ -13,11 +13,13 @@ namespace ArcadeIdle;
 /// ends short of the price.
 /// </summary>
 /// <remarks>
-/// Money is held in exactly one place at every frame. A placement with a store key charges each
-/// step to the wallet as it pours and writes the amount it holds under <c>_saveProgress</c> in the
-/// same frame, so quitting or being killed at any frame keeps wallet + part-payment whole and a
-/// restart continues from it. A placement without a key holds nothing between visits: its pour is
-/// not charged, and the owner charges the whole price on completion.
+/// Money is held in exactly one place at every frame. A placement with a store key takes what it has
+/// poured from the wallet and writes the amount it holds under <c>_saveProgress</c> in one frame,
+/// every <see cref="CommitFrames"/> frames of pouring, when the pour ends, when the player leaves and
+/// at quit; a pour not yet taken is still the wallet's. So quitting or being killed at any frame keeps
+/// wallet + part-payment whole, a restart continues from what was taken, and the store is not written
+/// every frame. A placement without a key holds nothing between visits: its pour is not charged, and
+/// the owner charges the whole price on completion.
 /// </remarks>
 public class Placement : UIElement
 {
@@ -45,15 +47,22 @@ public class Placement : UIElement
     private readonly List<Coroutine> _routines = new();
     private bool _filling;
     private int _unreported;
+    /// <summary>Poured but not yet taken from the wallet.</summary>
+    private int _pending;
+
+    /// <summary>Frames of pouring between two takings from the wallet (each one writes the store).</summary>
+    public const int CommitFrames = 10;
 
     public bool UseRewarded { get => _useRewarded; set => _useRewarded = value; }
     public int RequiredResources { get => requiredResources; set => requiredResources = value; }
     /// <summary>What has been poured into the placement towards <see cref="RequiredResources"/>.</summary>
     public int ResourcesInHand => resourcesInHand;
+    /// <summary>A paid fill is pouring (or just ended and settles for 0.15 s).</summary>
+    public bool IsFilling => _filling;
     /// <summary>Whether what is poured is charged and held here across visits and sessions (the placement has a store key).</summary>
     public bool HoldsPayments => _saveProgress.Length > 0 && !_useRewarded;
     /// <summary>Coins taken from the wallet and held here: the part-payment of the owner's price.</summary>
-    public int PaidIn => HoldsPayments ? resourcesInHand : 0;
+    public int PaidIn => HoldsPayments ? resourcesInHand - _pending : 0;
 
     protected override void Awake() => ShowElement();
 
@@ -90,7 +99,19 @@ public class Placement : UIElement
 
     private void StoreOnQuit()
     {
-        if (_toStoreValue && HoldsPayments) Prefs.SetInt(_saveProgress, resourcesInHand);
+        Commit();
+        if (_toStoreValue && HoldsPayments) Prefs.SetInt(_saveProgress, PaidIn);
+    }
+
+    /// <summary>Takes what was poured since the last taking from the wallet and stores what the placement holds, in one frame.</summary>
+    private void Commit()
+    {
+        if (_pending <= 0 || !HoldsPayments) return;
+        int amount = _pending;
+        _pending = 0;
+        if (ResourcesSystem.Instance.IsAlive()) ResourcesSystem.Instance.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, -amount);
+        _unreported += amount;
+        Prefs.SetInt(_saveProgress, resourcesInHand);
     }
 
     protected override void OnShow() { }
@@ -107,6 +128,7 @@ public class Placement : UIElement
     {
         resourcesInHand = 0;
         _unreported = 0;
+        _pending = 0;
         if (_saveProgress.Length > 0 && Prefs.HasKey(_saveProgress)) Prefs.DeleteKey(_saveProgress);
         ResetProgressBar();
     }
@@ -143,6 +165,7 @@ public class Placement : UIElement
     public void OnPlayerExit(GameObject player)
     {
         StopRoutines();
+        Commit();
         EndVisit();
         if (_useProgressBar && _resetOnExit && _progressBar.IsAlive()) _progressBar.ResetValues();
         OnExitPlacement.Invoke(player);
@@ -168,27 +191,23 @@ public class Placement : UIElement
         int toReduce = requiredResources < 150 ? 1 : 5;
         bool complete = false;
         var wallet = ResourcesSystem.Instance;
-        int poured = 0;
+        int poured = 0, frames = 0;
         while (IsShowed && wallet.IsAlive())
         {
-            // Without a store key nothing is charged while pouring; the visit's pour is what the player may still spend.
-            currentResources = wallet.GetResourceCount(ResourcesSystem.ResourceType.Banknotes) - (HoldsPayments ? 0 : poured);
+            // What was poured and not yet taken (all of it, without a store key) is not the player's to pour again.
+            currentResources = wallet.GetResourceCount(ResourcesSystem.ResourceType.Banknotes) - (HoldsPayments ? _pending : poured);
             int step = Math.Min(toReduce, Math.Min(currentResources, requiredResources - resourcesInHand));
             if (step <= 0) break;
-            if (HoldsPayments)
-            {
-                wallet.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, -step);
-                resourcesInHand += step;
-                _unreported += step;
-                Prefs.SetInt(_saveProgress, resourcesInHand);
-            }
-            else resourcesInHand += step;
+            resourcesInHand += step;
+            if (HoldsPayments) _pending += step;
             poured += step;
             currentResources -= step;
             if (_useProgressBar && _progressBar.IsAlive()) _progressBar.SetProgress(resourcesInHand, requiredResources);
             if (resourcesInHand >= requiredResources) { complete = true; break; }
+            if (++frames % CommitFrames == 0) Commit();
             yield return new WaitForEndOfFrame();
         }
+        Commit();
         if (complete) OnEnterPlacement.Invoke(player);
         yield return new WaitForSeconds(0.15f);
         _filling = false;

@@ -6,11 +6,7 @@ namespace MergeRoll.Burger;
 public static class RestaurantLayoutFile
 {
     /// <summary>The layout in <paramref name="path"/>; null with the problems when it cannot be used (also when another idle game's file claims one of its saved names).</summary>
-    public static RestaurantLayout? Load(string path, List<string> errors)
-    {
-        var layout = LayoutFile.Load<RestaurantLayout>(path, errors, RestaurantLayoutValidator.Validate);
-        return layout is not null && IdleSaveClaims.Claim(Path.GetFileName(path), layout, errors) ? layout : null;
-    }
+    public static RestaurantLayout? Load(string path, List<string> errors) => IdleLevelFile.Load<RestaurantLayout>(path, errors, RestaurantLayoutValidator.Validate);
 
     public static RestaurantLayout? Parse(string json, string file, List<string> errors) => LayoutFile.Parse<RestaurantLayout>(json, file, errors, RestaurantLayoutValidator.Validate);
 }

@@ -9,6 +9,12 @@ namespace MergeRoll.Idle;
 /// buy and the upgrades. A level's scene calls <see cref="Build"/>, builds its own stations, then
 /// <see cref="IdleLevelParts.Wire"/> with the table of what its purchases reveal.
 /// </summary>
+/// <remarks>
+/// A new idle game: its layout derives from <see cref="IdleLevelLayout"/> (listing what it can reveal in
+/// <see cref="IdleLevelLayout.RevealIds"/>), its validator calls <see cref="IdleLevelChecks.Validate"/> first,
+/// and it reads its file with <see cref="IdleLevelFile.Load"/> at registration, so its store keys and item
+/// ids are checked against the other idle games'.
+/// </remarks>
 public static class IdleLevelKit
 {
     public static IdleLevelParts Build(IdleLevelLayout layout, CarryDescription carry, IdleLevelOptions? options = null)
@@ -24,7 +30,7 @@ public static class IdleLevelKit
         var guide = GuideKit.Build(player.root.transform);
         var startPile = MoneyPileKit.Build("Start Money", layout.startPile, MoneyAtPlace.MainDoor);
         startPile.pile._levelStartKey = layout.startPile.saveKey;
-        startPile.pile._levelFirstPrice = layout.unlocks.Length > 0 ? layout.unlocks[0].price : 0;
+        startPile.pile._levelStartNeed = layout.startPile.notes * startPile.pile.PriceMultiply;
         var cashPile = MoneyPileKit.Build("Cash Pile", layout.cashPile with { notes = 0 }, MoneyAtPlace.CashCounter);
         var unlocks = layout.unlocks.Select(UnlockKit.Build).ToList();
         var upgrades = layout.upgrades.Select(UpgradeKit.Build).ToList();

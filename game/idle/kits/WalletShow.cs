@@ -17,7 +17,7 @@ public class WalletShow : Component
     public Canvas? canvas;
     /// <summary>Where the notes start from (the player); the screen's centre when unset.</summary>
     public Transform? source;
-    public Color noteColor = Color.Rgb(70, 170, 80);
+    public Color noteColor = Color.Rgb(110, 215, 110);
     /// <summary>Seconds a note flies; the count runs from the first note's arrival for <see cref="countTime"/>.</summary>
     public float flightTime = 0.45f, countTime = 0.6f;
 
@@ -78,13 +78,28 @@ public class WalletShow : Component
             var rt = go.AddComponent<RectTransform>();
             rt.anchorMin = rt.anchorMax = Vector2.Zero;
             rt.sizeDelta = new Vector2(70f, 40f);
+            // A dark edge, the note, and its pale band: readable over grass and floor alike.
             var img = go.AddComponent<Image>();
-            img.color = noteColor;
+            img.color = Color.Rgb(20, 80, 30);
             img.raycastTarget = false;
+            Part(go.transform, "Paper", noteColor, new Vector2(62f, 32f));
+            Part(go.transform, "Band", Color.Rgb(230, 245, 220), new Vector2(16f, 32f));
             var spread = new Vector2((i % 3 - 1) * 40f, (i / 3) * 22f);
             rt.anchoredPosition = from + spread;
             _notes.Add((rt, from + spread, target, now + i * 0.05f));
         }
+    }
+
+    private static void Part(Transform note, string name, Color color, Vector2 size)
+    {
+        var go = new GameObject(name, note);
+        var rt = go.AddComponent<RectTransform>();
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
+        rt.sizeDelta = size;
+        rt.anchoredPosition = Vector2.Zero;
+        var img = go.AddComponent<Image>();
+        img.color = color;
+        img.raycastTarget = false;
     }
 
     private void Fly(float now)

@@ -6,11 +6,7 @@ namespace MergeRoll.Idle;
 public static class IdleLayoutFile
 {
     /// <summary>The layout in <paramref name="path"/>; null with the problems when it cannot be used (also when another idle game's file claims one of its saved names).</summary>
-    public static IdleLayout? Load(string path, List<string> errors)
-    {
-        var layout = LayoutFile.Load<IdleLayout>(path, errors, IdleLayoutValidator.Validate);
-        return layout is not null && IdleSaveClaims.Claim(Path.GetFileName(path), layout, errors) ? layout : null;
-    }
+    public static IdleLayout? Load(string path, List<string> errors) => IdleLevelFile.Load<IdleLayout>(path, errors, IdleLayoutValidator.Validate);
 
     public static IdleLayout? Parse(string json, string file, List<string> errors) => LayoutFile.Parse<IdleLayout>(json, file, errors, IdleLayoutValidator.Validate);
 

@@ -104,6 +104,7 @@ public static class IdleSandboxScene
         var parts = new IdleSandboxParts(layout, level, station, counter, vehicle, chooser);
         chooser.parts = parts;
         chooser.controller = level.guide.controller;
+        chooser.player = level.player.root.transform;
         if (autoplay) chooserGo.AddComponent<GuideStickBot>().Wire(() => chooser.Goal, level.player, level.guide, level.hud.joystick);
         return parts;
     }

@@ -11,6 +11,8 @@ public class SandboxGuide : GuideChooser
 {
     public IdleSandboxParts? parts;
 
+    protected override Transform? StepAside() => parts?.counter.standPoint;
+
     protected override Transform? Choose()
     {
         if (parts is null) return null;

@@ -237,4 +237,18 @@ public class CarryingTests : GameTestBase
         Host.Run(3);
         Assert.True(done);
     }
+
+    [Theory]
+    [InlineData(0, "0 Packages")]
+    [InlineData(1, "1 Package")]
+    [InlineData(2, "2 Packages")]
+    public void TheCountersLabel_SaysOneItemInTheSingular(int items, string shown)
+    {
+        IdleScene.Boot(Host);
+        var counter = CounterKit.Build(new PointLayout { x = 0, z = 0 });
+        Host.Step();
+        if (items > 0) counter.counter.stack!.AddItems(items, SpecialBackpack.ResourceType.Package);
+        Host.Step();
+        Assert.Equal(shown, counter.counter.label!.text);
+    }
 }

@@ -104,7 +104,7 @@ public class IdleRestartTests : GameTestBase
     [Theory]
     [InlineData(0, true)]   // the flag was used by another idle game; an empty wallet still gets this level's start money
     [InlineData(39, true)]
-    [InlineData(40, false)] // a wallet that can pay the first purchase needs none
+    [InlineData(40, false)] // a wallet that can start the level needs none
     public void ALevelsOwnStartMoney_LiesThere_ForAPlayerWhoseSharedFlagIsUsedUp_OnlyWhileTheyCannotStart(int money, bool shown)
     {
         Restart(OpenFileStore());
@@ -113,7 +113,7 @@ public class IdleRestartTests : GameTestBase
         {
             pile = MoneyPileKit.Build("Start", new PileLayout { x = 0, z = 0, notes = 10 }, MoneyAtPlace.MainDoor);
             pile.pile._levelStartKey = "level_start";
-            pile.pile._levelFirstPrice = 40;
+            pile.pile._levelStartNeed = 40;
             return [];
         });
         // Another game paid the shared start money before; the wallet holds what is left of it.
