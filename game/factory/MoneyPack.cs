@@ -37,6 +37,7 @@ public class MoneyPack : Component
     private bool _cashingOut;
     private int _removed;
     private bool _removing;
+    private Coroutine? _remover;
 
     public int NotesCount => notePrefabList.Count;
     public bool IsCashingOut => _cashingOut;
@@ -83,7 +84,7 @@ public class MoneyPack : Component
             _cashingOut = true;
             _removed = 0;
             StartCoroutine(AddCash());
-            StartCoroutine(RemoveNotesFromPack());
+            _remover = StartCoroutine(RemoveNotesFromPack());
         }
         else if (other.CompareTag("Ball"))
         {
@@ -162,8 +163,12 @@ public class MoneyPack : Component
             }
             yield return new WaitForSeconds(0.001f);
             // Notes laid just after the pile ran empty are removed by a new pass.
-            if (!_removing && NotesCount > 0) StartCoroutine(RemoveNotesFromPack());
+            if (!_removing && NotesCount > 0) _remover = StartCoroutine(RemoveNotesFromPack());
         }
+        // The remover may still be in its pause after the last note: it must not take notes laid after this cash-out.
+        if (_remover is not null) StopCoroutine(_remover);
+        _remover = null;
+        _removing = false;
         totalResources = 0;
         reserveResources = 0;
         int payout = _removed;

@@ -51,6 +51,23 @@ public class FactoryMoneyTests : GameTestBase
     }
 
     [Fact]
+    public void NotesLaidJustAfterACashOut_StayOnThePile_UntilTheNextOne()
+    {
+        var f = FactoryRig.Load(Host);
+        var pile = f.dock.pile;
+        int start = Money;
+        pile.SpawnSquareFormation(3);
+        f.Enter(pile, Host);
+        Assert.True(Host.RunUntil(() => !pile.IsCashingOut, 600));
+        // An order is paid the moment the cash-out ends; the player stays put (no new visit).
+        pile.SpawnSquareFormation(15);
+        Host.Seconds(1f);
+        Assert.Equal(15, pile.NotesCount);
+        Assert.Equal(start + 3, Money);
+        Assert.Equal(pile.NotesLaid, pile.NotesCredited + pile.NotesCount);
+    }
+
+    [Fact]
     public void NotesLyingOnThePile_AreThereAgainAfterARestart()
     {
         var f = FactoryRig.Load(Host);
