@@ -27,7 +27,7 @@ public static class FactoryScene
     /// <summary>Registers the scene and its data file (read again live); with the options' autoplay a bot plays it.</summary>
     public static void Register(SceneRegistry scenes, MergeRoll.Game.GameOptions options)
     {
-        string path = LayoutPath;
+        string path = options.factoryLayoutFile ?? LayoutPath;
         FactoryLayout? read = null;
         bool Reread(List<string> errors)
         {

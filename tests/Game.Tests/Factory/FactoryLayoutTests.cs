@@ -23,6 +23,31 @@ public class FactoryLayoutTests : GameTestBase
         Assert.True(options.dataFiles.Reread(FactoryScene.Name, errors));
     }
 
+    [Fact]
+    public void AnEditedFile_IsReadAgain_AndABrokenEditKeepsTheLastGoodHall()
+    {
+        string path = Path.Combine(DataFolder, "factory.json");
+        File.WriteAllText(path, File.ReadAllText(FactoryScene.LayoutPath));
+        var options = new MergeRoll.Game.GameOptions { factoryLayoutFile = path };
+        FactoryScene.Register(Host.Scenes, options);
+        Assert.Equal([path], options.dataFiles.FilesOf(FactoryScene.Name));
+
+        File.WriteAllText(path, With("counter.slots", "3"));
+        var errors = new List<string>();
+        Assert.True(options.dataFiles.Reread(FactoryScene.Name, errors));
+        Host.Scenes.Load(FactoryScene.Name);
+        Host.Run(3);
+        Assert.Equal(3, FactoryScene.Last!.counter._packagePlacePoints.Length);
+
+        File.WriteAllText(path, With("gateway.slots", "0"));
+        Assert.False(options.dataFiles.Reread(FactoryScene.Name, errors));
+        Assert.Contains(errors, e => e.StartsWith("factory.json: gateway.slots:", StringComparison.Ordinal));
+        Host.Scenes.Load(FactoryScene.Name);
+        Host.Run(3);
+        Assert.Equal(3, FactoryScene.Last!.counter._packagePlacePoints.Length);
+        Assert.Equal(6, FactoryScene.Last.dock.gateway._packageSpawnPoints.Length);
+    }
+
     private static string With(string path, string json)
     {
         var root = JsonNode.Parse(File.ReadAllText(FactoryScene.LayoutPath), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
