@@ -194,6 +194,8 @@ public class Gateway : Component
         var cargo = truck._specialBackpack;
         int order = truck.capacityToFillOrder;
         if (!cargo.IsAlive()) yield break;
+        // The truck being served shows what it still needs; the ones queueing behind it show nothing.
+        truck.ShowRequirementText(cargo.ItemsCount < order, order - cargo.ItemsCount);
         while (_fillingStock) yield return null;
         while (true)
         {

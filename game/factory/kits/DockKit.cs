@@ -48,7 +48,7 @@ public static class DockKit
         gateway._packagePrefabToAnimate = FactoryLook.FlyingPackage;
         gateway.spawnNotes = dock.notesPerOrder;
         gateway._moneyPackAvailable = true;
-        var caption = StationLabel.Build(gatewayGo.transform, "Gateway", new Vector3(-0.3f, 2.4f, 0f), Color.white);
+        var caption = StationLabel.Build(gatewayGo.transform, "Gateway", new Vector3(-0.6f, 1.9f, -(perRow * 0.31f + 0.9f)), Color.white);
         var sign = gatewayGo.AddComponent<FullSign>();
         sign.caption = caption;
         sign.label = "Gateway";
