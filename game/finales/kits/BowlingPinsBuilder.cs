@@ -1,5 +1,6 @@
 using Pyra.Gameplay;
 using MergeRoll.Shared;
+using MergeRoll.Run;
 
 namespace MergeRoll.Finales;
 

@@ -1,5 +1,6 @@
 using MergeRoll.Shared;
 using Pyra.Gameplay;
+using MergeRoll.Run;
 
 namespace MergeRoll.Finales;
 

@@ -1,6 +1,7 @@
 using MergeRoll.Game;
 using MergeRoll.Run;
 using MergeRoll.Shared;
+using MergeRoll.Idle;
 
 namespace MergeRoll.ShapeRunner;
 

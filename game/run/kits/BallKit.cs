@@ -1,6 +1,6 @@
-using MergeRoll.Run;
+using MergeRoll.Shared;
 
-namespace MergeRoll.Shared;
+namespace MergeRoll.Run;
 
 /// <summary>
 /// Makes the numbered balls of the Run scene — track balls, the player's per-number visuals,

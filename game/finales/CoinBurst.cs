@@ -1,4 +1,4 @@
-namespace MergeRoll.Shared;
+namespace MergeRoll.Finales;
 
 /// <summary>Scenery: when shown, the coins under this object jump out of the chest in a fan and spin.</summary>
 public class CoinBurst : Component

@@ -1,6 +1,7 @@
 using MergeRoll.Shared;
+using MergeRoll.Run;
 
-namespace MergeRoll.Game.Tests.Shared;
+namespace MergeRoll.Game.Tests.Run;
 
 /// <summary>A ball's printed number shows only where the ball itself can be seen from the main camera.</summary>
 public sealed class LabelSightTests : GameTestBase

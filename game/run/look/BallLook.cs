@@ -1,4 +1,4 @@
-namespace MergeRoll.Shared;
+namespace MergeRoll.Run;
 
 /// <summary>Paints a ball body and its label for a number index.</summary>
 public static class BallLook

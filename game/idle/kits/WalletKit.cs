@@ -1,6 +1,6 @@
 using ArcadeIdle;
 
-namespace MergeRoll.Shared;
+namespace MergeRoll.Idle;
 
 /// <summary>
 /// The one wallet every game shares: the saved player record and its coins, set up before a scene's

@@ -1,4 +1,4 @@
-namespace MergeRoll.Shared;
+namespace MergeRoll.Run;
 
 /// <summary>
 /// A level's track in the world: its smooth path moved so that every track ends at the shared

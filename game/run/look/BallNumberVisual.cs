@@ -1,4 +1,4 @@
-namespace MergeRoll.Shared;
+namespace MergeRoll.Run;
 
 /// <summary>
 /// Keeps a track ball's colour and printed number in step with its <see cref="MergeData.BallIndex"/>

@@ -1,4 +1,4 @@
-namespace MergeRoll.Shared;
+namespace MergeRoll.Run;
 
 /// <summary>Sparks in the new number's colour burst from the player's ball whenever its number doubles.</summary>
 public sealed class MergeBurst : Component

@@ -1,4 +1,4 @@
-namespace MergeRoll.Shared;
+namespace MergeRoll.Run;
 
 /// <summary>Crate bits fly when a crate gate is broken (its object removed by the ball's touch).</summary>
 public sealed class BreakBurst : Component

@@ -1,4 +1,4 @@
-namespace MergeRoll.Shared;
+namespace MergeRoll.Run;
 
 /// <summary>
 /// Shows a ball's printed number only where the ball itself can be seen: not while the ball is switched off, sunk

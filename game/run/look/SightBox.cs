@@ -1,4 +1,4 @@
-namespace MergeRoll.Shared;
+namespace MergeRoll.Run;
 
 /// <summary>A box of half-size <see cref="half"/> around <see cref="center"/> in the space that <see cref="toWorld"/> maps to the world.</summary>
 public readonly record struct SightBox

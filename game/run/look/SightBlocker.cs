@@ -1,4 +1,4 @@
-namespace MergeRoll.Shared;
+namespace MergeRoll.Run;
 
 /// <summary>
 /// A box that hides the numbers of balls behind or inside it (a cannon's barrel, the water), for shapes the

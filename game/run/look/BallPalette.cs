@@ -1,4 +1,4 @@
-namespace MergeRoll.Shared;
+namespace MergeRoll.Run;
 
 /// <summary>
 /// How a number looks: one bright colour per number index (2 yellow, 4 orange, 8 coral … 2048 gold),

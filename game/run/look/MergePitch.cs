@@ -1,4 +1,4 @@
-namespace MergeRoll.Shared;
+namespace MergeRoll.Run;
 
 /// <summary>
 /// Raises the pitch of the player's merge sound with the number it reaches: one semitone per doubling, from

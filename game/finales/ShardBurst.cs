@@ -1,6 +1,6 @@
 using Pyra.Gameplay;
 
-namespace MergeRoll.Shared;
+namespace MergeRoll.Finales;
 
 /// <summary>
 /// Scenery: the pieces of a broken pane. Each piece is a real physics body thrown forward and outward from the

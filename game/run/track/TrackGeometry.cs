@@ -1,6 +1,4 @@
-using MergeRoll.Run;
-
-namespace MergeRoll.Shared;
+namespace MergeRoll.Run;
 
 /// <summary>
 /// The floor of a level worked out from its path: solid pieces at every distance (holes and

@@ -1,6 +1,7 @@
 using MergeRoll.Shared;
+using MergeRoll.Run;
 
-namespace MergeRoll.Game.Tests.Shared;
+namespace MergeRoll.Game.Tests.Run;
 
 /// <summary>The player's merge sound rises with the number it makes.</summary>
 public sealed class MergePitchTests : GameTestBase

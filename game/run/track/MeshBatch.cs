@@ -1,4 +1,4 @@
-namespace MergeRoll.Shared;
+namespace MergeRoll.Run;
 
 /// <summary>Collects flat-shaded, vertex-coloured quads into one custom mesh (a draw call per batch).</summary>
 public sealed class MeshBatch
