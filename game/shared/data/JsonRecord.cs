@@ -1,5 +1,7 @@
 using System.Text.Json;
 
+namespace MergeRoll.Shared;
+
 /// <summary>Reads a stored or fetched JSON record, saying why when the text is not one.</summary>
 public static class JsonRecord
 {
