@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Pyra.Gameplay;
 using MergeRoll.Run;
 using MergeRoll.Game;
+using MergeRoll.Finales;
 
 namespace MergeRoll.Bench;
 

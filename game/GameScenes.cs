@@ -1,5 +1,6 @@
 using MergeRoll.Demo;
 using MergeRoll.Run;
+using MergeRoll.Finales;
 
 namespace MergeRoll.Game;
 

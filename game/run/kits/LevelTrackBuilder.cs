@@ -117,7 +117,7 @@ public sealed class LevelTrackBuilder
             centre += p;
         }
         centre /= Math.Max(1, n);
-        float y = low - RunScene.WaterDepth;
+        float y = low - RunSceneLayout.WaterDepth;
         var water = Primitives.Create(PrimitiveType.Plane, "Water", _water, parent);
         water.transform.position = new Vector3(centre.X, y, centre.Z);
         water.transform.localScale = new Vector3(80f, 1f, 80f);

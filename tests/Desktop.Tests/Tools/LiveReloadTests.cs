@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using MergeRoll.Idle;
 using MergeRoll.Run;
 using Pyra.Gameplay;
+using MergeRoll.Finales;
 
 namespace MergeRoll.Desktop.Tests.Tools;
 

@@ -1,6 +1,7 @@
 using MergeRoll.Game;
 using MergeRoll.Run;
 using Pyra.Gameplay;
+using MergeRoll.Finales;
 
 namespace MergeRoll.Desktop.Tests.Tools;
 

@@ -1,6 +1,7 @@
 using Pyra.Gameplay;
 using MergeRoll.Run;
 using MergeRoll.Game;
+using MergeRoll.Finales;
 
 namespace MergeRoll.Game.Tests.Run;
 

@@ -1,9 +1,9 @@
-using MergeRoll.Finales;
 using MergeRoll.Game;
+using MergeRoll.Run;
 using MergeRoll.Shared;
 using Pyra.Gameplay;
 
-namespace MergeRoll.Run;
+namespace MergeRoll.Finales;
 
 /// <summary>
 /// The "Run" scene of the number-ball runner, as its level designer sets it up (see
@@ -12,13 +12,9 @@ namespace MergeRoll.Run;
 /// </summary>
 public sealed class RunScene
 {
-    public const string Name = "Run";
-
-    /// <summary>Depth of the water surface below a track's lowest point; the "Failed" volume lies just above it.</summary>
-    public const float WaterDepth = 3.5f;
-
-    /// <summary>Where the cannon and the finales are set up (the cannon's breech stands 3 further on).</summary>
-    public static readonly Vector3 FinalesOrigin = new(0f, 0f, 8f);
+    public const string Name = RunSceneLayout.Name;
+    public const float WaterDepth = RunSceneLayout.WaterDepth;
+    public static Vector3 FinalesOrigin => RunSceneLayout.FinalesOrigin;
 
     private readonly GameOptions _options;
     private List<LevelDesign>? _levels;

@@ -1,8 +1,9 @@
 using MergeRoll.Game;
+using MergeRoll.Run;
 using MergeRoll.Shared;
 using Pyra.Gameplay;
 
-namespace MergeRoll.Run;
+namespace MergeRoll.Finales;
 
 /// <summary>
 /// The level balance run: the steering bot, with a wobble in its hand, plays every designed level many times

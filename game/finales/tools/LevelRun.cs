@@ -1,4 +1,6 @@
-namespace MergeRoll.Run;
+using MergeRoll.Run;
+
+namespace MergeRoll.Finales;
 
 /// <summary>How one noisy bot run of a level ended.</summary>
 public sealed record LevelRun

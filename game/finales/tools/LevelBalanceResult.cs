@@ -1,4 +1,6 @@
-namespace MergeRoll.Run;
+using MergeRoll.Run;
+
+namespace MergeRoll.Finales;
 
 /// <summary>All runs of one level in the balance report, and the figures drawn from them.</summary>
 public sealed class LevelBalanceResult

@@ -1,9 +1,9 @@
-using MergeRoll.Finales;
 using MergeRoll.Game;
+using MergeRoll.Run;
 using MergeRoll.Shared;
 using Pyra.Gameplay;
 
-namespace MergeRoll.Run;
+namespace MergeRoll.Finales;
 
 /// <summary>
 /// Builds one load of the Run scene: the stage (light, fog, main camera), the systems, every

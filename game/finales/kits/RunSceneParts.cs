@@ -1,7 +1,7 @@
+using MergeRoll.Run;
 using Pyra.Gameplay;
-using MergeRoll.Finales;
 
-namespace MergeRoll.Run;
+namespace MergeRoll.Finales;
 
 /// <summary>The pieces of one load of the Run scene, for the finale builders, the bot, tests and the benchmark.</summary>
 public sealed class RunSceneParts
