@@ -21,7 +21,7 @@ public sealed class RunFeedback : Component
     public GameManager? manager;
     public PlayerMovement? steering;
     public FollowPath? carrier;
-    public Canon? canon;
+    public LaunchCannon? canon;
     public VirtualCamera? gameplay;
     public RunUi? ui;
     /// <summary>Per level: the distance of its finish line and the index of its best number.</summary>
