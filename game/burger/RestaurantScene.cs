@@ -15,15 +15,9 @@ public static class RestaurantScene
     public const string HomeScene = MergeRoll.Shared.GameHub.Home;
     public const string LayoutFile = "restaurant.json";
 
-    /// <summary>The parts of the last build (for the bot, tests and screenshots).</summary>
-    public static RestaurantParts? Last { get; private set; }
-
-    [ResetOnLaunch]
-    private static void ResetStatics() => Last = null;
-
     /// <summary>Registers the scene; with the options' autoplay a bot plays it.</summary>
     public static void Register(SceneRegistry scenes, MergeRoll.Game.GameOptions options)
-        => scenes.Register(Name, () => Last = Build(LoadLayout(), options.autoplay));
+        => scenes.Register(Name, () => Build(LoadLayout(), options.autoplay));
 
     public static string LayoutPath => Path.Combine(AppContext.BaseDirectory, "burger", "data", LayoutFile);
 

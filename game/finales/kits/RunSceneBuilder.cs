@@ -46,7 +46,7 @@ public sealed class RunSceneBuilder
         var finales = FinaleSetup.Build(classic.transform);
         finales.Root.transform.position = RunScene.FinalesOrigin;
         var ui = RunUiBuilder.Build();
-        var hub = GameHubKit.Build(ui.mainScreen.transform);
+        var hub = GameHubKit.Build(ui.mainScreen.transform, _options.hubTiles);
         // The infinity mode's objects are built only for a load in that mode; the classic loads stay as quick as before.
         InfinityParts? endless = null;
         PlayerParts? endlessPlayer = null;

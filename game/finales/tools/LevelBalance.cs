@@ -66,7 +66,7 @@ public sealed class LevelBalance
             services.Admob = null;
             services.Consent = null;
             services.Watchdog = null;
-            var options = new GameOptions { seed = runSeed };
+            var options = new GameOptions();
             RunBot? bot = null;
             host.Scenes.Register(RunScene.Name, () =>
             {

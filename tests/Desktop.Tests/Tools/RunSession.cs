@@ -16,7 +16,7 @@ internal sealed class RunSession : IDisposable
         GameStatics.ResetAll();
         host = new EngineHost(new EngineOptions { seed = seed, store = new MemoryKeyValueStore() }).MakeCurrent();
         ApplicationState.For(host).reachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
-        options = new GameOptions { seed = seed };
+        options = new GameOptions();
         if (levelFolder is not null) options.levelFolder = levelFolder;
         configure?.Invoke(options);
         GameScenes.RegisterAll(host.Scenes, options);

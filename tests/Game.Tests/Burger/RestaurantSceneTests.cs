@@ -14,7 +14,7 @@ public class RestaurantSceneTests : GameTestBase
         if (Host.Scenes.IndexOf(RestaurantScene.Name) < 0) RestaurantScene.Register(Host.Scenes, new MergeRoll.Game.GameOptions());
         Host.Scenes.Load(RestaurantScene.Name);
         Host.Run(3);
-        return RestaurantScene.Last!;
+        return EngineHost.Current!.Scenes.Parts<RestaurantParts>()!;
     }
 
     private void Collect(PileParts pile, RestaurantParts r)
@@ -88,8 +88,9 @@ public class RestaurantSceneTests : GameTestBase
     [Fact]
     public void TheHomeButton_LeadsBackToTheRunner_AndTheHubListsTheRestaurant()
     {
-        MergeRoll.Game.GameScenes.RegisterAll(Host.Scenes, new MergeRoll.Game.GameOptions());
-        Assert.Contains(GameHub.Available(), g => g.scene == RestaurantScene.Name);
+        var options = new MergeRoll.Game.GameOptions();
+        MergeRoll.Game.GameScenes.RegisterAll(Host.Scenes, options);
+        Assert.Contains(options.hubTiles, g => g.scene == RestaurantScene.Name);
         var r = Load();
         Assert.True(Host.Ui.Click(r.home));
         Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene().name == GameHub.Home, 10));

@@ -28,7 +28,7 @@ public sealed class LayerTests
     private static readonly HashSet<string> Everyone =
     [
         "ArcadeIdle.ResourcesSystem", "ArcadeIdle.SaveSystem", "ArcadeIdle.Bootstrap", "ArcadeIdle.PlayerData",
-        "MergeRoll.Idle.WalletKit", "MergeRoll.Game.GameOptions", "MergeRoll.Game.GameStatics",
+        "MergeRoll.Idle.WalletKit", "MergeRoll.Game.GameOptions", "MergeRoll.Game.GameStatics", "MergeRoll.Game.GameModule",
     ];
 
     /// <summary>Uses on their way out, each with the move that ends it.</summary>
