@@ -56,7 +56,7 @@ public static class GameSources
         return [game, runner];
     }
 
-    private static string RepoRoot()
+    public static string RepoRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "MergeRoll.slnx"))) dir = dir.Parent;
