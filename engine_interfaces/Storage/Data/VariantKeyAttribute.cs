@@ -1,4 +1,4 @@
-namespace MergeRoll.Shared;
+namespace MergeRoll.Engine;
 
 /// <summary>
 /// The field whose value (an enum, written in camelCase) says which variant a record of a data file is;

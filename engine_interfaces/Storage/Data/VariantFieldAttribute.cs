@@ -1,4 +1,4 @@
-namespace MergeRoll.Shared;
+namespace MergeRoll.Engine;
 
 /// <summary>
 /// A field of a variant record (see <see cref="VariantKeyAttribute"/>) that only the named variants may hold;

@@ -2,7 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace MergeRoll.Shared;
+namespace MergeRoll.Engine;
 
 /// <summary>
 /// Checks a JSON value against the record type it is bound to, before binding, so that one pass names every

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace MergeRoll.Shared;
+namespace MergeRoll.Engine;
 
 /// <summary>
 /// Reads a data file (a level, a layout) into a plain record of public fields. The text is first checked

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace MergeRoll.Shared;
+namespace MergeRoll.Engine;
 
 /// <summary>A point of a data file, written [x, y, z].</summary>
 public sealed class Vector3JsonConverter : JsonConverter<Vector3>
