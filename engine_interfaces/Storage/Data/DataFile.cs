@@ -4,9 +4,10 @@ using System.Text.Json.Serialization;
 namespace MergeRoll.Engine;
 
 /// <summary>
-/// Reads a data file (a level, a layout) into a plain record of public fields. The text is first checked
-/// against the record's shape (<see cref="DataShape"/>), collecting every problem as "file: field: message";
-/// only a file without problems is bound, with unknown fields refused. Nothing here throws.
+/// Reads a data file (a level, a layout) into a plain record of public fields or init-only properties. The text is
+/// first checked against the record's shape (<see cref="DataShape"/>), collecting every problem as
+/// "file: field: message"; only a file without problems is bound, with unknown fields refused, and then checked by
+/// the format's own validator. Nothing here throws.
 /// </summary>
 public static class DataFile
 {
@@ -35,8 +36,36 @@ public static class DataFile
         return o;
     }
 
-    /// <summary>The record in <paramref name="json"/>; null, with the problems added to <paramref name="errors"/>, when it has any.</summary>
-    public static T? Read<T>(string file, string json, List<string> errors) where T : class
+    /// <summary>
+    /// The record in the file at <paramref name="path"/>, named by its file name in messages; null, with the problems
+    /// added to <paramref name="errors"/>, when it cannot be read or has any.
+    /// </summary>
+    public static T? ReadFile<T>(string path, List<string> errors, Action<T, Action<string, string>>? validate = null) where T : class
+    {
+        string file = Path.GetFileName(path);
+        if (BoundedFile.ReadText(path, BoundedFile.DataFileLimit, out var text, out var reason) != BoundedFile.Outcome.Read)
+        {
+            errors.Add($"{file}: (file): cannot be read: {reason}");
+            return null;
+        }
+        return Read(file, text, errors, validate);
+    }
+
+    /// <summary>
+    /// The record in <paramref name="json"/>; null, with the problems added to <paramref name="errors"/>, when it has
+    /// any. <paramref name="validate"/> is the format's own check of a bound record: it reports each problem as
+    /// (field, message).
+    /// </summary>
+    public static T? Read<T>(string file, string json, List<string> errors, Action<T, Action<string, string>>? validate = null) where T : class
+    {
+        var record = Bind<T>(file, json, errors);
+        if (record is null || validate is null) return record;
+        int before = errors.Count;
+        validate(record, (field, message) => errors.Add($"{file}: {field}: {message}"));
+        return errors.Count == before ? record : null;
+    }
+
+    private static T? Bind<T>(string file, string json, List<string> errors) where T : class
     {
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json, s_document); }

@@ -7,7 +7,7 @@ namespace MergeRoll.Engine;
 /// <summary>
 /// Checks a JSON value against the record type it is bound to, before binding, so that one pass names every
 /// problem: unknown fields, missing required ones (<see cref="JsonRequiredAttribute"/>), and values of the wrong
-/// kind. The record's public fields are its schema, named once.
+/// kind. The record's public fields and settable (also init-only) properties are its schema, named once.
 /// </summary>
 public static class DataShape
 {
@@ -56,7 +56,8 @@ public static class DataShape
 
     private static void Record(JsonElement e, Type type, string path, Action<string, string> fail)
     {
-        var fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
+        var fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance).Cast<MemberInfo>()
+            .Concat(type.GetProperties(BindingFlags.Public | BindingFlags.Instance).Where(p => p.SetMethod is { IsPublic: true }))
             .Where(f => !f.IsDefined(typeof(JsonIgnoreAttribute)))
             .ToDictionary(JsonName, StringComparer.Ordinal);
 
@@ -69,8 +70,8 @@ public static class DataShape
             if (!e.TryGetProperty(JsonName(key), out var k)) { fail(keyAt, "missing"); return; }
             if (k.ValueKind != JsonValueKind.String) fail(keyAt, "must be a text");
             else if (Text(k) is null) fail(keyAt, NotText);
-            else if (EnumValue(key.FieldType, k.GetString()!) is null)
-                fail(keyAt, $"unknown {key.GetCustomAttribute<VariantKeyAttribute>()!.noun} \"{k.GetString()}\" ({Names(key.FieldType)})");
+            else if (EnumValue(TypeOf(key), k.GetString()!) is null)
+                fail(keyAt, $"unknown {key.GetCustomAttribute<VariantKeyAttribute>()!.noun} \"{k.GetString()}\" ({Names(TypeOf(key))})");
             else variant = k.GetString();
             if (variant is null) return; // the other fields depend on it
         }
@@ -83,7 +84,7 @@ public static class DataShape
             string at = Join(path, name);
             if (!fields.TryGetValue(p.Name, out var f) || !Belongs(f, variant)) { fail(at, "unknown field"); continue; }
             if (f == key) continue;
-            Value(p.Value, f.FieldType, at, fail);
+            Value(p.Value, TypeOf(f), at, fail);
         }
         foreach (var (name, f) in fields)
             if (Required(f, variant) && !e.TryGetProperty(name, out _)) fail(Join(path, name), "missing");
@@ -108,16 +109,18 @@ public static class DataShape
         catch (InvalidOperationException) { return null; }
     }
 
-    private static bool Belongs(FieldInfo f, string? variant)
+    private static Type TypeOf(MemberInfo m) => m is FieldInfo f ? f.FieldType : ((PropertyInfo)m).PropertyType;
+
+    private static bool Belongs(MemberInfo f, string? variant)
         => f.GetCustomAttribute<VariantFieldAttribute>() is not { } v || (variant is not null && v.variants.Contains(variant));
 
-    private static bool Required(FieldInfo f, string? variant)
+    private static bool Required(MemberInfo f, string? variant)
     {
-        if (f.IsDefined(typeof(JsonRequiredAttribute))) return true;
+        if (f.IsDefined(typeof(JsonRequiredAttribute)) || f.IsDefined(typeof(System.Runtime.CompilerServices.RequiredMemberAttribute))) return true;
         return f.GetCustomAttribute<VariantFieldAttribute>() is { } v && variant is not null && v.requiredIn.Contains(variant);
     }
 
-    private static string JsonName(FieldInfo f) => f.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name ?? f.Name;
+    private static string JsonName(MemberInfo f) => f.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name ?? f.Name;
 
     private static string Join(string path, string field) => path.Length == 0 ? field : path + "." + field;
 
