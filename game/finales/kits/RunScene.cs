@@ -7,7 +7,7 @@ namespace MergeRoll.Finales;
 
 /// <summary>
 /// The "Run" scene of the number-ball runner, as its level designer sets it up (see
-/// <see cref="RunSceneBuilder"/>). One instance per registration: it reads the levels of its options
+/// <see cref="RunSceneKit"/>). One instance per registration: it reads the levels of its options
 /// once and hands them to every load of the scene.
 /// </summary>
 public sealed class RunScene
@@ -88,5 +88,5 @@ public sealed class RunScene
     /// <summary>The infinity patch designs, read on first use.</summary>
     public List<PatchDesign> Patches => _patches ??= PatchLibrary.LoadFolder(PatchFolder);
 
-    public void Build() => new RunSceneBuilder(Levels, _options, Patches).Build();
+    public void Build() => new RunSceneKit(Levels, _options, Patches).Build();
 }

@@ -70,7 +70,7 @@ public sealed class LevelBalance
             RunBot? bot = null;
             host.Scenes.Register(RunScene.Name, () =>
             {
-                var parts = new RunSceneBuilder(levels, options).Build();
+                var parts = new RunSceneKit(levels, options).Build();
                 bot = RunBot.Attach(parts.manager, parts.player, parts.ui);
                 bot.steeringNoise = noise;
                 bot.noiseSeconds = noiseSeconds;

@@ -1,7 +1,7 @@
 namespace MergeRoll.Finales;
 
 /// <summary>The floor and walls shared by the straight finale lanes: a floor slab, two side walls and an end wall.</summary>
-public static class LaneBuilder
+public static class LaneKit
 {
     public static GameObject Build(Transform parent, float fromZ, float toZ, float halfWidth, float wallHeight)
     {

@@ -9,7 +9,7 @@ namespace MergeRoll.Finales;
 /// with its turn states, the recoil and power-build states, the smoke at the muzzle, the camera's look-at point,
 /// the entry trigger and the point the player's ball rolls to.
 /// </summary>
-public static class CanonBuilder
+public static class CanonKit
 {
     /// <summary>Height of the barrel's pivot above the floor; the launch balls start here.</summary>
     public const float PivotHeight = 1.3f;

@@ -8,7 +8,7 @@ namespace MergeRoll.Finales;
 /// Builds the cannon's launch balls, one per number index, each showing its number and carrying a
 /// <see cref="BallNumber"/>, hidden and held kinematic in the barrel until the cannon fires one.
 /// </summary>
-public static class LaunchBallsBuilder
+public static class LaunchBallsKit
 {
     public const int Count = 11;
     /// <summary>Launch-ball scale in the barrel; the box steps grow a caught ball to <see cref="CaughtScale"/>.</summary>

@@ -8,7 +8,7 @@ namespace MergeRoll.Finales;
 /// Builds the bowling-pins finale: a walled lane of numbered pin groups (real physics pins tagged "Pin"), a pin
 /// blocker behind each group, and the treasure chest at the end.
 /// </summary>
-public static class BowlingPinsBuilder
+public static class BowlingPinsKit
 {
     public const float FirstGroupZ = 12f;
     public const float GroupSpacing = 4.7f;
@@ -24,7 +24,7 @@ public static class BowlingPinsBuilder
         var root = new GameObject("Pins Finale", parent);
         float last = FirstGroupZ + GroupSpacing * (numbers.Count - 1);
         float chestZ = last + 7f;
-        LaneBuilder.Build(root.transform, -1f, chestZ + 4f, LaneHalfWidth, 3f);
+        LaneKit.Build(root.transform, -1f, chestZ + 4f, LaneHalfWidth, 3f);
 
         var white = new Material(Color.Rgb(250, 250, 252), "Pin");
         var groups = new List<BowlingPins>(numbers.Count);
@@ -48,7 +48,7 @@ public static class BowlingPinsBuilder
             foreach (var b in groups[h].Pins)
                 Physics.IgnoreCollision(a.GetComponent<BoxCollider>(), b.GetComponent<BoxCollider>(), true);
 
-        var chest = withChest ? ChestBuilder.Build(root.transform, new Vector3(0f, 0f, chestZ), finishLine) : null;
+        var chest = withChest ? ChestKit.Build(root.transform, new Vector3(0f, 0f, chestZ), finishLine) : null;
         return new Parts(root, groups, blockers, chest);
     }
 

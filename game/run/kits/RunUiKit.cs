@@ -12,7 +12,7 @@ namespace MergeRoll.Run;
 /// level-complete screen with the coin wheel and the skin bar, the hidden failure panel, the skins
 /// panel and the loading screen.
 /// </summary>
-public static class RunUiBuilder
+public static class RunUiKit
 {
     private static readonly Color Shade = new(0.08f, 0.05f, 0.2f, 0.35f);
     private static readonly Color Off = Color.Rgb(176, 176, 196);

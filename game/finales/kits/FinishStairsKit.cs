@@ -8,7 +8,7 @@ namespace MergeRoll.Finales;
 /// cut-scene shows up to the player's index), a stair ball on each, a marble tagged "Ball" that hops down them, and
 /// the cut-scene timeline that shows the stairs and sends the marble.
 /// </summary>
-public static class FinishStairsBuilder
+public static class FinishStairsKit
 {
     public const float X = -5.4f;
     public const float FirstZ = 9f;
@@ -20,7 +20,7 @@ public static class FinishStairsBuilder
 
     public sealed record Parts(GameObject Root, List<GlassBroker> Stairs, GameObject Marble, TimelinePlayer Director);
 
-    public static Parts Build(Transform parent, FinishLineController finishLine, int count = LaunchBallsBuilder.Count)
+    public static Parts Build(Transform parent, FinishLineController finishLine, int count = LaunchBallsKit.Count)
     {
         var root = new GameObject("Finish Stairs", parent);
         var stairs = new List<GlassBroker>(count);

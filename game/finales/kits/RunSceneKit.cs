@@ -11,7 +11,7 @@ namespace MergeRoll.Finales;
 /// finales, the interface and the level flow manager; then wires the parts to each other. With the
 /// options' autoplay a <see cref="RunBot"/> plays.
 /// </summary>
-public sealed class RunSceneBuilder
+public sealed class RunSceneKit
 {
     private static readonly Color Sky = Color.Rgb(120, 196, 255);
     private readonly List<LevelDesign> _levels;
@@ -20,7 +20,7 @@ public sealed class RunSceneBuilder
     private readonly BallKit _kit = new();
 
     /// <param name="patches">The infinity patch designs; the shipped ones when not given.</param>
-    public RunSceneBuilder(List<LevelDesign> levels, GameOptions options, IReadOnlyList<PatchDesign>? patches = null)
+    public RunSceneKit(List<LevelDesign> levels, GameOptions options, IReadOnlyList<PatchDesign>? patches = null)
     {
         _levels = levels;
         _options = options;
@@ -45,7 +45,7 @@ public sealed class RunSceneBuilder
         var cameras = CameraRigKit.Build();
         var finales = FinaleSetup.Build(classic.transform);
         finales.Root.transform.position = RunScene.FinalesOrigin;
-        var ui = RunUiBuilder.Build();
+        var ui = RunUiKit.Build();
         var hub = GameHubKit.Build(ui.mainScreen.transform, _options.hubTiles);
         // The infinity mode's objects are built only for a load in that mode; the classic loads stay as quick as before.
         InfinityParts? endless = null;
@@ -53,7 +53,7 @@ public sealed class RunSceneBuilder
         CameraRigParts? endlessCameras = null;
         if (GameManager.InfiniteModeActive)
         {
-            endless = InfinityKit.Build(infinity.transform, new PatchKit(_kit, new PropKit(), new LevelTrackBuilder(_kit).Obstacle), _patches);
+            endless = InfinityKit.Build(infinity.transform, new PatchKit(_kit, new PropKit(), new LevelTrackKit(_kit).Obstacle), _patches);
             endlessPlayer = PlayerBallKit.Build(infinity.transform, _kit, BallModeType.InfinityMode);
             endlessCameras = CameraRigKit.Build(infinity.transform);
         }

@@ -9,7 +9,7 @@ namespace MergeRoll.Run;
 /// ("RemovePlatform"), power-up spots, the "AutoControl" zone and the "Finish" line.
 /// The root starts switched off; the level flow switches on the chosen one.
 /// </summary>
-public sealed class LevelTrackBuilder
+public sealed class LevelTrackKit
 {
     private readonly Material _floor = new(Color.white, "Track") { name = "Track" };
     // Every hazard wears the same danger red with white stripes, unlike any ball, crate or power-up.
@@ -28,7 +28,7 @@ public sealed class LevelTrackBuilder
     private readonly PropKit _props = new();
 
     /// <summary>One builder per scene: its materials are shared by every level it builds (they batch), and by no other scene.</summary>
-    public LevelTrackBuilder(BallKit kit) => _kit = kit;
+    public LevelTrackKit(BallKit kit) => _kit = kit;
 
     public LevelTrack Build(LevelDesign level, int index, Transform parent)
     {

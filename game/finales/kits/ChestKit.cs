@@ -7,7 +7,7 @@ namespace MergeRoll.Finales;
 /// Builds the treasure chest that ends the glass, pin and curve-path lanes: a solid wooden chest facing along +Z
 /// with its reaction states, a hinged lid, confetti and a burst of coins, and the camera values at the chest.
 /// </summary>
-public static class ChestBuilder
+public static class ChestKit
 {
     /// <summary>Width of the chest: wide enough to catch a ball that comes down either side of its lane.</summary>
     public const float Width = 5.4f;

@@ -12,7 +12,7 @@ namespace MergeRoll.Finales;
 /// The first box is a low curb so the rolling ball meets it edge-on and can be thrown up from it; a tall first box
 /// would pin the ball against its face.
 /// </remarks>
-public static class BoxStepsBuilder
+public static class BoxStepsKit
 {
     /// <summary>Front of the first box, past where the lob lands and the ball has rolled to an even speed.</summary>
     public const float FirstBoxFront = 60f;
@@ -85,7 +85,7 @@ public static class BoxStepsBuilder
         box.canon = canon;
         box.boxNumber = number;
         box.bc = catchVolume;
-        box.maxSize = LaunchBallsBuilder.CaughtScale;
+        box.maxSize = LaunchBallsKit.CaughtScale;
         box.duration = 0.5f;
         box.PianoFX = FinaleSounds.Source(step, FinaleSounds.Piano(index));
         return box;

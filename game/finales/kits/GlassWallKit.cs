@@ -8,7 +8,7 @@ namespace MergeRoll.Finales;
 /// Builds the glass-wall finale: a walled lane of numbered panes that shatter into physics shards, the treasure
 /// chest at its end and the finish stairs beside the lane.
 /// </summary>
-public static class GlassWallBuilder
+public static class GlassWallKit
 {
     public const float FirstPaneZ = 10f;
     public const float PaneSpacing = 3.6f;
@@ -23,14 +23,14 @@ public static class GlassWallBuilder
         float lastPane = FirstPaneZ + PaneSpacing * (numbers.Count - 1);
         float chestZ = lastPane + 6.5f;
         float end = chestZ + 4f;
-        LaneBuilder.Build(root.transform, -1f, end, LaneHalfWidth, 3f);
+        LaneKit.Build(root.transform, -1f, end, LaneHalfWidth, 3f);
 
         var glass = new Material(Color.Rgb(175, 230, 255, 110), "Pane Glass") { transparent = true };
         var panes = new List<Glass>(numbers.Count);
         for (int i = 0; i < numbers.Count; i++)
             panes.Add(BuildPane(root.transform, numbers[i], FirstPaneZ + PaneSpacing * i, glass));
 
-        var chest = withChest ? ChestBuilder.Build(root.transform, new Vector3(0f, 0f, chestZ), finishLine) : null;
+        var chest = withChest ? ChestKit.Build(root.transform, new Vector3(0f, 0f, chestZ), finishLine) : null;
         if (chest is not null) chest.transform.localRotation = Quaternion.Identity;
         return new Parts(root, panes, chest);
     }

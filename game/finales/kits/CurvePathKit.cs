@@ -8,7 +8,7 @@ namespace MergeRoll.Finales;
 /// Builds the curve-path finale: a path laid out with a <see cref="ParabolicCurve"/> between low rails, lined with
 /// numbered boxes on alternate sides (each with a trigger across the path beside it), and the treasure chest past the end.
 /// </summary>
-public static class CurvePathBuilder
+public static class CurvePathKit
 {
     public static readonly Vector3 Start = new(0f, 0f, 6f);
     public static readonly Vector3 Bend = new(7f, 0f, 31f);
@@ -43,7 +43,7 @@ public static class CurvePathBuilder
             float t = numbers.Count == 1 ? 0.5f : 0.1f + 0.86f * i / (numbers.Count - 1);
             boxes.Add(BuildBox(root.transform, finishLine, curve, numbers[i], t, i));
         }
-        var chest = withChest ? ChestBuilder.Build(root.transform, new Vector3(0f, 0f, chestZ), finishLine) : null;
+        var chest = withChest ? ChestKit.Build(root.transform, new Vector3(0f, 0f, chestZ), finishLine) : null;
         return new Parts(root, curve, boxes, chest);
     }
 
