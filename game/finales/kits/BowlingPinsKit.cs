@@ -17,9 +17,16 @@ public static class BowlingPinsKit
 
     private static readonly Lazy<Mesh> s_pinMesh = new(() => FinaleMeshes.Pin(PinSize.Y, PinSize.X * 1.15f));
 
-    public sealed record Parts(GameObject Root, List<BowlingPins> Groups, List<PinBlocker> Blockers, EndingChest? Chest);
+    public sealed record Parts(GameObject Root, List<BowlingPins> Groups, List<PinBlocker> Blockers, EndingChest? Chest)
+    {
+        /// <summary>Hands the chest, when there is one, the finish line whose camera and sounds it uses.</summary>
+        public void Wire(FinishLineController finishLine)
+        {
+            if (Chest is not null) Chest.FinishLine = finishLine;
+        }
+    }
 
-    public static Parts Build(Transform parent, FinishLineController finishLine, IReadOnlyList<int> numbers, bool withChest = true)
+    public static Parts Build(Transform parent, IReadOnlyList<int> numbers, bool withChest = true)
     {
         var root = new GameObject("Pins Finale", parent);
         float last = FirstGroupZ + GroupSpacing * (numbers.Count - 1);
@@ -48,7 +55,7 @@ public static class BowlingPinsKit
             foreach (var b in groups[h].Pins)
                 Physics.IgnoreCollision(a.GetComponent<BoxCollider>(), b.GetComponent<BoxCollider>(), true);
 
-        var chest = withChest ? ChestKit.Build(root.transform, new Vector3(0f, 0f, chestZ), finishLine) : null;
+        var chest = withChest ? ChestKit.Build(root.transform, new Vector3(0f, 0f, chestZ)) : null;
         return new Parts(root, groups, blockers, chest);
     }
 

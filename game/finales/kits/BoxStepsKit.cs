@@ -22,9 +22,16 @@ public static class BoxStepsKit
     public const float StepRise = 1.4f;
     public const float HalfWidth = 2.2f;
 
-    public sealed record Parts(GameObject Root, List<BoxNumber> Steps, GameObject CamFollow);
+    public sealed record Parts(GameObject Root, List<BoxNumber> Steps, GameObject CamFollow)
+    {
+        /// <summary>Hands each step the cannon whose launch ball it catches.</summary>
+        public void Wire(Pyra.Gameplay.Canon canon)
+        {
+            foreach (var step in Steps) step.canon = canon;
+        }
+    }
 
-    public static Parts Build(Transform parent, Pyra.Gameplay.Canon canon, IReadOnlyList<int> numbers)
+    public static Parts Build(Transform parent, IReadOnlyList<int> numbers)
     {
         var root = new GameObject("Box Steps Finale", parent);
         float end = FirstBoxFront + FirstBoxDepth + StepDepth * (numbers.Count - 1) + 3f;
@@ -44,7 +51,7 @@ public static class BoxStepsKit
         for (int i = 0; i < numbers.Count; i++)
         {
             float depth = i == 0 ? FirstBoxDepth : StepDepth;
-            steps.Add(BuildStep(root.transform, canon, numbers[i], front + depth * 0.5f, FirstBoxTop + StepRise * i, depth));
+            steps.Add(BuildStep(root.transform, numbers[i], front + depth * 0.5f, FirstBoxTop + StepRise * i, depth));
             front += depth;
         }
 
@@ -53,7 +60,7 @@ public static class BoxStepsKit
         return new Parts(root, steps, camFollow);
     }
 
-    private static BoxNumber BuildStep(Transform parent, Pyra.Gameplay.Canon canon, int number, float z, float height, float depth)
+    private static BoxNumber BuildStep(Transform parent, int number, float z, float height, float depth)
     {
         var color = FinaleLook.ForNumber(number);
         int index = FinaleLook.IndexOf(number);
@@ -82,7 +89,6 @@ public static class BoxStepsKit
             Color.white, BallPalette.Outline(index));
 
         var box = step.AddComponent<BoxNumber>();
-        box.canon = canon;
         box.boxNumber = number;
         box.bc = catchVolume;
         box.maxSize = LaunchBallsKit.CaughtScale;

@@ -12,7 +12,7 @@ public static class ChestKit
     /// <summary>Width of the chest: wide enough to catch a ball that comes down either side of its lane.</summary>
     public const float Width = 5.4f;
 
-    public static EndingChest Build(Transform parent, Vector3 position, FinishLineController finishLine)
+    public static EndingChest Build(Transform parent, Vector3 position)
     {
         const float w = Width;
         var wood = FinaleLook.Wood();
@@ -62,7 +62,6 @@ public static class ChestKit
         FinaleParts.Burst("Glitter", coins.transform, Vector3.Zero, 30, Color.Rgb(255, 230, 120), 5f, 0.15f, 1.2f, 0.4f);
         coins.SetActive(false);
 
-        chest.FinishLine = finishLine;
         chest.chestTopAnim = lid;
         chest.confettiParticles = confetti;
         chest.coins = coins;

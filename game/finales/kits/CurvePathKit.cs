@@ -20,9 +20,17 @@ public static class CurvePathKit
     /// <summary>Speed of a 2048 ball flung on from the 2048 box toward the chest.</summary>
     public const float FlingSpeed = 8f;
 
-    public sealed record Parts(GameObject Root, ParabolicCurve Curve, List<CurvePathNumbers> Boxes, EndingChest? Chest);
+    public sealed record Parts(GameObject Root, ParabolicCurve Curve, List<CurvePathNumbers> Boxes, EndingChest? Chest)
+    {
+        /// <summary>Hands the boxes and the chest the finish line whose camera and sounds they use.</summary>
+        public void Wire(FinishLineController finishLine)
+        {
+            foreach (var box in Boxes) box.FinishLine = finishLine;
+            if (Chest is not null) Chest.FinishLine = finishLine;
+        }
+    }
 
-    public static Parts Build(Transform parent, FinishLineController finishLine, IReadOnlyList<int> numbers, bool withChest = true)
+    public static Parts Build(Transform parent, IReadOnlyList<int> numbers, bool withChest = true)
     {
         var root = new GameObject("Curve Path Finale", parent);
         var curve = root.AddComponent<ParabolicCurve>();
@@ -41,9 +49,9 @@ public static class CurvePathKit
         for (int i = 0; i < numbers.Count; i++)
         {
             float t = numbers.Count == 1 ? 0.5f : 0.1f + 0.86f * i / (numbers.Count - 1);
-            boxes.Add(BuildBox(root.transform, finishLine, curve, numbers[i], t, i));
+            boxes.Add(BuildBox(root.transform, curve, numbers[i], t, i));
         }
-        var chest = withChest ? ChestKit.Build(root.transform, new Vector3(0f, 0f, chestZ), finishLine) : null;
+        var chest = withChest ? ChestKit.Build(root.transform, new Vector3(0f, 0f, chestZ)) : null;
         return new Parts(root, curve, boxes, chest);
     }
 
@@ -102,7 +110,7 @@ public static class CurvePathKit
             FinaleParts.Box("Side Wall", root, new Vector3(x, 1f, (chestZ + 4f) * 0.5f), new Vector3(0.4f, 2f, chestZ + 5f), FinaleLook.WallGlass());
     }
 
-    private static CurvePathNumbers BuildBox(Transform root, FinishLineController finishLine, ParabolicCurve curve, int number, float t, int order)
+    private static CurvePathNumbers BuildBox(Transform root, ParabolicCurve curve, int number, float t, int order)
     {
         var color = FinaleLook.ForNumber(number);
         int index = FinaleLook.IndexOf(number);
@@ -128,7 +136,6 @@ public static class CurvePathKit
             index >= 9 ? 0.75f : 0.95f, Color.white, BallPalette.Outline(index));
 
         var component = box.AddComponent<CurvePathNumbers>();
-        component.FinishLine = finishLine;
         component.coloredMaterial = new Material(Color.Lerp(color, Color.white, 0.1f), $"Lit Box {number}") { emission = color.WithAlpha(0.8f) };
         component.pathNumber = number;
         component.pathTrigger = trigger;

@@ -34,11 +34,11 @@ public static class FinaleSetup
         var cannon = CanonKit.Build(root.transform, CannonPosition);
         cannon.Canon.FinishLine = finish;
 
-        var steps = BoxStepsKit.Build(root.transform, cannon.Canon, numbers.BoxSteps);
+        var steps = BoxStepsKit.Build(root.transform, numbers.BoxSteps);
         var balls = LaunchBallsKit.Build(cannon.Canon, cannon.BallHolder.transform, steps.CamFollow);
         cannon.Canon.ReachedBall = balls;
 
-        var glass = GlassWallKit.Build(root.transform, finish, numbers.Glass, numbers.GlassChest);
+        var glass = GlassWallKit.Build(root.transform, numbers.Glass, numbers.GlassChest);
         FinishStairsKit.Parts? stairs = null;
         if (numbers.FinishStairs)
         {
@@ -47,8 +47,13 @@ public static class FinaleSetup
             cue.canon = cannon.Canon;
             cue.finishLine = finish;
         }
-        var pins = BowlingPinsKit.Build(root.transform, finish, numbers.Pins, numbers.PinsChest);
-        var curve = CurvePathKit.Build(root.transform, finish, numbers.CurvePath, numbers.CurvePathChest);
+        var pins = BowlingPinsKit.Build(root.transform, numbers.Pins, numbers.PinsChest);
+        var curve = CurvePathKit.Build(root.transform, numbers.CurvePath, numbers.CurvePathChest);
+
+        steps.Wire(cannon.Canon);
+        glass.Wire(finish);
+        pins.Wire(finish);
+        curve.Wire(finish);
 
         foreach (var scene in new[] { glass.Root, pins.Root, curve.Root, steps.Root }) scene.SetActive(false);
         return new FinaleRig

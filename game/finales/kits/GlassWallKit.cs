@@ -14,10 +14,17 @@ public static class GlassWallKit
     public const float PaneSpacing = 3.6f;
     public const float LaneHalfWidth = 3.3f;
 
-    public sealed record Parts(GameObject Root, List<Glass> Panes, EndingChest? Chest);
+    public sealed record Parts(GameObject Root, List<Glass> Panes, EndingChest? Chest)
+    {
+        /// <summary>Hands the chest, when there is one, the finish line whose camera and sounds it uses.</summary>
+        public void Wire(FinishLineController finishLine)
+        {
+            if (Chest is not null) Chest.FinishLine = finishLine;
+        }
+    }
 
     /// <summary>The lane with one pane per number in <paramref name="numbers"/>, in order; a chest after the last unless told not to.</summary>
-    public static Parts Build(Transform parent, FinishLineController finishLine, IReadOnlyList<int> numbers, bool withChest = true)
+    public static Parts Build(Transform parent, IReadOnlyList<int> numbers, bool withChest = true)
     {
         var root = new GameObject("Glass Finale", parent);
         float lastPane = FirstPaneZ + PaneSpacing * (numbers.Count - 1);
@@ -30,7 +37,7 @@ public static class GlassWallKit
         for (int i = 0; i < numbers.Count; i++)
             panes.Add(BuildPane(root.transform, numbers[i], FirstPaneZ + PaneSpacing * i, glass));
 
-        var chest = withChest ? ChestKit.Build(root.transform, new Vector3(0f, 0f, chestZ), finishLine) : null;
+        var chest = withChest ? ChestKit.Build(root.transform, new Vector3(0f, 0f, chestZ)) : null;
         if (chest is not null) chest.transform.localRotation = Quaternion.Identity;
         return new Parts(root, panes, chest);
     }
