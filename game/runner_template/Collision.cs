@@ -10,6 +10,8 @@ public class Collision : Component
     public Mesh[] meshes = [];
     public Template? tokenParticle;
     public bool gameIsOver;
+    /// <summary>Why the game ended, in the end panel's words ("" while it runs).</summary>
+    public string endCause = "";
     public MeshFilter? playerMesh;
     public ParticleSystem? playerParticle;
     /// <summary>The shake of the object tagged "MainCamera".</summary>
@@ -44,6 +46,7 @@ public class Collision : Component
             }
             else
             {
+                endCause = $"YOUR {Mine()} HIT A {Theirs(other)}";
                 GameOver();
             }
         }
@@ -58,6 +61,7 @@ public class Collision : Component
             }
             else
             {
+                endCause = $"A {Mine()} CAN'T PASS A {Theirs(other)} GATE";
                 audioManager!.DeathSound();
                 GameOver();
             }
@@ -84,6 +88,10 @@ public class Collision : Component
         playerMesh.mesh = MergeRoll.ShapeRunner.ShapeMeshes.InstanceOf(next);
         audioManager!.SkinSwitchSound();
     }
+
+    private string Mine() => MergeRoll.ShapeRunner.ShapeMeshes.ShapeOf(playerMesh!.mesh).ToUpperInvariant();
+
+    private static string Theirs(Collider other) => MergeRoll.ShapeRunner.ShapeMeshes.ShapeOf(MergeRoll.ShapeRunner.ShapeLookup.MeshOf(other)).ToUpperInvariant();
 
     private bool SameShape(Collider other)
     {

@@ -16,6 +16,9 @@ public sealed record ShapeHudParts
     public required Text endHighScoreText { get; init; }
     public required Text walletText { get; init; }
     public required Text endWalletText { get; init; }
+    public required Text endCauseText { get; init; }
+    public required GameObject newBestBadge { get; init; }
+    public required Text shapeCallout { get; init; }
     public required Button startButton { get; init; }
     public required Button restartButton { get; init; }
     public required Button audioButton { get; init; }
@@ -43,5 +46,15 @@ public sealed record ShapeHudParts
         manager.highScoreText = highScoreText;
         manager.endScoreText = endScoreText;
         manager.endHighScoreText = endHighScoreText;
+        manager.newBestBadge = newBestBadge;
+    }
+
+    /// <summary>The callout of a new shape and the end panel's cause follow the player's collision.</summary>
+    public void Wire(Collision collision)
+    {
+        var cues = canvas.AddComponent<ShapeRunnerCues>();
+        cues.collision = collision;
+        cues.callout = shapeCallout;
+        cues.cause = endCauseText;
     }
 }

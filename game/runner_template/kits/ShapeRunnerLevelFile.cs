@@ -32,6 +32,7 @@ public static class ShapeRunnerLevelFile
         if (!(level.loopRadiusZ >= 40f && level.loopRadiusZ <= 1000f)) fail("loopRadiusZ", "must be from 40 to 1000");
         if (!(level.hillHeight >= 0f && level.hillHeight <= 10f)) fail("hillHeight", "must be from 0 to 10");
         if (level.hills is < 0 or > 20) fail("hills", "must be from 0 to 20");
+        if (level.leadInGates is < 0 or > 5) fail("leadInGates", "must be from 0 to 5");
         if (level.coinsPerToken is < 0 or > 1000) fail("coinsPerToken", "must be from 0 to 1000");
     }
 
