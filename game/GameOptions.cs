@@ -17,6 +17,8 @@ public sealed class GameOptions
     public string? patchFolder;
     /// <summary>The idle sandbox's floor plan; null for the shipped one.</summary>
     public string? idleLayoutFile;
+    /// <summary>The restaurant's floor plan; null for the shipped one.</summary>
+    public string? restaurantLayoutFile;
     /// <summary>The data files of each scene, filled as the scenes register (the desktop's live reload reads it).</summary>
     public SceneDataFiles dataFiles = new();
     /// <summary>The hub's tiles, one per game that has one, filled as the modules register.</summary>

@@ -42,7 +42,7 @@ public sealed class SceneRegistry
     /// Registers a scene builder that returns the parts it built; <see cref="Parts{T}"/> hands them out while the
     /// scene is active (bots, tests and tools look inside the scene through them).
     /// </summary>
-    public int Register<T>(string name, Func<T> build) where T : class => Register(name, () => { activeParts = build(); });
+    public int Register<T>(string name, Func<T> build) where T : class? => Register(name, () => { activeParts = build(); });
 
     /// <summary>What the active scene's builder returned; null when it returns nothing.</summary>
     public object? activeParts { get; private set; }

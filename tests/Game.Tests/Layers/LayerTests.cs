@@ -31,16 +31,13 @@ public sealed class LayerTests
         "MergeRoll.Idle.WalletKit", "MergeRoll.Game.GameOptions", "MergeRoll.Game.GameStatics", "MergeRoll.Game.GameModule",
     ];
 
-    /// <summary>Uses on their way out, each with the move that ends it.</summary>
-    private static readonly HashSet<(string from, string to)> Pending =
-    [
-        ("idle", "factory"), ("burger", "factory"), // the guide's PlayerController and NavmeshPathDraw move into idle/
-    ];
+    /// <summary>Uses on their way out, each with the move that ends it (none now).</summary>
+    private static readonly HashSet<(string from, string to)> Pending = [];
 
     /// <summary>Types on their way out, with the move that ends each use.</summary>
     private static readonly HashSet<string> PendingTypes =
     [
-        // the track props move where the runner and the factory can both use them
+        // the level's prop records and kit follow the track props out of finales/ (the props are in shared/props)
         "MergeRoll.Finales.PropKit", "MergeRoll.Finales.PropSpot", "MergeRoll.Finales.PropCheck",
     ];
 
