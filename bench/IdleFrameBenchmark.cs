@@ -35,7 +35,7 @@ public class IdleFrameBenchmark
             FactoryScene.Register(_host.Scenes, options);
             SceneManager.LoadScene(FactoryScene.Name);
             _host.Run(3);
-            var f = FactoryScene.Last!;
+            var f = EngineHost.Current!.Scenes.Parts<FactoryParts>()!;
             ResourcesSystem.Instance!.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, 20_000);
             foreach (var u in f.unlocks) u.item.OnUnlock();
             for (int i = 0; i < 15; i++) f.dock.gateway.ShowNewVehiclePoint();
@@ -49,7 +49,7 @@ public class IdleFrameBenchmark
             SceneManager.LoadScene(RestaurantScene.Name);
             _host.Run(3);
             ResourcesSystem.Instance!.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, 20_000);
-            foreach (var u in RestaurantScene.Last!.level.unlocks) u.item.OnUnlock();
+            foreach (var u in EngineHost.Current!.Scenes.Parts<RestaurantParts>()!.level.unlocks) u.item.OnUnlock();
         }
         // A minute of play, so the trays, the line, the queue and the tables are full.
         _host.Run(3600);
@@ -62,7 +62,7 @@ public class IdleFrameBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        if (Level == "Factory" && FactoryScene.Last is { } f)
+        if (Level == "Factory" && EngineHost.Current!.Scenes.Parts<FactoryParts>() is { } f)
         {
             int balls = f.Machines.Sum(m => m.machine.SpawnBallsCount) + f.generator.machine.SpawnBallsCount;
             Console.WriteLine($"// factory: {balls} balls in trays and stock, {f.dock.vehicles._spawnedVehicles.Count} trucks, {f.dock.pile.NotesCount} notes on the pile, {f.dock.gateway.OrdersPaid} orders paid");

@@ -16,12 +16,6 @@ public static class FactoryScene
     public const string HomeScene = MergeRoll.Shared.GameHub.Home;
     public const string LayoutFile = "factory.json";
 
-    /// <summary>The parts of the last build (for the bot, tests and screenshots).</summary>
-    public static FactoryParts? Last { get; private set; }
-
-    [ResetOnLaunch]
-    private static void ResetStatics() => Last = null;
-
     public static string LayoutPath => Path.Combine(AppContext.BaseDirectory, "factory", "data", LayoutFile);
 
     /// <summary>Registers the scene and its data file (read again live); with the options' autoplay a bot plays it.</summary>
@@ -41,11 +35,11 @@ public static class FactoryScene
         options.dataFiles.Register(Name, () => [path], Reread);
         // Read now, so its saved names are claimed before any other idle game's.
         read = LoadLayout(path);
-        scenes.Register(Name, () =>
+        scenes.Register(Name, FactoryParts? () =>
         {
             read ??= LoadLayout(path);
-            if (read is null) { Last = null; BrokenFile(); return; }
-            Last = Build(read, options.autoplay);
+            if (read is null) { BrokenFile(); return null; }
+            return Build(read, options.autoplay);
         });
     }
 

@@ -37,15 +37,15 @@ public class FactoryLayoutTests : GameTestBase
         Assert.True(options.dataFiles.Reread(FactoryScene.Name, errors));
         Host.Scenes.Load(FactoryScene.Name);
         Host.Run(3);
-        Assert.Equal(3, FactoryScene.Last!.counter._packagePlacePoints.Length);
+        Assert.Equal(3, EngineHost.Current!.Scenes.Parts<FactoryParts>()!.counter._packagePlacePoints.Length);
 
         File.WriteAllText(path, With("gateway.slots", "0"));
         Assert.False(options.dataFiles.Reread(FactoryScene.Name, errors));
         Assert.Contains(errors, e => e.StartsWith("factory.json: gateway.slots:", StringComparison.Ordinal));
         Host.Scenes.Load(FactoryScene.Name);
         Host.Run(3);
-        Assert.Equal(3, FactoryScene.Last!.counter._packagePlacePoints.Length);
-        Assert.Equal(6, FactoryScene.Last.dock.gateway._packageSpawnPoints.Length);
+        Assert.Equal(3, EngineHost.Current!.Scenes.Parts<FactoryParts>()!.counter._packagePlacePoints.Length);
+        Assert.Equal(6, EngineHost.Current!.Scenes.Parts<FactoryParts>()!.dock.gateway._packageSpawnPoints.Length);
     }
 
     private static string With(string path, string json)

@@ -15,7 +15,7 @@ internal static class FactoryRig
         if (host.Scenes.IndexOf(FactoryScene.Name) < 0) FactoryScene.Register(host.Scenes, new MergeRoll.Game.GameOptions { autoplay = autoplay });
         host.Scenes.Load(FactoryScene.Name);
         host.Run(3);
-        return FactoryScene.Last!;
+        return EngineHost.Current!.Scenes.Parts<FactoryParts>()!;
     }
 
     public static readonly Vector3 Away = new(15f, 0f, 5f);

@@ -10,8 +10,9 @@ public class FactorySceneTests : GameTestBase
     [Fact]
     public void TheHubListsTheFactory_AndItsHomeButtonLeadsBackToTheRunner()
     {
-        MergeRoll.Game.GameScenes.RegisterAll(Host.Scenes, new MergeRoll.Game.GameOptions());
-        Assert.Contains(GameHub.Available(), g => g.scene == FactoryScene.Name);
+        var options = new MergeRoll.Game.GameOptions();
+        MergeRoll.Game.GameScenes.RegisterAll(Host.Scenes, options);
+        Assert.Contains(options.hubTiles, g => g.scene == FactoryScene.Name);
         var f = FactoryRig.Load(Host);
         Assert.Empty(UnexpectedErrors());
         Assert.True(Host.Ui.Click(f.level.hud.home!));
