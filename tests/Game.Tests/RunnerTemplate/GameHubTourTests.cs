@@ -39,7 +39,7 @@ public sealed class GameHubTourTests : GameTestBase
         Pyra.Gameplay.GameManager.instance!.CoinData();
         Assert.Equal("150", RunCoins);
 
-        Assert.Equal(["ShapeRunner", "Restaurant"], options.hubTiles.Select(t => t.scene));
+        Assert.Equal(["ShapeRunner", "Restaurant", "Factory"], options.hubTiles.Select(t => t.scene));
         foreach (var game in options.hubTiles)
         {
             if (SceneManager.GetActiveScene().name != GameHub.Home) { GameHub.Open(GameHub.Home); Arrive(GameHub.Home); }
