@@ -48,7 +48,6 @@ internal sealed class SceneDrawer : IDisposable
         _shadows = new BlobShadows(textures);
         _batch.plainTexture = textures.White.Id;
         _batch.BeforeDraw = textured => OpaqueBlend(_opaquePass && !textured);
-        if (!_lit.ok) Log.Error("The surface shader did not compile; meshes are drawn unlit.");
     }
 
     public void Draw(EngineHost host, Letterbox box, int windowHeight)

@@ -24,7 +24,8 @@ internal sealed unsafe class Textures : IDisposable
         _builtIn["circle"] = () => Make("circle", 128, (x, y) => Disk(x, y, 1f, 2f / 128));
         _builtIn["ring"] = () => Make("ring", 128, (x, y) => Math.Min(Disk(x, y, 1f, 2f / 128), 1f - Disk(x, y, 0.72f, 2f / 128)));
         _builtIn["glow"] = () => Make("glow", 64, (x, y) => { float d = Dist(x, y); return MathF.Max(0f, 1f - d) * MathF.Max(0f, 1f - d); });
-        _builtIn["shadow"] = () => Make("shadow", 64, (x, y) => { float d = Dist(x, y); return Mathf.SmoothStep(1f, 0f, d); });
+        // No mipmaps: binding a mipmapped picture mid-frame makes software GL wait for the frame drawn so far.
+        _builtIn["shadow"] = () => Make("shadow", 64, (x, y) => { float d = Dist(x, y); return Mathf.SmoothStep(1f, 0f, d); }, mip: false);
         _builtIn["rounded"] = () => Make("rounded", 128, (x, y) => RoundedBox(x, y, 0.35f, 2f / 128));
         _builtIn["star"] = () => Make("star", 128, (x, y) => Star(x, y, 2f / 128));
         _builtIn["checker"] = () => MakeRgb("checker", 64, (x, y) => ((int)((x + 1) * 4) + (int)((y + 1) * 4)) % 2 == 0 ? 1f : 0.82f);
