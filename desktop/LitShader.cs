@@ -5,89 +5,14 @@ namespace MergeRoll.Desktop;
 /// <summary>
 /// The one surface shader: a directional light with soft wrap-around diffuse, a small highlight, hemisphere ambient,
 /// emission (per draw, plus per vertex for batched shapes), texture with offset/scale, and distance fog. GLSL 330,
-/// which Mesa's software GL runs. Built in variants (lit or unlit, with or without a picture, per pixel or per vertex):
-/// software GL runs both sides of a branch for every pixel, so a uniform switch would pay for the lighting and the
-/// texture fetch everywhere.
+/// which Mesa's software GL runs. Light and fog are worked out at the vertices: the meshes are divided finely enough
+/// that the shading between corners looks the same, and on software GL per-pixel lighting was most of a frame's CPU;
+/// the pixels only blend colours (and fetch the picture). Built in four variants (lit or unlit, with or without a
+/// picture): software GL runs both sides of a branch for every pixel and vertex.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in vec4 vertexTangent;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 texXform;
-        out vec3 fragWorld;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        flat out vec3 fragEmission;
-        void main()
-        {
-            fragEmission = vertexTangent.xyz;
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            fragTexCoord = vertexTexCoord * texXform.zw + texXform.xy;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string Fragment = """
-        #version 330
-        in vec3 fragWorld;
-        in vec3 fragNormal;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        flat in vec3 fragEmission;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        uniform vec3 emission;
-        uniform vec3 camPos;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 base = colDiffuse * fragColor;
-        #if TEXTURED
-            base *= texture(texture0, fragTexCoord);
-        #endif
-            vec3 color = base.rgb;
-            vec3 v = camPos - fragWorld;
-            float d2 = dot(v, v);
-            float inv = inversesqrt(max(d2, 1e-8));
-        #if LIT
-            {
-                vec3 n = normalize(fragNormal);
-                vec3 l = -lightDir;
-                float wrap = max(dot(n, l) * 0.87 + 0.13, 0.0) * 0.75;
-                // x^32 by squaring: a tight highlight without pow().
-                float s = max(dot(n, normalize(l + v * inv)), 0.0);
-                s *= s; s *= s; s *= s; s *= s; s *= s;
-                vec3 amb = ambient * (0.8 + 0.2 * n.y);
-                color = base.rgb * (amb + lightColor * wrap) + lightColor * (s * 0.3);
-            }
-        #endif
-            color += emission + fragEmission;
-            float f = clamp((d2 * inv - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, f), base.a);
-        }
-        """;
-
-    /// <summary>
-    /// The same lighting and fog worked out at the vertices, for the batched shapes: they are small on screen and
-    /// finely enough divided that the shading between corners looks the same, and the pixels then only blend colours.
-    /// </summary>
-    private const string VertexLitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -144,7 +69,7 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private const string VertexLitFragment = """
+    private const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -193,9 +118,9 @@ internal sealed unsafe class LitShader : IDisposable
         public int sceneVersion = -1;
     }
 
-    private const int Unlit = 1, Textured = 2, PerVertex = 4;
+    private const int Unlit = 1, Textured = 2;
     // Built on first use: each one compiled is start-up time, and a scene needs only a few of them.
-    private readonly Variant?[] _variants = new Variant?[8];
+    private readonly Variant?[] _variants = new Variant?[4];
     private Variant _current;
     private static readonly float[] s_noEmission = [0f, 0f, 0f, 0f];
     private Vector3 _lightDir, _lightColor, _ambient, _camPos, _fogColor;
@@ -217,13 +142,11 @@ internal sealed unsafe class LitShader : IDisposable
     private Variant Get(int index)
     {
         if (_variants[index] is { } ready) return ready;
-        bool lit = (index & Unlit) == 0, textured = (index & Textured) != 0, perVertex = (index & PerVertex) != 0;
+        bool lit = (index & Unlit) == 0, textured = (index & Textured) != 0;
         string defines = $"#version 330\n#define LIT {(lit ? 1 : 0)}\n#define TEXTURED {(textured ? 1 : 0)}";
         var v = new Variant
         {
-            shader = perVertex
-                ? RL.Raylib.LoadShaderFromMemory(VertexLitVertex.Replace("#version 330", defines), VertexLitFragment.Replace("#version 330", defines))
-                : RL.Raylib.LoadShaderFromMemory(Vertex, Fragment.Replace("#version 330", defines)),
+            shader = RL.Raylib.LoadShaderFromMemory(Vertex.Replace("#version 330", defines), Fragment.Replace("#version 330", defines)),
         };
         if (v.shader.Id == 0 && ok)
         {
@@ -255,13 +178,10 @@ internal sealed unsafe class LitShader : IDisposable
         fixed (float* zero = s_noEmission) RL.Rlgl.SetVertexAttributeDefault(4, zero, (int)RL.ShaderAttributeDataType.Vec4, 4);
     }
 
-    /// <summary>
-    /// Picks the variant for a surface and sets its per-draw values; draw with <see cref="material"/> next.
-    /// <paramref name="perVertex"/> lights and fogs at the vertices (for finely divided, small shapes).
-    /// </summary>
-    public void SetSurface(Vector3 emission, bool unlit, Vector4 texXform, bool textured, bool perVertex = false)
+    /// <summary>Picks the variant for a surface and sets its per-draw values; draw with <see cref="material"/> next.</summary>
+    public void SetSurface(Vector3 emission, bool unlit, Vector4 texXform, bool textured)
     {
-        var v = _current = Get((unlit ? Unlit : 0) | (textured ? Textured : 0) | (perVertex ? PerVertex : 0));
+        var v = _current = Get((unlit ? Unlit : 0) | (textured ? Textured : 0));
         if (v.sceneVersion != _sceneVersion)
         {
             // Only the variants a frame uses get the frame's light, camera and fog.

@@ -120,7 +120,7 @@ internal sealed unsafe class MeshBatcher : IDisposable
         var m = _mesh;
         m.TriangleCount = _indices / 3;
         BeforeDraw?.Invoke(_texture != plainTexture);
-        lit.SetSurface(Vector3.Zero, _unlit, new Vector4(0, 0, 1, 1), _texture != plainTexture, perVertex: true);
+        lit.SetSurface(Vector3.Zero, _unlit, new Vector4(0, 0, 1, 1), _texture != plainTexture);
         var mat = lit.material;
         mat.Maps[0].Color = new RL.Color(255, 255, 255, 255);
         mat.Maps[0].Texture = new RL.Texture2D { Id = _texture, Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
