@@ -160,10 +160,11 @@ internal sealed class DesktopApp
             RL.Raylib.BeginDrawing();
             RL.Raylib.ClearBackground(new RL.Color(12, 12, 16, 255));
             drawer.Tick(_o.fixedDt ? FixedFrame : RL.Raylib.GetFrameTime());
-            long stepStart = Stopwatch.GetTimestamp();
+            long stepStart = Stopwatch.GetTimestamp(), stepCpu = ThreadCpu.Current();
             host.Step(dt);
             long drawTicks = stats.Ticks(FrameStage.Collect) + stats.Ticks(FrameStage.Scene) + stats.Ticks(FrameStage.Labels) + stats.Ticks(FrameStage.Ui);
-            stats.Add(FrameStage.Simulation, Stopwatch.GetTimestamp() - stepStart - drawTicks);
+            long drawCpu = stats.CpuNs(FrameStage.Collect) + stats.CpuNs(FrameStage.Scene) + stats.CpuNs(FrameStage.Labels) + stats.CpuNs(FrameStage.Ui);
+            stats.Add(FrameStage.Simulation, Stopwatch.GetTimestamp() - stepStart - drawTicks, ThreadCpu.Current() - stepCpu - drawCpu);
             stats.bodies = host.Physics.bodyCount;
             tools.AfterStep(RL.Raylib.GetFrameTime());
             sound.Update();
@@ -191,6 +192,7 @@ internal sealed class DesktopApp
             frame++;
         }
         double seconds = clock.Elapsed.TotalSeconds;
+        stats.NoteLastFrame();
         if (stop.Requested) log.Note($"stopping on {stop.Signal}");
         int exit = ExitCodes.Done;
         if (!tools.Finish(frame)) exit = ExitCodes.Failed;
