@@ -98,6 +98,7 @@ internal sealed class DesktopApp
         var fonts = new Fonts(Path.Combine(assets, "fonts"));
         var textures = new Textures(assets);
         Step("textures");
+        var buffers = new FrameBuffers();
         var drawer = new SceneDrawer(fonts, textures, stats);
         var ui = new UiDrawer(fonts, textures, stats);
         Step("shaders");
@@ -158,7 +159,7 @@ internal sealed class DesktopApp
             dt = tools.FrameTime(script, frame, dt);
 
             RL.Raylib.BeginDrawing();
-            RL.Raylib.ClearBackground(new RL.Color(12, 12, 16, 255));
+            buffers.Clear(new RL.Color(12, 12, 16, 255));
             drawer.Tick(_o.fixedDt ? FixedFrame : RL.Raylib.GetFrameTime());
             long stepStart = Stopwatch.GetTimestamp(), stepCpu = ThreadCpu.Current();
             host.Step(dt);
@@ -221,6 +222,7 @@ internal sealed class DesktopApp
         }
         sound.Dispose();
         drawer.Dispose();
+        buffers.Dispose();
         textures.Dispose();
         fonts.Dispose();
         RL.Raylib.CloseWindow();
