@@ -16,9 +16,10 @@ internal sealed class Fonts : IDisposable
     public long glyphQuads;
 
     private static readonly int[] Sizes = [20, 36, 64, 112, 192];
+    private const int FirstLarge = 3;
     private static readonly int[] s_codepoints = Codepoints();
-    // The largest atlas holds only what big text uses (ASCII and the symbols): with every accented letter it needs
-    // a texture twice the size (4096 x 2048). Text with other letters is drawn from the next atlas down.
+    // The two largest atlases hold only what big text uses (ASCII and the symbols): with every accented letter each
+    // needs a texture twice the size. Text with other letters is drawn from the largest atlas that has them.
     private static readonly int[] s_largeCodepoints = s_codepoints.Where(c => c < 127 || c > 255 || c is 0xB7 or 0xD7).ToArray();
     private static readonly HashSet<int> s_largeSet = new(s_largeCodepoints);
     // Atlases are rasterised on first use: the large ones are most of the fonts' memory and start-up time, and many
@@ -131,14 +132,14 @@ internal sealed class Fonts : IDisposable
     {
         var set = bold ? _bold : _regular;
         if (set[i] is { } ready) return ready;
-        var font = Rasterise(bold ? _boldFile : _regularFile, Sizes[i], i == Sizes.Length - 1 ? s_largeCodepoints : s_codepoints);
+        var font = Rasterise(bold ? _boldFile : _regularFile, Sizes[i], i >= FirstLarge ? s_largeCodepoints : s_codepoints);
         set[i] = font;
         loadedAtlases++;
         return font;
     }
 
-    /// <summary>Room around each glyph for its outline: outlines reach about 15 % of the text's size.</summary>
-    private static int Padding(int size) => Math.Min((int)MaxDistance, (int)MathF.Ceiling(size * 0.16f) + 2);
+    /// <summary>Room around each glyph for its outline: the game's outlines reach about 12 % of the text's size.</summary>
+    private static int Padding(int size) => Math.Min((int)MaxDistance, (int)MathF.Ceiling(size * 0.12f) + 2);
 
     private unsafe RL.Font Rasterise(byte[]? file, int size, int[] codepoints)
     {
@@ -281,11 +282,11 @@ internal sealed class Fonts : IDisposable
         int last = Sizes.Length - 1;
         int i = 0;
         while (i < last && Sizes[i] < px * 0.95f) i++;
-        if (i == last && !LargeAtlasHas(text)) i--;
+        if (i >= FirstLarge && !LargeAtlasHas(text)) i = FirstLarge - 1;
         return Atlas(bold, i);
     }
 
-    /// <summary>True when the largest atlas has every letter of <paramref name="text"/>.</summary>
+    /// <summary>True when the large atlases have every letter of <paramref name="text"/>.</summary>
     internal static bool LargeAtlasHas(string? text)
     {
         if (text is null) return true;

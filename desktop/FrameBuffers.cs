@@ -13,7 +13,7 @@ internal sealed unsafe class FrameBuffers : IDisposable
 {
     private const uint ColorBit = 0x4000, DepthBit = 0x100, StencilBit = 0x400;
     // Enough buffers for the flushes of a busy frame; small ones, as each is kept in memory twice.
-    private const int BatchBuffers = 8, BatchQuads = 2048;
+    private const int BatchBuffers = 6, BatchQuads = 1024;
 
     // Raylib keeps the pointer: the batch lives outside the managed heap.
     private RL.RenderBatch* _batch;
