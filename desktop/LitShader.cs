@@ -31,9 +31,11 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 camPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        out vec2 fragTexCoord;
         out vec4 fragColor;
+        #if TEXTURED
+        out vec2 fragTexCoord;
         out vec3 fragAdd;
+        #endif
         void main()
         {
             vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
@@ -61,9 +63,8 @@ internal sealed unsafe class LitShader : IDisposable
             fragAdd = add * (1.0 - f) + fogColor * f;
             fragTexCoord = vertexTexCoord * texXform.zw + texXform.xy;
         #else
+            // Only the colour is interpolated: every value passed on costs software GL per triangle and per pixel.
             fragColor = vec4(mix(base.rgb * mul + add, fogColor, f), base.a);
-            fragAdd = vec3(0.0);
-            fragTexCoord = vec2(0.0);
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -71,10 +72,12 @@ internal sealed unsafe class LitShader : IDisposable
 
     private const string Fragment = """
         #version 330
-        in vec2 fragTexCoord;
         in vec4 fragColor;
+        #if TEXTURED
+        in vec2 fragTexCoord;
         in vec3 fragAdd;
         uniform sampler2D texture0;
+        #endif
         out vec4 finalColor;
         void main()
         {

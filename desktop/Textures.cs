@@ -19,13 +19,12 @@ internal sealed unsafe class Textures : IDisposable
     public Textures(string assetsFolder)
     {
         _assets = assetsFolder;
-        White = Make("white", 4, (_, _) => 1f, mip: false);
+        White = Make("white", 4, (_, _) => 1f);
         // The other built-in pictures are drawn when first asked for: most screens use only a few of them.
         _builtIn["circle"] = () => Make("circle", 128, (x, y) => Disk(x, y, 1f, 2f / 128));
         _builtIn["ring"] = () => Make("ring", 128, (x, y) => Math.Min(Disk(x, y, 1f, 2f / 128), 1f - Disk(x, y, 0.72f, 2f / 128)));
         _builtIn["glow"] = () => Make("glow", 64, (x, y) => { float d = Dist(x, y); return MathF.Max(0f, 1f - d) * MathF.Max(0f, 1f - d); });
-        // No mipmaps: binding a mipmapped picture mid-frame makes software GL wait for the frame drawn so far.
-        _builtIn["shadow"] = () => Make("shadow", 64, (x, y) => { float d = Dist(x, y); return Mathf.SmoothStep(1f, 0f, d); }, mip: false);
+        _builtIn["shadow"] = () => Make("shadow", 64, (x, y) => { float d = Dist(x, y); return Mathf.SmoothStep(1f, 0f, d); });
         _builtIn["rounded"] = () => Make("rounded", 128, (x, y) => RoundedBox(x, y, 0.35f, 2f / 128));
         _builtIn["star"] = () => Make("star", 128, (x, y) => Star(x, y, 2f / 128));
         _builtIn["checker"] = () => MakeRgb("checker", 64, (x, y) => ((int)((x + 1) * 4) + (int)((y + 1) * 4)) % 2 == 0 ? 1f : 0.82f);
@@ -99,9 +98,13 @@ internal sealed unsafe class Textures : IDisposable
         return Math.Clamp((r - MathF.Sqrt(qx * qx + qy * qy)) / aa + 0.5f, 0f, 1f);
     }
 
-    /// <summary>A white picture whose alpha comes from <paramref name="alpha"/>(x, y), x and y in [-1, 1].</summary>
-    private RL.Texture2D Make(string name, int size, Func<float, float, float> alpha, bool mip = true)
-        => Build(name, size, (x, y) => (1f, alpha(x, y)), mip);
+    /// <summary>
+    /// A white picture whose alpha comes from <paramref name="alpha"/>(x, y), x and y in [-1, 1]. Without mipmaps:
+    /// these are drawn near their size (panels, badges, shadows, sparks), and on software GL binding a mipmapped
+    /// picture between other draws makes the main thread wait for the raster threads.
+    /// </summary>
+    private RL.Texture2D Make(string name, int size, Func<float, float, float> alpha)
+        => Build(name, size, (x, y) => (1f, alpha(x, y)), mip: false);
 
     /// <summary>An opaque grey-level picture (for tiling surface patterns).</summary>
     private RL.Texture2D MakeRgb(string name, int size, Func<float, float, float> level)
