@@ -89,6 +89,7 @@ internal sealed class DesktopApp
         // folder, so nothing lands in the user's working folder (the copy is removed after ours is written).
         string cwd = Directory.GetCurrentDirectory();
         try { Directory.CreateDirectory(screenshots); Directory.SetCurrentDirectory(screenshots); } catch (Exception) { }
+        FrameBuffers.LimitRasterThreads();
         RL.Raylib.InitWindow(_o.width, _o.height, "MergeRoll");
         try { Directory.SetCurrentDirectory(cwd); } catch (Exception) { }
         if (!RL.Raylib.IsWindowReady())

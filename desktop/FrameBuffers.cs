@@ -5,7 +5,7 @@ namespace MergeRoll.Desktop;
 
 /// <summary>
 /// How each frame starts on software GL: Raylib's 2D/text batch gets several vertex buffers that it takes in turn,
-/// and the depth buffer is cleared together with its stencil. Both are Mesa llvmpipe costs: a batch refilling the
+/// the depth buffer is cleared together with its stencil, and the rasteriser runs on a few threads. Both are Mesa llvmpipe costs: a batch refilling the
 /// buffer the frame drew from a moment ago makes the main thread wait for the raster threads, and clearing depth
 /// without stencil is a masked read-modify-write of every pixel where the whole clear is a fill.
 /// </summary>
@@ -18,6 +18,24 @@ internal sealed unsafe class FrameBuffers : IDisposable
     // Raylib keeps the pointer: the batch lives outside the managed heap.
     private RL.RenderBatch* _batch;
     private readonly delegate* unmanaged<uint, void> _glClear;
+
+    private const int RasterThreads = 4;
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetEnv(string name, string value, int overwrite);
+
+    /// <summary>
+    /// Caps Mesa's software rasteriser at four threads (unless LP_NUM_THREADS is set): one per core costs more CPU
+    /// per frame in waking and handing over than the extra threads save at this window's size, and four hold 60
+    /// frames per second full screen. Call before the window opens: Mesa reads it once, from the C environment.
+    /// </summary>
+    public static void LimitRasterThreads()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("LP_NUM_THREADS") is not null) return;
+        int threads = Math.Min(RasterThreads, Environment.ProcessorCount);
+        try { SetEnv("LP_NUM_THREADS", threads.ToString(System.Globalization.CultureInfo.InvariantCulture), 0); }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { }
+    }
 
     public FrameBuffers()
     {
