@@ -47,28 +47,4 @@ internal sealed class GeometryBuilder
                 Quad(i0, i0 + 1, i1 + 1, i1);
             }
     }
-
-    /// <summary>
-    /// A copy in which corners at the same place with the same normal are one vertex, whatever their texture
-    /// coordinates: the rows at a sphere's poles and its seam. For shapes drawn without a picture it gives the same
-    /// pixels from fewer vertices, which software GL shades one by one.
-    /// </summary>
-    public GeometryBuilder WeldedIgnoringUvs()
-    {
-        var g = new GeometryBuilder();
-        var seen = new Dictionary<(Vector3, Vector3), int>();
-        var map = new int[positions.Count];
-        // Rounded: the seam's and the lower pole's corners differ only by the sine of 2π or π.
-        static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 5) + 0f, MathF.Round(v.Y, 5) + 0f, MathF.Round(v.Z, 5) + 0f);
-        for (int i = 0; i < positions.Count; i++)
-        {
-            var key = (Round(positions[i]), Round(normals[i]));
-            if (!seen.TryGetValue(key, out int at)) seen[key] = at = g.Add(positions[i], normals[i], uvs[i]);
-            map[i] = at;
-        }
-        if (colors.Count == positions.Count)
-            foreach (var (_, at) in seen) g.colors.Add(colors[Array.IndexOf(map, at)]);
-        foreach (int i in indices) g.indices.Add(map[i]);
-        return g;
-    }
 }

@@ -14,7 +14,6 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     private readonly Dictionary<PrimitiveType, RL.Mesh[]> _primitives = new();
     private readonly Dictionary<PrimitiveType, GeometryBuilder[]> _shapes = new();
-    private readonly Dictionary<PrimitiveType, GeometryBuilder[]> _plainShapes = new();
     private readonly Dictionary<MergeRoll.Engine.Mesh, (RL.Mesh gpu, int version, int lastUsed, bool translucent)> _custom = new(ReferenceEqualityComparer.Instance);
     private readonly List<MergeRoll.Engine.Mesh> _evict = new();
     private int _frame;
@@ -33,15 +32,11 @@ internal sealed unsafe class GpuMeshes : IDisposable
             }
             _primitives[kind] = gpu;
             _shapes[kind] = shapes;
-            _plainShapes[kind] = Array.ConvertAll(shapes, g => g.WeldedIgnoringUvs());
         }
     }
 
     /// <summary>The CPU geometry of a primitive (for batching).</summary>
     public GeometryBuilder Shape(PrimitiveType kind, int level) => _shapes[kind][level];
-
-    /// <summary>As <see cref="Shape"/>, with fewer vertices, for a shape drawn without a picture.</summary>
-    public GeometryBuilder PlainShape(PrimitiveType kind, int level) => _plainShapes[kind][level];
 
     /// <summary>The GPU mesh to draw; false for an empty or unusable custom mesh.</summary>
     public bool TryGet(MergeRoll.Engine.Mesh mesh, int level, out RL.Mesh gpu) => TryGet(mesh, level, out gpu, out _);

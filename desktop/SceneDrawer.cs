@@ -267,10 +267,8 @@ internal sealed class SceneDrawer : IDisposable
         {
             var d = opaque[(int)(k & 0xFFFFFFFF)];
             var m = d.material;
-            uint texture = _textures.Get(m.mainTexture).Id;
-            var kind = d.mesh.primitive!.Value;
-            var shape = texture == _batch.plainTexture ? _meshes.PlainShape(kind, Detail(d)) : _meshes.Shape(kind, Detail(d));
-            _batch.Add(shape, d.world, Colors.ToRaylib(m.color), Emission(m), TextureTransform(m), texture, m.unlit, _lit);
+            _batch.Add(_meshes.Shape(d.mesh.primitive!.Value, Detail(d)), d.world, Colors.ToRaylib(m.color), Emission(m), TextureTransform(m),
+                _textures.Get(m.mainTexture).Id, m.unlit, _lit);
         }
         _batch.Flush(_lit);
     }

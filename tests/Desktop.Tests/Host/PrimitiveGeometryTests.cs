@@ -85,22 +85,4 @@ public sealed class PrimitiveGeometryTests
         for (int i = 1; i < angles.Count; i++) widest = MathF.Max(widest, angles[i] - angles[i - 1]);
         return radius * (1f - MathF.Cos(widest * 0.5f));
     }
-
-    /// <summary>Shapes drawn without a picture share corners; each triangle must keep its corners and normals.</summary>
-    [Theory]
-    [MemberData(nameof(Shapes))]
-    public void WeldedShape_HasTheSameTriangles_FromNoMoreVertices(PrimitiveType kind, int detail)
-    {
-        var g = PrimitiveGeometry.Build(kind, detail);
-        var w = g.WeldedIgnoringUvs();
-        Assert.Equal(g.indices.Count, w.indices.Count);
-        for (int i = 0; i < g.indices.Count; i++)
-        {
-            Assert.True(Vector3.Distance(g.positions[g.indices[i]], w.positions[w.indices[i]]) < 1e-4f, $"{kind} corner {i} moved");
-            Assert.True(Vector3.Distance(g.normals[g.indices[i]], w.normals[w.indices[i]]) < 1e-4f, $"{kind} corner {i} turned");
-        }
-        Assert.True(w.positions.Count <= g.positions.Count);
-        // A sphere's pole rows and seam column are one vertex per place.
-        if (kind == PrimitiveType.Sphere) Assert.Equal((detail - 1) * detail * 2 + 2, w.positions.Count);
-    }
 }
