@@ -1,0 +1,77 @@
+using MergeRoll.Monetization;
+
+public partial class AdsManager
+{
+    /// <summary>
+    /// Holds <paramref name="UserReward"/> and shows the first ready of: the mediation rewarded, the
+    /// mediation interstitial (paying when it closes), the fallback rewarded. Without internet the
+    /// player is told so and nothing is held.
+    /// </summary>
+    public void ShowRewarded(Action? UserReward, string placementName)
+    {
+        if (!AdConstants.InternetAvailable)
+        {
+            MobileToast.Show(NoInternetMessage, true);
+            return;
+        }
+        ReplaceReward(UserReward);
+        AnalyticsManager.PlacementName = placementName;
+        if (Applovin.IsAlive() && Applovin.HasRewarded(true))
+        {
+            ExtendAdsTime();
+            Applovin.ShowRewardedAd();
+        }
+        else if (Applovin.IsAlive() && Applovin.HasInterstitial(true))
+        {
+            ExtendAdsTime();
+            Applovin.ShowInterstitial();
+        }
+        else if (Admob.IsAlive() && Admob.HasRewarded(true))
+        {
+            ExtendAdsTime();
+            Admob.ShowRewardedAd();
+        }
+    }
+
+    /// <summary>Pays the waiting reward, once: it is cleared before it runs.</summary>
+    public void InvokeReward()
+    {
+        var reward = OnRewardComplete;
+        OnRewardComplete = null;
+        Run(reward);
+    }
+
+    /// <summary>
+    /// A new request replaces the waiting reward; an advertisement still on screen with the old one
+    /// no longer pays it. One that has already closed keeps it: its reward was earned.
+    /// </summary>
+    private void ReplaceReward(Action? reward)
+    {
+        _shownRewards.RemoveAll(s => s.Paid);
+        foreach (var shown in _shownRewards)
+            if (shown.Ad is { IsShowing: true }) shown.Revoke();
+        OnRewardComplete = reward;
+    }
+
+    internal void TrackShown(ShownAdReward shown) => _shownRewards.Add(shown);
+
+    /// <summary>Pays a reward an advertisement carried; the waiting reward is cleared only when it is that one.</summary>
+    internal void CompleteReward(Action reward)
+    {
+        if (ReferenceEquals(OnRewardComplete, reward)) OnRewardComplete = null;
+        Run(reward);
+    }
+
+    /// <summary>An advertisement that carried <paramref name="reward"/> ended unpaid: it no longer waits.</summary>
+    internal void ForgetReward(Action reward)
+    {
+        if (ReferenceEquals(OnRewardComplete, reward)) OnRewardComplete = null;
+    }
+
+    private static void Run(Action? reward)
+    {
+        if (reward is null) return;
+        try { reward(); }
+        catch (Exception ex) { Log.Exception(ex, "the reward action"); }
+    }
+}
