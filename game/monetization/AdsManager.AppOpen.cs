@@ -17,7 +17,7 @@ public partial class AdsManager
 
     public void ShowAppOpen()
     {
-        if (IsForFamily) return;
+        if (IsForFamily || IsShowingFullScreenAd) return;
         if (!(GameClock > AppOpenTimer)) return;
         AppOpenTimer = GameClock + NextAppOpenDelay;
         if (Applovin.IsAlive()) Applovin.ShowAppOpen();

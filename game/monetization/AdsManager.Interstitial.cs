@@ -5,6 +5,7 @@ public partial class AdsManager
     /// <summary>An interstitial at <paramref name="placementName"/>; drops any reward still waiting.</summary>
     public void ShowInterstitial(string placementName)
     {
+        if (RefusedWhileShowing(placementName)) return;
         AnalyticsManager.PlacementName = placementName;
         ReplaceReward(null);
         ShowInterstitial();
@@ -13,6 +14,7 @@ public partial class AdsManager
     /// <summary>A reward-bearing interstitial: paid when it closes, not held back by the pacing timer.</summary>
     public void ShowInterstitial(Action? onReward, string placementName)
     {
+        if (RefusedWhileShowing(placementName)) return;
         AnalyticsManager.PlacementName = placementName;
         ReplaceReward(onReward);
         InterstitialTimer = 0f;
@@ -22,7 +24,7 @@ public partial class AdsManager
     /// <summary>The pacing core: nothing before the timer; else the mediation network, else the fallback.</summary>
     public void ShowInterstitial()
     {
-        if (!(GameClock > InterstitialTimer)) return;
+        if (!(GameClock > InterstitialTimer) || RefusedWhileShowing(AnalyticsManager.PlacementName)) return;
         if (Applovin.IsAlive() && Applovin.HasInterstitial(true))
         {
             ExtendAdsTime();

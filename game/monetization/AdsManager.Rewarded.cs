@@ -5,10 +5,12 @@ public partial class AdsManager
     /// <summary>
     /// Holds <paramref name="UserReward"/> and shows the first ready of: the mediation rewarded, the
     /// mediation interstitial (paying when it closes), the fallback rewarded. Without internet the
-    /// player is told so and nothing is held.
+    /// player is told so and nothing is held. While an advertisement is on screen the request is not
+    /// served and the one on screen keeps its reward and placement.
     /// </summary>
     public void ShowRewarded(Action? UserReward, string placementName)
     {
+        if (RefusedWhileShowing(placementName)) return;
         if (!AdConstants.InternetAvailable)
         {
             MobileToast.Show(NoInternetMessage, true);
@@ -31,6 +33,22 @@ public partial class AdsManager
             ExtendAdsTime();
             Admob.ShowRewardedAd();
         }
+    }
+
+    /// <summary>
+    /// A full-screen advertisement of either network is on screen, or its close has not reached the
+    /// main thread yet.
+    /// </summary>
+    public bool IsShowingFullScreenAd
+        => (Applovin.IsAlive() && Applovin.IsShowingAd) || (Admob.IsAlive() && Admob.IsShowingAd);
+
+    // A second request in the frame of a show (or from a reward paid while the ad is up) would otherwise
+    // take over the reward and the placement of the advertisement on screen.
+    private bool RefusedWhileShowing(string placementName)
+    {
+        if (!IsShowingFullScreenAd) return false;
+        MonetizationLogger.Log($"An advertisement is on screen; the request at \"{placementName}\" is not served.");
+        return true;
     }
 
     /// <summary>Pays the waiting reward, once: it is cleared before it runs.</summary>
