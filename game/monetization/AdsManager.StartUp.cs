@@ -51,7 +51,8 @@ public partial class AdsManager
 
     private bool MaxShouldInitialize()
     {
-        if (SystemInfo.systemMemorySize <= 2048 && !RemoteSettings.ShowMediationOn2GB) return false;
+        // Rounded up to a tenth of a GB, at most 2.0 is at most 2048 MB; the cached figure stands for the device.
+        if (Ram() <= 2f && !RemoteSettings.ShowMediationOn2GB) return false;
         OnMaxBannerLoaded = () =>
         {
             if (Admob.IsAlive()) Admob.HideBanner();
