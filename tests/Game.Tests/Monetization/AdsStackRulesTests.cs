@@ -103,4 +103,23 @@ public class AdsStackRulesTests : GameTestBase
         Assert.Equal(wanted, ads.Admob!.BannerStatus);
         Assert.False(ads.Applovin!.bannerLoaded);
     }
+
+    [Fact]
+    public void TheInGameAdsService_StartsWithTheSceneCamera_AndGetsEachNewScenesCamera()
+    {
+        Camera? a = null, b = null;
+        Host.Scenes.Register("A", () => a = new GameObject("Camera A") { tag = "MainCamera" }.AddComponent<Camera>());
+        Host.Scenes.Register("B", () => b = new GameObject("Camera B") { tag = "MainCamera" }.AddComponent<Camera>());
+        SceneManager.LoadScene("A");
+        Host.Step();
+        _h.Build();
+        Host.Step();
+        var service = (LocalInGameAds)_h.Services.InGameAds!;
+        Assert.True(service.Initialized);
+        Assert.Same(a, service.MainCamera);
+
+        SceneManager.LoadScene("B");
+        Host.Step();
+        Assert.Same(b, service.MainCamera);
+    }
 }
