@@ -60,18 +60,10 @@ public partial class AdsManager
     }
 
     /// <summary>
-    /// A new request replaces the waiting reward; an advertisement still on screen with the old one
-    /// no longer pays it. One that has already closed keeps it: its reward was earned.
+    /// A new request replaces the waiting reward. An advertisement already shown for the old one keeps
+    /// it: no request is served while one is up, so that advertisement has closed and earned it.
     /// </summary>
-    private void ReplaceReward(Action? reward)
-    {
-        _shownRewards.RemoveAll(s => s.Paid);
-        foreach (var shown in _shownRewards)
-            if (shown.Ad is { IsShowing: true }) shown.Revoke();
-        OnRewardComplete = reward;
-    }
-
-    internal void TrackShown(ShownAdReward shown) => _shownRewards.Add(shown);
+    private void ReplaceReward(Action? reward) => OnRewardComplete = reward;
 
     /// <summary>Pays a reward an advertisement carried; the waiting reward is cleared only when it is that one.</summary>
     internal void CompleteReward(Action reward)

@@ -7,7 +7,8 @@ using MergeRoll.Monetization;
 /// wanted banner states across scene loads, and pays rewards. Every operation returns at once on the
 /// main thread and never fails. Reward contract: a reward runs at most once, only when earned (or when
 /// the interstitial that carries it closes), and only for the advertisement it was waiting for when
-/// that advertisement was shown; a later request replaces a reward still waiting.
+/// that advertisement was shown; a later request replaces a reward still waiting. While a full-screen
+/// advertisement is up (until its close has reached the main thread) no other full-screen request is served.
 /// </summary>
 public partial class AdsManager : Component
 {
@@ -75,7 +76,6 @@ public partial class AdsManager : Component
     public float RamSize = -1f;
 
     private bool _appOpenAutoShow;
-    private readonly List<ShownAdReward> _shownRewards = new();
 
     /// <summary>Whether an app-open advertisement shows itself as soon as one has loaded (the mediation adapter's flag).</summary>
     public bool AppOpenAutoShow

@@ -14,7 +14,6 @@ public sealed class ShownAdReward
         Reward = reward;
         Ad = ad;
         Placement = placement ?? AnalyticsManager.PlacementName;
-        if (reward is not null && AdsManager.Instance.IsAlive()) AdsManager.Instance.TrackShown(this);
     }
 
     public Action? Reward { get; }
@@ -37,9 +36,6 @@ public sealed class ShownAdReward
             catch (Exception e) { MonetizationLogger.LogException(e); }
         }
     }
-
-    /// <summary>The game replaced this reward while its advertisement was still up: it will not be paid.</summary>
-    internal void Revoke() => Paid = true;
 
     /// <summary>Shown and gone without paying (a rewarded advertisement closed early, or a show that failed).</summary>
     public void Drop(AdsManager? ads)
