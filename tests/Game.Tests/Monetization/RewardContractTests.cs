@@ -84,6 +84,29 @@ public class RewardContractTests : GameTestBase
     }
 
     [Fact]
+    public void AShowTheNetworkRefuses_PaysNothing_AndLeavesNothingForTheNextClose()
+    {
+        var ads = StartWith(Server.MediationRewarded);
+        Assert.True(_h.Until(() => ads.Applovin!.HasInterstitial(false), 600));
+        var paid = new List<string>();
+        ads.ShowRewarded(() => paid.Add("rewarded"), "MultiplyCoins");
+        // Straight to the adapter, past the facade: the network refuses, another ad is up.
+        ads.OnRewardComplete = () => paid.Add("refused");
+        ads.Applovin!.ShowInterstitial();
+        ads.OnRewardComplete = null;
+        _h.CloseShownAd();
+        Assert.Contains(Host.Logs.Errors, e => e.StartsWith("Applovin interstitial failed to show", StringComparison.Ordinal));
+
+        ads.ResetInterstitialTime();
+        ads.ShowInterstitial("_LevelComplete");
+        Assert.Equal(AdKind.Interstitial, _h.Stage.ShownAd?.Kind);
+        _h.CloseShownAd();
+
+        Assert.Equal(["rewarded"], paid);
+        Assert.Equal(["{\"Rewarded\":\"MultiplyCoins\"}", "{\"Interstitial\":\"_LevelComplete\"}"], Placements());
+    }
+
+    [Fact]
     public void AskingTheFallbackForAds_WhileItsAdIsUp_DoesNotDestroyIt()
     {
         var ads = StartWith(Server.FallbackRewarded);
