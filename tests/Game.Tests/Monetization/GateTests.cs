@@ -17,7 +17,7 @@ public class GateTests : GameTestBase
         Register();
     }
 
-    private void Register() => GameScenes.RegisterAll(Host.Scenes, new GameOptions { dataFolder = DataFolder });
+    private void Register() => GameScenes.RegisterAll(Host.Scenes, new GameOptions());
 
     private void Relaunch(ConsentRegion region = ConsentRegion.Other, bool quick = true)
     {
