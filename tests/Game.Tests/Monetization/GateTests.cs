@@ -152,7 +152,7 @@ public class GateTests : GameTestBase
                 if (ads.ConsentSettings!.CanInitializeAds && !ads.ConsentSettings.isLoading) Mark("consent gathered");
                 if (firebase.LogLevel == "Error") Mark("analytics started");
                 if (_h.Stage.ShownAd is { Kind: AdKind.AppOpen } && Active == BootScene.Name) appOpen = true;
-                if (Active == RunScene.Name) Mark("first game scene");
+                if (Active == MergeRoll.Finales.RunScene.Name) Mark("first game scene");
                 return marks.ContainsKey("first game scene") && marks.ContainsKey("isPersonalized = ");
             }, 2400);
             _output.WriteLine($"{region}, {(later ? "later" : "first")} launch (real, game):");
