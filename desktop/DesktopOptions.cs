@@ -17,6 +17,11 @@ public sealed class DesktopOptions
     public bool noSave;
     public bool verbose;
     public bool help;
+    public bool version;
+    /// <summary>Write the game's icon as a PNG to this file and exit (--write-icon FILE).</summary>
+    public string? iconFile;
+    /// <summary>A test hook: the frame loop throws at this frame, as an unhandled error would (--crash-at N).</summary>
+    public int? crashAt;
     /// <summary>Finale of the first level and the player's ball number at a track's end (--finale, --ball).</summary>
     public int? finale;
     public int? ballNumber;
@@ -76,6 +81,9 @@ public sealed class DesktopOptions
           --finale N          first finale: 0 glass wall, 1 bowling pins, 2 curve path, 3 box steps
           --ball NUMBER       start each level near the track's end with a ball of NUMBER (2, 4 ... 2048)
           --stats             print the frame profile at exit: start-up steps, time per frame stage, counts
+          --crash-at N        debugging: fail on purpose at frame N, to see the crash file and its recording
+          --version           print the version
+          --write-icon FILE   write the game's icon (256 x 256 PNG) to FILE and exit
           --help              show this text
 
         Keys: Left/Right or A/D steer, Space or Enter presses the screen's main button, Escape closes the top panel
@@ -106,6 +114,13 @@ public sealed class DesktopOptions
             switch (a)
             {
                 case "--help" or "-h": o.help = true; break;
+                case "--version": o.version = true; break;
+                case "--write-icon": o.iconFile = Next(); if (string.IsNullOrWhiteSpace(o.iconFile)) return Fail("--write-icon needs a file name", out error); break;
+                case "--crash-at":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int crash))
+                        return Fail("--crash-at needs a frame number (0 or more)", out error);
+                    o.crashAt = crash;
+                    break;
                 case "--fixed-dt": o.fixedDt = true; break;
                 case "--autoplay": o.autoplay = true; break;
                 case "--no-save": o.noSave = true; break;
