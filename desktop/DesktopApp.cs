@@ -64,6 +64,9 @@ internal sealed class DesktopApp
         host.Store = folder.OpenStore();
 
         var tools = new DesktopTools(_o, host, folder.Usable ? data : null);
+        var app = ApplicationState.For(host);
+        using var crash = folder.Usable ? new CrashReport(data, host, tools.recorder, app.NotifyQuitting).Watch() : null;
+        string? lastCrash = folder.Usable ? CrashReport.TakeUnseen(data) : null;
         var options = tools.Configure(new GameOptions { autoplay = _o.autoplay, dataFolder = folder.Usable ? data : null, seed = _o.seed, finale = _o.finale, ballNumber = _o.ballNumber });
         RegisterScenes(host.Scenes, options);
         Step("engine");
@@ -104,7 +107,6 @@ internal sealed class DesktopApp
         var sound = new SoundOutput();
         sound.Attach(host.Audio);
         Step("audio");
-        var app = ApplicationState.For(host);
         app.Vibrated += () => drawer.Shake();
         var notices = new DesktopNotice(host);
         app.urlOpener = url => BrowserLauncher.Open(url, host, notices);
@@ -125,6 +127,11 @@ internal sealed class DesktopApp
         host.Scenes.Load(scene);
         host.Scenes.ProcessPending();
         Step("scene");
+        if (lastCrash is not null)
+        {
+            log.Problem($"note: the last session stopped on an error; its crash file is {lastCrash}");
+            tools.Notice("The last session crashed: its report is in crashes/");
+        }
 
         RL.Image? lastFrame = null;
         DateTime? tidyAfter = null;
@@ -153,6 +160,7 @@ internal sealed class DesktopApp
             // Ctrl+Q quits in every scene (the runner's pause panel has a quit button too).
             if (bridge.QuitPressed) Application.Quit();
             script.Feed(frame, host.Input);
+            crash?.BeginFrame(frame, _o.crashAt);
             float dt = _o.fixedDt ? FixedFrame : Math.Clamp(RL.Raylib.GetFrameTime(), 0f, 0.1f);
             if (!_o.fixedDt && frame == 0) dt = FixedFrame;
             dt = tools.FrameTime(script, frame, dt);

@@ -36,9 +36,9 @@ public static class Program
             DesktopTools.ApplyRecordingHeader(options);
             return new DesktopApp(options).Run();
         }
-        catch (Exception ex)
+        // The filter runs before the frame loop's objects are disposed: the crash file sees the game as it stood.
+        catch (Exception ex) when (CrashReport.Unhandled(ex))
         {
-            Console.Error.WriteLine($"error: the game stopped: {ex}");
             return ExitCodes.Failed;
         }
     }
