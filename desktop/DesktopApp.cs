@@ -78,6 +78,10 @@ internal sealed class DesktopApp
             return ExitCodes.Usage;
         }
         using var stop = StopSignals.Register();
+        var playerSettings = PlayerSettings.For(host);
+        var settingsFile = folder.Usable && !_o.noSave ? SettingsFile.Load(data, playerSettings, log.Problem) : null;
+        var window = new WindowSettings(playerSettings, settingsFile, log.Problem);
+        var (openWidth, openHeight) = window.OpenSize(_o);
 
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow);
@@ -85,7 +89,7 @@ internal sealed class DesktopApp
         // folder, so nothing lands in the user's working folder (the copy is removed after ours is written).
         string cwd = Directory.GetCurrentDirectory();
         try { Directory.CreateDirectory(screenshots); Directory.SetCurrentDirectory(screenshots); } catch (Exception) { }
-        RL.Raylib.InitWindow(_o.width, _o.height, "MergeRoll");
+        RL.Raylib.InitWindow(openWidth, openHeight, "MergeRoll");
         try { Directory.SetCurrentDirectory(cwd); } catch (Exception) { }
         if (!RL.Raylib.IsWindowReady())
         {
@@ -93,6 +97,8 @@ internal sealed class DesktopApp
             return ExitCodes.Failed;
         }
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+        GameIcon.SetWindowIcon();
+        window.AfterOpen();
         RL.Raylib.SetWindowMinSize(180, 320);
         if (!_o.fixedDt) RL.Raylib.SetTargetFPS(60);
         Step("window");
@@ -104,7 +110,8 @@ internal sealed class DesktopApp
         var drawer = new SceneDrawer(fonts, textures, stats);
         var ui = new UiDrawer(fonts, textures, stats);
         Step("shaders");
-        var sound = new SoundOutput();
+        var sound = new SoundOutput(playerSettings);
+        var focusPause = new FocusPause(playerSettings, host.Audio);
         sound.Attach(host.Audio);
         Step("audio");
         app.Vibrated += () => drawer.Shake();
@@ -143,7 +150,7 @@ internal sealed class DesktopApp
             int wanted = _o.fixedDt ? 0 : app.targetFrameRate > 0 ? app.targetFrameRate : 60;
             if (wanted != frameCap) { RL.Raylib.SetTargetFPS(wanted); frameCap = wanted; }
             box = Letterbox.Fit(RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
-            if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)) RL.Raylib.ToggleFullscreen();
+            window.Frame(f11: RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11));
             if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F3)) stats.overlay = !stats.overlay;
             stats.BeginFrame();
             bool shot = RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12);
@@ -154,6 +161,14 @@ internal sealed class DesktopApp
             {
                 focused = nowFocused;
                 (OutsideServices.For(host).Admob as LocalAdNetwork)?.RaiseAppState(nowFocused);
+            }
+            if (focusPause.Holds(nowFocused))
+            {
+                sound.Update();
+                // Held frames redraw one still picture: a few a second are plenty.
+                if (frameCap != 10) { RL.Raylib.SetTargetFPS(10); frameCap = 10; }
+                focusPause.DrawHeld(host, fonts, box);
+                continue;
             }
             tools.BeginFrame(frame);
             bridge.Poll(tools.tap, box);
@@ -202,6 +217,7 @@ internal sealed class DesktopApp
         if (stop.Requested) log.Note($"stopping on {stop.Signal}");
         int exit = ExitCodes.Done;
         if (!tools.Finish(frame)) exit = ExitCodes.Failed;
+        window.Finish();
         try { app.NotifyQuitting(); }
         catch (Exception ex) { log.Problem($"error: a quit listener failed: {ex.Message}"); exit = ExitCodes.Failed; }
         try { host.Store.Save(); }

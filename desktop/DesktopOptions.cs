@@ -28,6 +28,8 @@ public sealed class DesktopOptions
     public bool stats;
     public int width = 540;
     public int height = 960;
+    /// <summary>--size was given: it wins over the window size remembered in the settings.</summary>
+    public bool sizeGiven;
     /// <summary>Write the session's touches and keys to this file (the --input format with a header).</summary>
     public string? recordFile;
     /// <summary>Start the runner at this designed level (1 is the first).</summary>
@@ -192,6 +194,7 @@ public sealed class DesktopOptions
                         return Fail("--size needs WIDTHxHEIGHT, at least 90x160", out error);
                     o.width = w;
                     o.height = h;
+                    o.sizeGiven = true;
                     break;
                 default:
                     return Fail($"unknown option '{a}' (see --help)", out error);
