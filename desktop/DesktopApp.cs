@@ -119,6 +119,7 @@ internal sealed class DesktopApp
         app.urlOpener = url => BrowserLauncher.Open(url, host, notices);
         int frameCap = _o.fixedDt ? 0 : 60;
         var bridge = new InputBridge();
+        var pad = new GamepadMapper(note => { log.Note(note); tools.Notice(note); });
         bool focused = true;
         var box = Letterbox.Fit(RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
 
@@ -172,6 +173,7 @@ internal sealed class DesktopApp
             }
             tools.BeginFrame(frame);
             bridge.Poll(tools.tap, box);
+            pad.Apply(GamepadReader.Read(), tools.tap);
             // Ctrl+Q quits in every scene (the runner's pause panel has a quit button too).
             if (bridge.QuitPressed) Application.Quit();
             script.Feed(frame, host.Input);
