@@ -85,7 +85,7 @@ public sealed class DesktopOptions
           --stats             print the frame profile at exit: start-up steps, time per frame stage, counts
           --crash-at N        debugging: fail on purpose at frame N, to see the crash file and its recording
           --version           print the version
-          --write-icon FILE   write the game's icon (256 x 256 PNG) to FILE and exit
+          --write-icon FILE   write the game's icon to FILE and exit (a 256 x 256 PNG, or a Windows .ico)
           --help              show this text
 
         Keys: Left/Right or A/D steer, Space or Enter presses the screen's main button, Escape closes the top panel

@@ -131,9 +131,77 @@ internal static class GameIcon
         }
     }
 
-    /// <summary>Writes the icon as a PNG; false with the reason printed when it could not be written.</summary>
-    public static unsafe bool WritePng(string path, int size = Size)
+    /// <summary>The icon at <paramref name="size"/> pixels as PNG bytes.</summary>
+    public static unsafe byte[] Png(int size)
     {
+        var pixels = Pixels(size);
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        fixed (byte* data = pixels)
+        {
+            var image = new RL.Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+            int length = 0;
+            var ext = System.Text.Encoding.ASCII.GetBytes(".png\0");
+            fixed (byte* e = ext)
+            {
+                byte* png = (byte*)RL.Raylib.ExportImageToMemory(image, (sbyte*)e, &length);
+                if (png == null || length <= 0) return [];
+                var bytes = new ReadOnlySpan<byte>(png, length).ToArray();
+                RL.Raylib.MemFree(png);
+                return bytes;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A Windows icon file holding the icon at 256, 48, 32 and 16 pixels, each stored as PNG (as Windows Vista and
+    /// later read them); the Windows program carries it.
+    /// </summary>
+    public static byte[] Ico()
+    {
+        int[] sizes = [256, 48, 32, 16];
+        var images = sizes.Select(Png).ToArray();
+        using var ms = new MemoryStream();
+        using var w = new BinaryWriter(ms);
+        w.Write((ushort)0);
+        w.Write((ushort)1);
+        w.Write((ushort)sizes.Length);
+        int offset = 6 + 16 * sizes.Length;
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            w.Write((byte)(sizes[i] >= 256 ? 0 : sizes[i]));
+            w.Write((byte)(sizes[i] >= 256 ? 0 : sizes[i]));
+            w.Write((byte)0);
+            w.Write((byte)0);
+            w.Write((ushort)1);
+            w.Write((ushort)32);
+            w.Write(images[i].Length);
+            w.Write(offset);
+            offset += images[i].Length;
+        }
+        foreach (var img in images) w.Write(img);
+        w.Flush();
+        return ms.ToArray();
+    }
+
+    /// <summary>
+    /// Writes the icon: a Windows icon file when <paramref name="path"/> ends in .ico, else a PNG. False with the
+    /// reason printed when it could not be written.
+    /// </summary>
+    public static unsafe bool Write(string path, int size = Size)
+    {
+        if (path.EndsWith(".ico", StringComparison.OrdinalIgnoreCase))
+        {
+            try
+            {
+                File.WriteAllBytes(path, Ico());
+                return true;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"error: could not write the icon {path}: {ex.Message}");
+                return false;
+            }
+        }
         var pixels = Pixels(size);
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         try

@@ -21,7 +21,7 @@ public static class Program
             Console.WriteLine($"MergeRoll {GameVersion.Text}");
             return ExitCodes.Done;
         }
-        if (options.iconFile is not null) return GameIcon.WritePng(options.iconFile) ? ExitCodes.Done : ExitCodes.Failed;
+        if (options.iconFile is not null) return GameIcon.Write(options.iconFile) ? ExitCodes.Done : ExitCodes.Failed;
         try
         {
             if (options.reportFolder is not null)
