@@ -91,7 +91,8 @@ public sealed class DesktopOptions
         Keys: Left/Right or A/D steer, Space or Enter presses the screen's main button, Escape closes the top panel
         or opens the pause panel (resume, settings, quit), P pauses, Ctrl+Q quits, F3 frame profile, F11 fullscreen, F12 screenshot
         (into the data folder's screenshots/), F5 reads the scene's level or layout files again and restarts it, F6 saves
-        the last minute of play for a bug report (into the data folder's recordings/).
+        the last minute of play for a bug report (into the data folder's recordings/). A game pad: the left stick or
+        d-pad steers and walks, A is the main button, B closes the top panel, Start pauses.
 
         Exit codes: 0 done, 1 the program failed (no window, the screenshot not written), 2 a bad command line,
         3 the data folder cannot be used or is in use by another copy.
