@@ -49,7 +49,9 @@ internal sealed class CrashReport : IDisposable
 
     private void OnUnhandled(object? sender, UnhandledExceptionEventArgs e)
     {
-        if (e.ExceptionObject is Exception ex) Report(ex, frame);
+        // The game's objects belong to the main thread, which is still running: only the store (which takes its
+        // own lock) is saved from here, not the quit listeners.
+        if (e.ExceptionObject is Exception ex) Report(ex, frame, mainThread: false);
     }
 
     /// <summary>
@@ -82,20 +84,24 @@ internal sealed class CrashReport : IDisposable
     public string? InputPath { get; private set; }
 
     /// <summary>
-    /// Saves what can be saved, then writes the crash file and the input of the last minute before
-    /// <paramref name="frame"/> (frames run so far). Never throws; only the first report of a session is written.
+    /// Saves what can be saved (the quit listeners run only on the main thread), then writes the crash file and the
+    /// input of the last minute before <paramref name="frame"/> (frames run so far). Never throws; only the first
+    /// report of a session is written.
     /// </summary>
-    public void Report(Exception error, int frame)
+    public void Report(Exception error, int frame, bool mainThread = true)
     {
         if (Interlocked.Exchange(ref _written, 1) == 1) return;
-        string saved = SaveProgress();
+        string saved = SaveProgress(mainThread);
         try
         {
             Directory.CreateDirectory(_folder);
             string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             string file = Path.Combine(_folder, $"crash-{stamp}.txt");
             string input = Path.Combine(_folder, $"crash-{stamp}-input.txt");
-            bool inputWritten = _recorder is not null && InputRecorder.Write(input, _recorder.LastMinute(frame), out _);
+            bool inputWritten;
+            // From another thread the recorder may be in the middle of a write: then the crash file goes without it.
+            try { inputWritten = _recorder is not null && InputRecorder.Write(input, _recorder.LastMinute(frame).ToList(), out _); }
+            catch (InvalidOperationException) { inputWritten = false; }
             File.WriteAllText(file, Text(error, frame, saved, inputWritten ? input : null));
             File.WriteAllText(Path.Combine(_folder, UnseenNote), file + "\n");
             FilePath = file;
@@ -109,11 +115,11 @@ internal sealed class CrashReport : IDisposable
         }
     }
 
-    private string SaveProgress()
+    private string SaveProgress(bool mainThread)
     {
         try
         {
-            _saveProgress?.Invoke();
+            if (mainThread) _saveProgress?.Invoke();
             _host.Store.Save();
             return _host.Store.IsDirty ? "no (see the log)" : "yes";
         }
