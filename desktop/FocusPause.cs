@@ -46,10 +46,13 @@ internal sealed class FocusPause
         RL.Raylib.BeginDrawing();
         RL.Raylib.ClearBackground(new RL.Color(12, 12, 16, 255));
         host.Draw?.Invoke(host);
-        RL.Raylib.DrawRectangle((int)box.x, (int)box.y, (int)box.width, (int)box.height, new RL.Color(10, 8, 30, 150));
-        float px = MathF.Max(16f, 64f * box.scale);
-        DrawCentred(fonts, "PAUSED", box, box.y + box.height * 0.45f, px, bold: true);
-        DrawCentred(fonts, "Click the window to play on", box, box.y + box.height * 0.45f + px * 1.4f, px * 0.5f, bold: false);
+        RL.Raylib.DrawRectangle((int)box.x, (int)box.y, (int)box.width, (int)box.height, new RL.Color(12, 8, 36, 170));
+        float px = MathF.Max(20f, 110f * box.scale);
+        float top = box.y + box.height * 0.42f;
+        var card = new RL.Rectangle(box.x + box.width * 0.12f, top - px * 0.45f, box.width * 0.76f, px * 2.6f);
+        RL.Raylib.DrawRectangleRounded(card, 0.35f, 12, new RL.Color(36, 30, 84, 235));
+        DrawCentred(fonts, "PAUSED", box, top, px, bold: true);
+        DrawCentred(fonts, "Click the window to play on", box, top + px * 1.3f, px * 0.4f, bold: false);
         RL.Raylib.EndDrawing();
     }
 
