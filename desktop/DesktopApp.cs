@@ -79,7 +79,7 @@ internal sealed class DesktopApp
         }
         using var stop = StopSignals.Register();
         var playerSettings = PlayerSettings.For(host);
-        var settingsFile = folder.Usable && !_o.noSave ? SettingsFile.Load(data, playerSettings, log.Problem) : null;
+        var settingsFile = folder.Usable ? SettingsFile.Load(data, playerSettings, log.Problem, readOnly: _o.noSave) : null;
         var window = new WindowSettings(playerSettings, settingsFile, log.Problem);
         var (openWidth, openHeight) = window.OpenSize(_o);
 

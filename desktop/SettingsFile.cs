@@ -27,9 +27,10 @@ internal sealed class SettingsFile
     /// Reads the file in <paramref name="folder"/> into <paramref name="into"/> and the window placement; each
     /// problem goes to <paramref name="problem"/> as one line naming the file and the field.
     /// </summary>
-    public static SettingsFile Load(string folder, PlayerSettings into, Action<string> report)
+    /// <param name="readOnly">--no-save: read, but never moved, written or replaced.</param>
+    public static SettingsFile Load(string folder, PlayerSettings into, Action<string> report, bool readOnly = false)
     {
-        var file = new SettingsFile(System.IO.Path.Combine(folder, FileName));
+        var file = new SettingsFile(System.IO.Path.Combine(folder, FileName)) { saveRefused = readOnly };
         void problem(string line)
         {
             file.hadProblems = true;
@@ -146,6 +147,7 @@ internal sealed class SettingsFile
     /// <summary>Keeps a damaged file under a name of its own, so writing the settings later loses nothing of it.</summary>
     private string MoveAside()
     {
+        if (saveRefused) return "nowhere (it is left as it is: nothing is saved this session)";
         string aside = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Path)!,
             $"settings.damaged-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}.json");
         try

@@ -99,6 +99,23 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(content, File.ReadAllText(aside));
     }
 
+    [Fact]
+    public void ReadOnly_ReadsTheSettings_ButNeverMovesOrWritesTheFile()
+    {
+        File.WriteAllText(FilePath, "{ \"musicVolume\": 0.2 }");
+        var s = new PlayerSettings();
+        var file = SettingsFile.Load(_folder, s, _problems.Add, readOnly: true);
+        Assert.Equal(0.2f, s.musicVolume);
+        s.musicVolume = 0.9f;
+        Assert.True(file.Save(s, out _));
+        Assert.Equal("{ \"musicVolume\": 0.2 }", File.ReadAllText(FilePath));
+
+        File.WriteAllText(FilePath, "not json");
+        SettingsFile.Load(_folder, new PlayerSettings(), _problems.Add, readOnly: true);
+        Assert.Equal("not json", File.ReadAllText(FilePath));
+        Assert.Empty(Directory.GetFiles(_folder, "settings.damaged-*"));
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(_folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
