@@ -57,6 +57,7 @@ internal sealed class DesktopApp
         {
             seed = _o.seed,
             dataFolder = folder.Usable ? data : null,
+            dataFolderReadOnly = _o.noSave,
         }).MakeCurrent();
         using var log = new DesktopLog(folder.Usable && !_o.noSave ? data : null, _o.verbose, () => host.Store.GetInt("UseLogs") == 1);
         host.Logs.Written += log.Write;
@@ -83,6 +84,12 @@ internal sealed class DesktopApp
         var window = new WindowSettings(playerSettings, settingsFile, log.Problem);
         var (openWidth, openHeight) = window.OpenSize(_o);
 
+        using var display = DisplayCheck.Probe();
+        if (!display.Available)
+        {
+            log.Problem($"error: could not open a window (is a display available?): {display.Why}");
+            return ExitCodes.Failed;
+        }
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow);
         // Raylib saves its own F12 capture into the folder that is current at start-up: make that our screenshots

@@ -72,7 +72,7 @@ public sealed class DesktopOptions
           --record FILE       write the touches, keys and frame times of this session to FILE, in the --input
                               format, with the seed, scene and level in its header: `--input FILE` replays it
                               frame for frame
-          --level N           start the runner at designed level N (1 is the first)
+          --level N           start the runner at designed level N (1 is the first), this session only
           --levels DIR        read the runner's level files from DIR (default: the shipped ones, or the source
                               tree's when run from it); the files are watched and read again when they change
           --layout FILE       read the idle sandbox's floor plan from FILE (watched like the levels)

@@ -86,9 +86,19 @@ internal sealed class DesktopTools
     /// <summary>Before the first scene: the runner's level and the recorder's note of every scene start.</summary>
     public void Start()
     {
-        if (_o.level is { } level) _host.Store.SetInt("Levels", level - 1);
+        if (_o.level is { } level) StartAtLevel(level);
         _host.Scenes.sceneLoaded += scene => _recorder?.SceneStarted(scene.name, _host.Store.GetInt("Levels") + 1);
         if (_o.recordFile is not null) Console.WriteLine($"recording: {Path.GetFullPath(_o.recordFile)}");
+    }
+
+    /// <summary>
+    /// --level: the runner's level keys live for this session only, so a look at level 2 never sets the saved
+    /// progress back (what the level completes is not saved either); everything else saves as usual.
+    /// </summary>
+    private void StartAtLevel(int level)
+    {
+        _host.Store = new SessionKeyStore(_host.Store, "Levels", "MyLevelIndex");
+        _host.Store.SetInt("Levels", level - 1);
     }
 
     /// <summary>Before the input of <paramref name="frame"/> is read: the tools' own keys.</summary>

@@ -39,6 +39,8 @@ public sealed class EngineHost : IDisposable
     public IKeyValueStore Store { get; set; }
     public System.Random Random { get; set; }
     public string? DataFolder { get; }
+    /// <summary>Where the outside-service stand-ins write their logs: the data folder, or null when it is read-only.</summary>
+    public string? LogFolder { get; }
     public (int width, int height) ScreenSize { get; set; }
     public int SleepTimeout { get; internal set; } = -2;
     internal Lifecycle Lifecycle { get; }
@@ -61,6 +63,7 @@ public sealed class EngineHost : IDisposable
         Random = new System.Random(options.seed);
         Store = options.store ?? new MemoryKeyValueStore();
         DataFolder = options.dataFolder;
+        LogFolder = options.dataFolderReadOnly ? null : options.dataFolder;
         ScreenSize = (options.screenWidth, options.screenHeight);
         if (options.echoLogs) Logs.Written += e => Console.Error.WriteLine($"[{e.level}] {e.message}");
         var previous = s_current;

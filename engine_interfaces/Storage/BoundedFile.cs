@@ -40,7 +40,7 @@ public static class BoundedFile
         if (kind == FileKind.Missing) { reason = "it does not exist"; return Outcome.Missing; }
         if (kind != FileKind.Regular)
         {
-            reason = $"it is {Describe(kind)}, not a regular file, so it was not opened";
+            reason = Refusal(kind) + ", so it was not opened";
             return Outcome.NotRegular;
         }
         try
@@ -98,6 +98,20 @@ public static class BoundedFile
             return Outcome.NotText;
         }
     }
+
+    /// <summary>
+    /// True when something other than a regular file is at <paramref name="path"/> (a FIFO would block the open of a
+    /// writer as of a reader); <paramref name="reason"/> says what, in words. Nothing is opened.
+    /// </summary>
+    public static bool IsRefused(string path, out string reason)
+    {
+        var kind = KindOf(path);
+        reason = kind is FileKind.Missing or FileKind.Regular ? "" : Refusal(kind);
+        return reason.Length > 0;
+    }
+
+    private static string Refusal(FileKind kind)
+        => kind == FileKind.Other ? "it is not a regular file" : $"it is {Describe(kind)}, not a regular file";
 
     /// <summary>Kinds of filesystem entries the readers tell apart.</summary>
     public enum FileKind { Missing, Regular, Directory, Fifo, Device, Socket, Other }

@@ -10,9 +10,11 @@ namespace MergeRoll.Engine;
 /// the old file, so a crash at any moment leaves either the previous or the new complete file.
 /// <see cref="Save"/> writes only when something changed.</para>
 /// <para>Loading keeps every value it can read. A damaged file (bad JSON, truncated, a value of
-/// the wrong JSON type or text that is not valid UTF-8/UTF-16, or larger than <see cref="MaxFileBytes"/>)
-/// is moved aside to <c>&lt;name&gt;.corrupt-&lt;timestamp&gt;</c>, never deleted, and each problem is
-/// logged as an error naming the file and, where it is one value, the field.</para>
+/// the wrong JSON type or text that is not valid UTF-8/UTF-16, a key given twice, or larger than
+/// <see cref="MaxFileBytes"/>) is kept as <c>&lt;name&gt;.corrupt-&lt;timestamp&gt;</c>, never deleted, and each
+/// problem is logged as an error naming the file and, where it is one value, the field. The readable values are
+/// written in its place during the load, so no moment of the session leaves the folder without them.</para>
+/// <para>A store file that is a symbolic link stays one: saves go to the file it links to.</para>
 /// <para>A file that cannot be read at the moment (an I/O error, held by another program) is not damage:
 /// the read is retried, and if it still fails the file is left untouched and the session runs without
 /// saving (<see cref="SavingDisabled"/>), so it loads again at the next start. Something that is not a
@@ -31,11 +33,15 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     private readonly StoreFileAccess _access;
     private readonly List<string> _loadProblems = new();
     private bool _failing;
+    private bool _copiedAside;
     private bool _keepOffDisk;
     private readonly bool _readOnly;
 
     /// <summary>Full path of the store file.</summary>
     public string FilePath { get; }
+
+    /// <summary>Where saves are written: the store file, or the file it links to (the link is kept).</summary>
+    private readonly string _target;
 
     /// <summary>Every problem found while loading, as logged.</summary>
     public IReadOnlyList<string> LoadProblems => _loadProblems;
@@ -54,6 +60,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     public FileKeyValueStore(string filePath, StoreFileAccess access, bool readOnly = false)
     {
         FilePath = Path.GetFullPath(filePath);
+        _target = LinkTarget(FilePath);
         _access = access;
         _keepOffDisk = _readOnly = readOnly;
         Load();
@@ -123,9 +130,9 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
 
     private void WriteAtomically(byte[] bytes)
     {
-        var folder = Path.GetDirectoryName(FilePath)!;
-        Directory.CreateDirectory(folder);
-        var temp = $"{FilePath}{TempMarker}{Environment.ProcessId}";
+        // A link's target folder is the player's to make; only the store's own folder is made here.
+        if (_target == FilePath) Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        var temp = $"{_target}{TempMarker}{Environment.ProcessId}";
         try
         {
             using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
@@ -133,7 +140,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
                 fs.Write(bytes);
                 _access.Sync(fs);
             }
-            File.Move(temp, FilePath, overwrite: true);
+            File.Move(temp, _target, overwrite: true);
         }
         catch
         {
@@ -183,17 +190,52 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         }
         if (problems.Count == 0) return;
 
-        if (!_readOnly) MovedAsideTo = MoveAside();
+        // Write the readable values back, so the store file is whole again.
+        lock (gate) IsDirty = true;
+        bool link = _target != FilePath;
+        if (!_readOnly) MovedAsideTo = loaded.Count > 0 || link ? CopyAsideAndRepair(outcome == BoundedFile.Outcome.Read ? bytes : null) : MoveAside();
         foreach (var p in problems) Problem($"Store file '{FilePath}': {p}.");
         Problem($"Store file '{FilePath}' is damaged; {Fate()}; starting with the {loaded.Count} value(s) that could be read.");
-        // Write the readable values back at the next save, so the store file is whole again.
-        lock (gate) IsDirty = true;
+    }
+
+    /// <summary>
+    /// Keeps the damaged bytes under a new name, then writes the readable values in place of the file at once: a
+    /// crash before the session's first save must not leave the folder without a store (the next start would be a
+    /// new game). With nothing readable there is nothing to lose, and the file is simply moved aside (a link is
+    /// copied all the same: moving it would leave its target to be overwritten). <paramref name="damaged"/> is null
+    /// when the bytes were not all read.
+    /// </summary>
+    private string? CopyAsideAndRepair(byte[]? damaged)
+    {
+        var target = AsideName();
+        try
+        {
+            if (damaged is null) File.Copy(FilePath, target);
+            else
+            {
+                using var fs = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                fs.Write(damaged);
+                _access.Sync(fs);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(target);
+            if (_target == FilePath) return MoveAside();
+            _keepOffDisk = true;
+            return null;
+        }
+        _copiedAside = true;
+        Save();
+        return target;
     }
 
     private string Fate() => _readOnly
         ? "it is left in place (this session does not save)"
         : _keepOffDisk
         ? "it could not be moved aside, so it is left in place and this session's changes are kept in memory only"
+        : _copiedAside
+        ? $"it is kept as '{MovedAsideTo}' and the values that could be read are written in its place"
         : $"it was moved aside to '{MovedAsideTo}'";
 
     private void Problem(string message)
@@ -294,6 +336,8 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
                 reader.Skip();
                 continue;
             }
+            // This program never writes a key twice; the copy aside keeps the value the later one replaces.
+            if (into.ContainsKey(key)) problems.Add($"key '{key}' appears more than once; the later one, field '{section}.{key}', is used");
             into[key] = value;
         }
     }
@@ -342,11 +386,17 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         _ => t.ToString(),
     };
 
-    private string? MoveAside()
+    private string AsideName()
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var target = $"{FilePath}.corrupt-{stamp}";
         for (int n = 2; File.Exists(target); n++) target = $"{FilePath}.corrupt-{stamp}-{n}";
+        return target;
+    }
+
+    private string? MoveAside()
+    {
+        var target = AsideName();
         try
         {
             File.Move(FilePath, target);
@@ -369,9 +419,9 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     /// <summary>Temp files left by a process that was killed mid-save hold nothing that the real file lacks.</summary>
     private void RemoveStaleTempFiles()
     {
-        var folder = Path.GetDirectoryName(FilePath)!;
+        var folder = Path.GetDirectoryName(_target)!;
         if (!Directory.Exists(folder)) return;
-        string prefix = Path.GetFileName(FilePath) + TempMarker;
+        string prefix = Path.GetFileName(_target) + TempMarker;
         try
         {
             foreach (var file in Directory.EnumerateFiles(folder, prefix + "*"))
@@ -382,6 +432,21 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>
+    /// The final target when <paramref name="path"/> is a symbolic link (a player who keeps the store elsewhere, say
+    /// in a synced folder, keeps it there), else the path itself.
+    /// </summary>
+    private static string LinkTarget(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget is null) return path;
+            return info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return path; }
     }
 
     private static bool IsRunning(int pid)

@@ -38,6 +38,7 @@ public static class PlayerDataReader
                 problems.Add("the text is not a JSON object");
                 return false;
             }
+            var seen = new HashSet<string>(StringComparer.Ordinal);
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
                 string? name = TryText(ref reader);
@@ -48,15 +49,32 @@ public static class PlayerDataReader
                     reader.Skip();
                     continue;
                 }
+                if (!seen.Add(name)) problems.Add($"field {name} appears more than once; the last one is used");
                 ReadField(ref reader, data, field, problems);
             }
             if (reader.TokenType != JsonTokenType.EndObject) problems.Add("the text ends early");
+            DropRepeatedIds(data.UnlockableItemsData, e => e.Id, nameof(PlayerData.UnlockableItemsData), problems);
+            DropRepeatedIds(data.UpgradableItemsData, e => e.Id, nameof(PlayerData.UpgradableItemsData), problems);
         }
         catch (JsonException ex)
         {
             problems.Add($"the text ends early or is not JSON after byte {ex.BytePositionInLine}");
         }
         return true;
+    }
+
+    /// <summary>The items look up their entry by id and take the first; a later one with the same id is dropped, and named.</summary>
+    private static void DropRepeatedIds<T>(List<T> entries, Func<T, int> id, string field, List<string> problems)
+    {
+        var first = new Dictionary<int, int>();
+        for (int i = 0, at = 0; i < entries.Count; at++)
+        {
+            if (entries[i] is null) { i++; continue; }
+            int key = id(entries[i]);
+            if (first.TryAdd(key, at)) { i++; continue; }
+            problems.Add($"field {field}[{at}] repeats Id {key} of {field}[{first[key]}]; the first is used");
+            entries.RemoveAt(i);
+        }
     }
 
     private static void ReadField(ref Utf8JsonReader reader, PlayerData data, FieldInfo field, List<string> problems)

@@ -6,6 +6,7 @@ namespace MergeRoll.StoreWriter;
 /// Saves the store at the path given in a tight loop, alternating two sets of keys, each value
 /// stamped with the generation. Prints "ready" once the first set is on disk. The kill test
 /// ends it with SIGKILL at random moments and checks that the file always holds one whole set.
+/// With "open" it only opens the store, as a game start does, and waits to be killed.
 /// </summary>
 public static class StoreWriterProgram
 {
@@ -13,9 +14,17 @@ public static class StoreWriterProgram
 
     public static int Main(string[] args)
     {
+        if (args is ["open", var file])
+        {
+            // A game start: the store is opened, then the process lives on without saving until it is killed.
+            _ = new FileKeyValueStore(file);
+            Console.Out.WriteLine("opened");
+            Console.Out.Flush();
+            Thread.Sleep(Timeout.Infinite);
+        }
         if (args.Length != 1)
         {
-            Console.Error.WriteLine("usage: MergeRoll.StoreWriter <store file>");
+            Console.Error.WriteLine("usage: MergeRoll.StoreWriter <store file> | open <store file>");
             return 2;
         }
         var store = new FileKeyValueStore(args[0]);

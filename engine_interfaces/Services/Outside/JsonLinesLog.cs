@@ -67,6 +67,8 @@ public sealed class JsonLinesLog
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                // Opening a FIFO to write blocks until someone reads it: the caller is the main thread.
+                if (BoundedFile.IsRefused(FilePath, out var reason)) throw new IOException($"{reason}, so it is not opened");
                 File.AppendAllText(FilePath, string.Concat(_unwritten.Select(l => l + "\n")));
                 _unwritten.Clear();
                 if (_fileFailed) Log.Info($"{Service}: {FilePath} is written again.");

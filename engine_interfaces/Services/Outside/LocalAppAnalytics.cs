@@ -7,7 +7,7 @@ namespace MergeRoll.Engine;
 /// </summary>
 public sealed class LocalAppAnalytics(EngineHost host) : IAppAnalytics
 {
-    public JsonLinesLog Sent { get; } = new("firebase", host.DataFolder);
+    public JsonLinesLog Sent { get; } = new("firebase", host.LogFolder);
 
     /// <summary>What the dependency check reports.</summary>
     public bool dependenciesAvailable = true;

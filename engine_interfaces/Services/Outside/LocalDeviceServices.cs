@@ -7,7 +7,7 @@ namespace MergeRoll.Engine;
 /// </summary>
 public sealed class LocalDeviceServices(EngineHost host, IToastService? toasts = null) : IDeviceServices
 {
-    public JsonLinesLog Sent { get; } = new("device", host.DataFolder);
+    public JsonLinesLog Sent { get; } = new("device", host.LogFolder);
     public string? advertisingId = "00000000-7e57-4d0c-a000-000000000001";
     public const string WifiPickerText = "Choose a Wi-Fi network…";
 

@@ -37,7 +37,8 @@ public static class LocalServicesSettings
     {
         var problems = new List<string>();
         path ??= PathFor(host);
-        if (path is null || !File.Exists(path)) return problems;
+        // A folder or a pipe by that name is reported below, not taken for a missing file.
+        if (path is null || BoundedFile.KindOf(path) == BoundedFile.FileKind.Missing) return problems;
         string name = Path.GetFileName(path);
         void Problem(string field, string what)
         {
@@ -93,6 +94,8 @@ public static class LocalServicesSettings
                     break;
                 case "consent": Consent(p.Value); break;
                 case "times": Times(p.Value); break;
+                // Per network at the top level, as the README shows; the older "networks" object is read the same.
+                case "max" or "admob": Network(p.Name, p.Value, p.Name); break;
                 case "networks": Networks(p.Value); break;
                 default: Problem(p.Name, "unknown setting"); break;
             }
@@ -160,40 +163,41 @@ public static class LocalServicesSettings
         void Networks(JsonElement e)
         {
             if (e.ValueKind != JsonValueKind.Object) { Problem("networks", "expected an object"); return; }
-            foreach (var n in e.EnumerateObject())
+            foreach (var n in e.EnumerateObject()) Network(n.Name, n.Value, "networks." + n.Name);
+        }
+
+        void Network(string name, JsonElement value, string nf)
+        {
+            var network = name switch { "max" => services.Max as LocalAdNetwork, "admob" => services.Admob as LocalAdNetwork, _ => null };
+            if (network is null) { Problem(nf, "expected \"max\" or \"admob\""); return; }
+            if (value.ValueKind != JsonValueKind.Object) { Problem(nf, "expected an object of formats"); return; }
+            foreach (var f in value.EnumerateObject())
             {
-                string nf = "networks." + n.Name;
-                var network = n.Name switch { "max" => services.Max as LocalAdNetwork, "admob" => services.Admob as LocalAdNetwork, _ => null };
-                if (network is null) { Problem(nf, "expected \"max\" or \"admob\""); continue; }
-                if (n.Value.ValueKind != JsonValueKind.Object) { Problem(nf, "expected an object of formats"); continue; }
-                foreach (var f in n.Value.EnumerateObject())
+                string ff = nf + "." + f.Name;
+                AdKind? kind = f.Name switch
                 {
-                    string ff = nf + "." + f.Name;
-                    AdKind? kind = f.Name switch
+                    "banner" => AdKind.Banner, "mrec" => AdKind.Mrec, "collapsible" => AdKind.Collapsible,
+                    "interstitial" => AdKind.Interstitial, "rewarded" => AdKind.Rewarded, "appOpen" => AdKind.AppOpen, _ => null,
+                };
+                if (kind is null) { Problem(ff, "unknown format"); continue; }
+                if (f.Value.ValueKind != JsonValueKind.Object) { Problem(ff, "expected an object"); continue; }
+                var b = network.Behaviour(kind.Value);
+                foreach (var s in f.Value.EnumerateObject())
+                {
+                    string sf = ff + "." + s.Name;
+                    switch (s.Name)
                     {
-                        "banner" => AdKind.Banner, "mrec" => AdKind.Mrec, "collapsible" => AdKind.Collapsible,
-                        "interstitial" => AdKind.Interstitial, "rewarded" => AdKind.Rewarded, "appOpen" => AdKind.AppOpen, _ => null,
-                    };
-                    if (kind is null) { Problem(ff, "unknown format"); continue; }
-                    if (f.Value.ValueKind != JsonValueKind.Object) { Problem(ff, "expected an object"); continue; }
-                    var b = network.Behaviour(kind.Value);
-                    foreach (var s in f.Value.EnumerateObject())
-                    {
-                        string sf = ff + "." + s.Name;
-                        switch (s.Name)
-                        {
-                            case "fillFailure":
-                                if (s.Value.ValueKind == JsonValueKind.Number && s.Value.TryGetDouble(out double d) && d >= 0 && d <= 1) b.fillFailure = d;
-                                else Problem(sf, "expected a chance from 0 to 1");
-                                break;
-                            case "failNext":
-                                if (s.Value.ValueKind == JsonValueKind.Number && s.Value.TryGetInt32(out int k) && k >= 0) b.failNext = k;
-                                else Problem(sf, "expected a whole number, 0 or more");
-                                break;
-                            case "loadSecondsMin": if (Seconds(s.Value, sf) is float lo) b.loadSecondsMin = lo; break;
-                            case "loadSecondsMax": if (Seconds(s.Value, sf) is float hi) b.loadSecondsMax = hi; break;
-                            default: Problem(sf, "unknown setting"); break;
-                        }
+                        case "fillFailure":
+                            if (s.Value.ValueKind == JsonValueKind.Number && s.Value.TryGetDouble(out double d) && d >= 0 && d <= 1) b.fillFailure = d;
+                            else Problem(sf, "expected a chance from 0 to 1");
+                            break;
+                        case "failNext":
+                            if (s.Value.ValueKind == JsonValueKind.Number && s.Value.TryGetInt32(out int k) && k >= 0) b.failNext = k;
+                            else Problem(sf, "expected a whole number, 0 or more");
+                            break;
+                        case "loadSecondsMin": if (Seconds(s.Value, sf) is float lo) b.loadSecondsMin = lo; break;
+                        case "loadSecondsMax": if (Seconds(s.Value, sf) is float hi) b.loadSecondsMax = hi; break;
+                        default: Problem(sf, "unknown setting"); break;
                     }
                 }
             }

@@ -22,7 +22,7 @@ public sealed class LocalWatchdog(EngineHost host) : IWatchdogPlatform
     private int _thresholdMs = 2000;
     private int _pollMs = 500;
 
-    public JsonLinesLog Sent { get; } = new("watchdog", host.DataFolder);
+    public JsonLinesLog Sent { get; } = new("watchdog", host.LogFolder);
     public bool IsCreated { get; private set; }
     public int StallsReported { get { lock (_gate) return _all.Count(l => l.StartsWith("ANR:", StringComparison.Ordinal)); } }
     public IReadOnlyList<string> Reports { get { lock (_gate) return _all.ToArray(); } }

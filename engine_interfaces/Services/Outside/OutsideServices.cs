@@ -28,9 +28,9 @@ public sealed class OutsideServices
 
     private OutsideServices(EngineHost host)
     {
-        Events = new LocalEventAnalytics(host.DataFolder);
+        Events = new LocalEventAnalytics(host.LogFolder);
         AppAnalytics = new LocalAppAnalytics(host);
-        Attribution = new LocalAttribution(host.DataFolder);
+        Attribution = new LocalAttribution(host.LogFolder);
         RemoteConfig = new LocalRemoteConfig(host);
         Review = new LocalInAppReview(host);
         InGameAds = new LocalInGameAds(host);

@@ -10,6 +10,8 @@ public static class PatchValidator
 {
     public const float MinLength = 30f;
     public const float MaxLength = 200f;
+    /// <summary>Most layouts of each kind a patch may hold (the shipped ones hold three or four).</summary>
+    public const int MaxLayouts = 50;
 
     /// <summary>
     /// The obstacles of one layout through the level validator, as a straight level of the patch's lane: sizes,
@@ -41,9 +43,23 @@ public static class PatchValidator
         void Fail(string field, string message) => errors.Add($"{patch.file}: {field}: {message}");
 
         if (string.IsNullOrWhiteSpace(patch.name)) Fail("name", "must not be empty");
-        if (patch.length < MinLength || patch.length > MaxLength) Fail("length", $"must be between {MinLength} and {MaxLength}");
+        // The layouts are checked by walking the patch's length and lane, and one by one: those limits come first.
+        bool bounded = true;
+        if (!(patch.length >= MinLength && patch.length <= MaxLength)) { Fail("length", $"must be between {MinLength} and {MaxLength}"); bounded = false; }
         if (patch.mapWidth < LevelRules.MinMapWidth || patch.mapWidth > LevelRules.MaxMapWidth)
+        {
             Fail("mapWidth", $"must be between {LevelRules.MinMapWidth} and {LevelRules.MaxMapWidth}");
+            bounded = false;
+        }
+        foreach (var (list, count) in new[] { ("obstacleLayouts", patch.obstacleLayouts.Length), ("ballLayouts", patch.ballLayouts.Length), ("finishLayouts", patch.finishLayouts.Length) })
+            if (count > MaxLayouts) { Fail(list, $"has {count} layouts; a patch holds at most {MaxLayouts}"); bounded = false; }
+        // Every prop list is built into each patch placed.
+        var propLists = new List<(string, int)> { ("props", patch.props.Length) };
+        for (int o = 0; o < patch.obstacleLayouts.Length; o++) propLists.Add(($"obstacleLayouts[{o}].props", patch.obstacleLayouts[o].props.Length));
+        for (int f = 0; f < patch.finishLayouts.Length; f++) propLists.Add(($"finishLayouts[{f}].props", patch.finishLayouts[f].props.Length));
+        foreach (var (list, count) in propLists)
+            if (count > LevelRules.MaxPieces) { Fail(list, $"has {count} props; a patch holds at most {LevelRules.MaxPieces} in each list"); bounded = false; }
+        if (!bounded) return false;
         if (patch.end <= 0f || patch.end >= patch.length) Fail("end", "must lie inside the patch");
         if (patch.wall <= patch.end + 1f || patch.wall >= patch.length) Fail("wall", "must lie after the patch end (by more than 1) and inside the patch");
 

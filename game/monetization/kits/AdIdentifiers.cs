@@ -33,7 +33,8 @@ public sealed class AdIdentifiers
         if (dataFolder is not null)
         {
             string own = Path.Combine(dataFolder, FileName);
-            if (File.Exists(own) && Read(own) is { } mine) return mine;
+            // A folder or a pipe by that name is named by the read, not passed over as no file.
+            if (BoundedFile.KindOf(own) != BoundedFile.FileKind.Missing && Read(own) is { } mine) return mine;
         }
         return File.Exists(ShippedPath) ? Read(ShippedPath) ?? new AdIdentifiers() : new AdIdentifiers();
     }

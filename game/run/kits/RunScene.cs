@@ -58,7 +58,8 @@ public sealed class RunScene
             if (!Directory.Exists(folder)) continue;
             var found = Directory.GetFiles(folder, pattern);
             Array.Sort(found, StringComparer.Ordinal);
-            files.AddRange(found);
+            // Only the levels that are read are watched.
+            files.AddRange(pattern == "level_*.json" ? found.Take(LevelRules.MaxLevels) : found);
         }
         return files;
     }

@@ -33,6 +33,12 @@ public static class LevelLibrary
         }
         if (files.Length == 0) Report(errors, $"{folder}: no level files (level_*.json)");
         Array.Sort(files, StringComparer.Ordinal);
+        if (files.Length > LevelRules.MaxLevels)
+        {
+            Report(errors, $"{folder}: holds {files.Length} level files, more than the {LevelRules.MaxLevels} a game can hold; " +
+                           $"the first {LevelRules.MaxLevels} are read and the {files.Length - LevelRules.MaxLevels} from {Path.GetFileName(files[LevelRules.MaxLevels])} on are left out");
+            files = files[..LevelRules.MaxLevels];
+        }
         foreach (var file in files)
         {
             var level = LoadFile(file, pathLength, errors);
@@ -67,7 +73,8 @@ public static class LevelLibrary
         errors ??= new List<string>();
         var found = new List<string>();
         var level = new LevelFileReader(name, found).Read(json);
-        if (level is not null)
+        // The measure bakes the whole curve: its size is checked first.
+        if (level is not null && LevelValidator.CheckMeasurable(level, found))
         {
             float length;
             try { length = pathLength(level.path); }

@@ -27,8 +27,12 @@ public static class LevelRules
     public const int MaxObstacles = 200;
     /// <summary>Most control points a level's path may have.</summary>
     public const int MaxPathPoints = 400;
-    /// <summary>Most bridges, gaps, removable platforms or power-ups (each) a level may hold.</summary>
+    /// <summary>Most bridges, gaps, removable platforms, power-ups or props (each) a level may hold.</summary>
     public const int MaxPieces = 200;
+    /// <summary>Longest track a level may have, along its control points (the designed ones run 170 to 400).</summary>
+    public const float MaxTrackLength = 4000f;
+    /// <summary>Most level files a level folder may give: every level's track is built into each load of the run scene.</summary>
+    public const int MaxLevels = 100;
     /// <summary>Floor reaches this far beyond the lane on each side.</summary>
     public const float FloorMargin = 0.9f;
 }

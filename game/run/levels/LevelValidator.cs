@@ -31,6 +31,28 @@ public sealed class LevelValidator
         return errors.Count == before;
     }
 
+    /// <summary>
+    /// The limits that bound measuring the track (its point count and length along the points), for a level not yet
+    /// measured; adds the problems to <paramref name="errors"/> and returns true when there were none.
+    /// </summary>
+    public static bool CheckMeasurable(LevelDesign level, List<string> errors)
+    {
+        int before = errors.Count;
+        var v = new LevelValidator(level, 0f, errors);
+        if (v.Size("path", level.path.Length, LevelRules.MaxPathPoints, "points")) v.CheckTrackLength();
+        return errors.Count == before;
+    }
+
+    private void CheckTrackLength()
+    {
+        var p = _level.path;
+        double along = 0;
+        for (int i = 1; i < p.Length; i++) along += Vector3.Distance(p[i], p[i - 1]);
+        // Written so that a length that is no number (from coordinates beyond a float's range) fails too.
+        if (!(along <= LevelRules.MaxTrackLength))
+            Fail("path", $"the track is {along:0.#} long; a level's track is at most {LevelRules.MaxTrackLength:0} long");
+    }
+
     private void Run()
     {
         var l = _level;
@@ -41,8 +63,15 @@ public sealed class LevelValidator
             & Size("bridges", l.bridges.Length, LevelRules.MaxPieces)
             & Size("gaps", l.gaps.Length, LevelRules.MaxPieces)
             & Size("removePlatforms", l.removePlatforms.Length, LevelRules.MaxPieces)
-            & Size("powerUps", l.powerUps.Length, LevelRules.MaxPieces);
+            & Size("powerUps", l.powerUps.Length, LevelRules.MaxPieces)
+            & Size("props", l.props.Length, LevelRules.MaxPieces);
         if (!sized) return;
+        // The walks below step along the track: a length they could not step through is refused before them.
+        if (!(_length <= 2f * LevelRules.MaxTrackLength))
+        {
+            Fail("path", $"the track is {_length:0.#} long; a level's track is at most {LevelRules.MaxTrackLength:0} long");
+            return;
+        }
         if (string.IsNullOrWhiteSpace(l.name)) Fail("name", "must not be empty");
         _lane = l.mapWidth;
         if (l.mapWidth < LevelRules.MinMapWidth || l.mapWidth > LevelRules.MaxMapWidth)
@@ -197,9 +226,12 @@ public sealed class LevelValidator
     {
         var reported = new HashSet<string>();
         var hazards = LevelHazards.For(_level).Where(h => !h.moving).ToList();
-        float to = _level.autoControl;
-        for (float s = LevelRules.StartClear; s <= to; s += 0.25f)
+        // Counted steps: a float adding 0.25 to itself stops moving past 2^23 and would never reach the end.
+        const float step = 0.25f;
+        int steps = (int)MathF.Floor((_level.autoControl - LevelRules.StartClear) / step);
+        for (int k = 0; k <= steps; k++)
         {
+            float s = LevelRules.StartClear + k * step;
             var covering = hazards.Where(h => h.Covers(s)).ToList();
             if (covering.Count == 0) continue;
             var here = covering.Select(h => h.name).ToList();

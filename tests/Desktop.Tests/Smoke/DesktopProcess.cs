@@ -48,6 +48,15 @@ internal static class DesktopProcess
         return Finish(p, timeout);
     }
 
+    /// <summary>The same with extra environment variables for the program.</summary>
+    public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        var psi = StartInfo(xvfb: false, args);
+        foreach (var (k, v) in environment) psi.Environment[k] = v;
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start dotnet");
+        return Finish(p, timeout);
+    }
+
     /// <summary>Starts the program under Xvfb and leaves it running; see <see cref="Finish"/>.</summary>
     public static Process StartUnderXvfb(params string[] args)
         => Process.Start(StartInfo(xvfb: true, args)) ?? throw new InvalidOperationException("could not start xvfb-run");

@@ -116,6 +116,36 @@ public sealed class ProgramBehaviourTests : WindowTestFolder
     }
 
     [XvfbFact]
+    public void NoSaveCopy_WritesNothingIntoTheDataFolder_NeitherProgressNorTheServicesLogs()
+    {
+        var r = DesktopProcess.RunUnderXvfb(Minute, "--scene", "Run", "--frames", "60", "--fixed-dt", "--autoplay", "--data", Data, "--no-save");
+
+        Assert.True(r.exitCode == 0, $"exit code {r.exitCode}\nstdout:\n{r.stdout}\nstderr:\n{r.stderr}");
+        // The copy that saves owns these files; this one keeps its lines in memory.
+        Assert.False(Directory.Exists(Path.Combine(Data, "analytics")), string.Join(", ", Directory.GetFileSystemEntries(Data)));
+        Assert.False(File.Exists(Path.Combine(Data, "prefs.json")));
+    }
+
+    [XvfbFact]
+    public void LevelOption_StartsThatLevel_ButLeavesTheSavedLevelAsItWas()
+    {
+        Directory.CreateDirectory(Data);
+        var prefs = Path.Combine(Data, "prefs.json");
+        var player = new FileKeyValueStore(prefs);
+        player.SetInt("Levels", 6);
+        player.SetInt("MyLevelIndex", 6);
+        player.Save();
+
+        var r = DesktopProcess.RunUnderXvfb(Minute, "--scene", "Run", "--level", "2", "--frames", "30", "--fixed-dt", "--data", Data);
+
+        Assert.True(r.exitCode == 0, $"exit code {r.exitCode}\nstdout:\n{r.stdout}\nstderr:\n{r.stderr}");
+        var events = File.ReadAllText(Path.Combine(Data, "analytics", "appmetrica.jsonl"));
+        Assert.Contains("\\u0022Level_Start\\u0022:\\u00222\\u0022", events);
+        var store = new FileKeyValueStore(prefs);
+        Assert.Equal((6, 6, 1), (store.GetInt("Levels"), store.GetInt("MyLevelIndex"), store.GetInt("GameInstall")));
+    }
+
+    [XvfbFact]
     public void Keys_SpaceStartsTheRun_EscapeOpensThePausePanel()
     {
         var script = Path.Combine(_dir, "keys.txt");

@@ -41,6 +41,22 @@ public sealed class WindowSmokeTests : WindowTestFolder
         Assert.True(green > red + 40 && green > blue + 40, $"expected the green resume button after the tap, found ({red}, {green}, {blue})");
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData(":29999")]
+    public void NoDisplay_SaysSo_AndExitsWithOne_InsteadOfCrashing(string display)
+    {
+        // DISPLAY unset, or naming a display nobody runs: the window library would end the process with a signal.
+        var environment = display == "" ? new Dictionary<string, string>() : new Dictionary<string, string> { ["DISPLAY"] = display };
+        var r = DesktopProcess.Run(TimeSpan.FromSeconds(60), environment, "--scene", "Demo", "--frames", "5", "--data", Path.Combine(_dir, "data"));
+
+        string all = $"exit code {r.exitCode}\nstdout:\n{r.stdout}\nstderr:\n{r.stderr}";
+        Assert.False(r.timedOut, all);
+        Assert.True(r.exitCode == 1, all);
+        Assert.Contains("could not open a window (is a display available?)", r.stderr);
+        Assert.Contains(display == "" ? "DISPLAY variable is not set" : $"display {display} does not answer", r.stderr);
+    }
+
     [XvfbFact]
     public void UnknownScene_ExitsWithUsageError_WithoutOpeningAWindow()
     {

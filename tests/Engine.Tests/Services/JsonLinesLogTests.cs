@@ -66,4 +66,45 @@ public class JsonLinesLogTests
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
+
+    [Fact]
+    public void FifoAtTheLogFile_IsRefusedWithoutBlocking_AndTheLinesStayInMemory()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var host = TestHost.Create();
+        var folder = Path.Combine(Path.GetTempPath(), "mergeroll-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "analytics"));
+        try
+        {
+            var log = new JsonLinesLog("firebase", folder);
+            using (var mk = System.Diagnostics.Process.Start("mkfifo", [log.FilePath!])) mk.WaitForExit();
+
+            // Nobody reads the pipe: an open to write would wait for ever.
+            var append = Task.Run(() => { host.MakeCurrent(); log.Append("one"); log.Append("two"); });
+            Assert.True(append.Wait(TimeSpan.FromSeconds(20)), "appending to the log blocked on the FIFO");
+
+            Assert.Equal(2, log.Lines.Count);
+            var error = host.Logs.Errors.Single();
+            Assert.Contains(log.FilePath!, error);
+            Assert.Contains("named pipe (FIFO)", error);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
+    public void HostWithAReadOnlyDataFolder_ReadsItsSettings_ButWritesNoLogsThere()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "mergeroll-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            using var host = new EngineHost(new EngineOptions { dataFolder = folder, dataFolderReadOnly = true }).MakeCurrent();
+            var services = OutsideServices.For(host);
+            services.Events!.ReportEvent("level_start", "{}");
+            Assert.Equal(folder, host.DataFolder);
+            Assert.Null(host.LogFolder);
+            Assert.False(Directory.Exists(Path.Combine(folder, "analytics")));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
 }

@@ -18,16 +18,23 @@ public class LocalServicesSettingsTests : IDisposable
         return (host, OutsideServices.For(host));
     }
 
-    [Fact]
-    public void TheFile_SetsOfflineRegionTimesAndPerFormatFailures()
+    // The README's form (each network at the top level) and the older one under "networks" read the same.
+    [Theory]
+    [InlineData("""
+            "max": { "interstitial": { "fillFailure": 0.5, "loadSecondsMin": 2, "loadSecondsMax": 3, "failNext": 2 } },
+            "admob": { "collapsible": { "fillFailure": 1 } } }
+        """)]
+    [InlineData("""
+            "networks": { "max": { "interstitial": { "fillFailure": 0.5, "loadSecondsMin": 2, "loadSecondsMax": 3, "failNext": 2 } },
+                          "admob": { "collapsible": { "fillFailure": 1 } } } }
+        """)]
+    public void TheFile_SetsOfflineRegionTimesAndPerFormatFailures(string networks)
     {
         var (host, services) = Host("""
             { "offline": true, "region": "eea",
               "consent": { "formFails": true, "updateSeconds": 2 },
               "times": { "rewardedSeconds": 9, "interstitialCloseAfter": 1 },
-              "networks": { "max": { "interstitial": { "fillFailure": 0.5, "loadSecondsMin": 2, "loadSecondsMax": 3, "failNext": 2 } },
-                            "admob": { "collapsible": { "fillFailure": 1 } } } }
-            """);
+            """ + networks);
         using var _ = host;
 
         Assert.Equal(NetworkReachability.NotReachable, Application.internetReachability);
@@ -49,6 +56,9 @@ public class LocalServicesSettingsTests : IDisposable
     [InlineData("""{ "offline": "yes" }""", "offline")]
     [InlineData("""{ "times": { "rewardedSecs": 3 } }""", "times.rewardedSecs")]
     [InlineData("""{ "networks": { "ironsource": {} } }""", "networks.ironsource")]
+    [InlineData("""{ "max": { "rewarded": { "fillFailure": 2 } } }""", "max.rewarded.fillFailure")]
+    [InlineData("""{ "admob": { "popup": {} } }""", "admob.popup")]
+    [InlineData("""{ "ironsource": {} }""", "ironsource")]
     [InlineData("""{ "region": "\ud800" }""", "region")]
     [InlineData("""{ "\udc00x": 1 }""", "(a field whose name is not valid text)")]
     public void ABrokenField_IsNamedWithTheFile_AndTheRestStillApplies(string json, string field)
@@ -69,6 +79,20 @@ public class LocalServicesSettingsTests : IDisposable
         using var _ = host;
         Assert.Contains(host.Logs.Errors, e => e.Contains(LocalServicesSettings.FileName) && e.Contains("cannot be read"));
         Assert.Equal(ConsentRegion.Other, services.LocalConsent!.region);
+    }
+
+    [Fact]
+    public void AFolderInPlaceOfTheFile_IsNamed_NotTakenForNoFile()
+    {
+        var path = Path.Combine(_folder, LocalServicesSettings.FileName);
+        Directory.CreateDirectory(path);
+        using var host = new EngineHost(new EngineOptions { dataFolder = _folder }).MakeCurrent();
+
+        var problems = LocalServicesSettings.Apply(host, OutsideServices.For(host), path);
+
+        var error = Assert.Single(problems);
+        Assert.Contains(path, error);
+        Assert.Contains("it is a folder, not a regular file", error);
     }
 
     [Fact]

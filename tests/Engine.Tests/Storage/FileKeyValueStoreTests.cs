@@ -108,6 +108,8 @@ public class FileKeyValueStoreTests
         { """{"floats":{"Fill":"half","Speed":2}}""", "floats.Fill", ["Speed"], "not a number" },
         { """{"ints":[1,2],"strings":{"Name":"Ann"}}""", "ints", ["Name"], "not an object" },
         { """{"ints":{"Levels":1}} {"ints":{}}""", "", ["Levels"], "truncated or damaged" },
+        // A key given twice (this program never writes one): the later value is used and the copy aside keeps both.
+        { """{"ints":{"Levels":3},"strings":{"Levels":"x","Town":"Oslo"}}""", "strings.Levels", ["Levels", "Town"], "appears more than once" },
         // Text that is no text: the value is lost, the rest is kept.
         { """{"ints":{"Levels":4},"strings":{"Name":"a\ud800b","Town":"Oslo"}}""", "strings.Name", ["Levels", "Town"], "not valid text" },
         { "{\"ints\":{\"Levels\":4},\"strings\":{\"Name\":\"a\xFF\xFEb\",\"Town\":\"Oslo\"}}", "strings.Name", ["Levels", "Town"], "not valid text" },

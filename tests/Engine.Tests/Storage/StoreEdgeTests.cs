@@ -10,6 +10,8 @@ public class StoreEdgeTests
     [InlineData("delete an existing key")]
     [InlineData("temp file of a live process")]
     [InlineData("save over an existing file")]
+    [InlineData("store is a symbolic link")]
+    [InlineData("damaged store behind a symbolic link")]
     public void StoreRule_Holds(string name)
     {
         using var dir = new TempFolder();
@@ -68,9 +70,34 @@ public class StoreEdgeTests
                 Assert.Equal(["prefs.json"], dir.Names());
                 break;
             }
+            case "store is a symbolic link":
+            case "damaged store behind a symbolic link":
+            {
+                // A player who keeps the store in another folder (a synced one, say) links it into the data folder.
+                var elsewhere = Directory.CreateDirectory(dir.File("synced")).FullName;
+                var real = Path.Combine(elsewhere, "prefs.json");
+                const string damaged = """{"ints":{"Levels":6,"Coins":"many"}}""";
+                File.WriteAllText(real, name.StartsWith("damaged") ? damaged : """{"ints":{"Levels":6}}""");
+                File.CreateSymbolicLink(path, real);
+                var store = new FileKeyValueStore(path);
+                store.SetInt("Coins", 40);
+                store.Save();
+                Assert.Equal(real, new FileInfo(path).LinkTarget);
+                var behind = new FileKeyValueStore(real);
+                Assert.Empty(behind.LoadProblems);
+                Assert.Equal((6, 40), (behind.GetInt("Levels"), behind.GetInt("Coins")));
+                Assert.Empty(Directory.GetFiles(elsewhere, "*.tmp-*"));
+                if (name.StartsWith("damaged"))
+                {
+                    // The copy aside is the damaged bytes themselves, not a second link to the repaired file.
+                    Assert.Null(new FileInfo(store.MovedAsideTo!).LinkTarget);
+                    Assert.Equal(damaged, File.ReadAllText(store.MovedAsideTo!));
+                }
+                break;
+            }
             default:
                 throw new ArgumentException(name);
         }
-        if (name != "newer version") Assert.Empty(host.Logs.Errors);
+        if (name is not ("newer version" or "damaged store behind a symbolic link")) Assert.Empty(host.Logs.Errors);
     }
 }

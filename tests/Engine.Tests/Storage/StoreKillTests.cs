@@ -48,6 +48,54 @@ public class StoreKillTests(ITestOutputHelper output)
         Assert.DoesNotContain(dir.Names(), n => n.Contains(".corrupt-", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void DamagedStore_KilledInTheFirstSecond_ManyTimes_NeverLosesWhatCouldBeRead()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("prefs.json");
+        var writer = typeof(StoreWriterProgram).Assembly.Location;
+        // One value of the wrong type: the rest is the player's progress.
+        const string damaged = """{"version":1,"ints":{"Levels":7,"Coins":true},"strings":{"data_key":"{\"ResourcesCounts\":[450,0]}"}}""";
+        var rng = new Random(11);
+        int afterOpen = 0;
+
+        for (int kill = 0; kill < StartKills; kill++)
+        {
+            foreach (var f in Directory.GetFiles(dir.Path)) File.Delete(f);
+            File.WriteAllText(path, damaged);
+            using (var child = Start(writer, "open", path))
+            {
+                if (kill % 2 == 0)
+                {
+                    // Anywhere in the first second of the process, the runtime's own start included.
+                    Thread.Sleep(rng.Next(0, 1000));
+                }
+                else
+                {
+                    // Just after the store was opened: the readable values must be on disk by now.
+                    var opened = child.StandardOutput.ReadLineAsync();
+                    if (opened.Wait(TimeSpan.FromSeconds(30)) && opened.Result == "opened") afterOpen++;
+                    Thread.Sleep(rng.Next(0, 5));
+                }
+                child.Kill();
+                child.WaitForExit();
+            }
+
+            Assert.True(File.Exists(path), $"kill {kill}: no store file is left ({string.Join(", ", dir.Names())})");
+            var store = new FileKeyValueStore(path, StoreFileAccess.Default, readOnly: true);
+            Assert.True(7 == store.GetInt("Levels"), $"kill {kill}: Levels is {store.GetInt("Levels")}");
+            Assert.Contains("\"ResourcesCounts\":[450", store.GetString("data_key"));
+            // Whatever was set aside is the damaged file whole.
+            foreach (var aside in Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"))
+                Assert.Equal(damaged, File.ReadAllText(aside));
+            if (store.LoadProblems.Count == 0) Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
+        }
+        output.WriteLine($"{StartKills} kills, {afterOpen} just after the store was opened");
+        Assert.True(afterOpen > 0, "no kill landed after the store was opened");
+    }
+
+    private const int StartKills = 30;
+
     private static void AssertWholeSet(FileKeyValueStore store, int generation)
     {
         var expected = new MemoryKeyValueStore();
@@ -70,7 +118,7 @@ public class StoreKillTests(ITestOutputHelper output)
         }
     }
 
-    private static Process Start(string writerDll, string storePath)
+    private static Process Start(string writerDll, params string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var psi = new ProcessStartInfo(dotnet)
@@ -80,7 +128,7 @@ public class StoreKillTests(ITestOutputHelper output)
             RedirectStandardError = true,
         };
         psi.ArgumentList.Add(writerDll);
-        psi.ArgumentList.Add(storePath);
+        foreach (var a in args) psi.ArgumentList.Add(a);
         return Process.Start(psi)!;
     }
 }

@@ -119,6 +119,9 @@ public class SaveSystemTests : GameTestBase
         { """{"ResourcesCounts":[900,4],"UnlockableItemsData":[{"Id":1,"IsUnlocked":true},{"Id":"b"},null,{"Id":3,"IsUnlocked":true}]}""", "UnlockableItemsData[1]", "Coins=900;Unlocked=1,3" },
         { """{"ResourcesCounts":[900,4],"PlayerCapacityLevel":2,"Tutor""", "the text ends early", "Coins=900;Capacity=2" },
         { """{"ResourcesCounts":[900,4],"UpgradableItemsData":{"Id":1}}""", "UpgradableItemsData", "Coins=900" },
+        // Repeats: the items take the first entry of an id; the later one is named and dropped (the text is kept aside).
+        { """{"ResourcesCounts":[900,4],"UnlockableItemsData":[{"Id":1,"IsUnlocked":true},{"Id":2},{"Id":1,"IsUnlocked":false}]}""", "UnlockableItemsData[2] repeats Id 1 of UnlockableItemsData[0]", "Coins=900;Unlocked=1;Entries=2" },
+        { """{"TutorialNumber":3,"ResourcesCounts":[900,4],"TutorialNumber":5}""", "TutorialNumber appears more than once", "Coins=900;Tutorial=5" },
     };
 
     [Theory]
@@ -143,6 +146,7 @@ public class SaveSystemTests : GameTestBase
                 "Capacity" => data.PlayerCapacityLevel.ToString(),
                 "Tutorial" => data.TutorialNumber.ToString(),
                 "Unlocked" => string.Join(",", data.UnlockableItemsData.Where(u => u.IsUnlocked).Select(u => u.Id)),
+                "Entries" => data.UnlockableItemsData.Count.ToString(),
                 _ => throw new ArgumentException(name),
             };
             Assert.Equal(value, actual);

@@ -104,6 +104,35 @@ public sealed class PatchTemplateTests : GameTestBase
         Assert.Contains(errors, e => e.StartsWith(expected, StringComparison.Ordinal));
     }
 
+    public static TheoryData<string, Action<JsonObject>> Unbounded() => new()
+    {
+        { "patch_09.json: length: must be between 30 and 200", o => { o["length"] = 1e30; o["end"] = 1e30 - 12; o["wall"] = 1e30 - 8; } },
+        { "patch_09.json: length: must be between 30 and 200", o => { o["length"] = 1e7; o["end"] = 1e7 - 12; o["wall"] = 1e7 - 8; } },
+        { $"patch_09.json: obstacleLayouts: has 5000 layouts; a patch holds at most {PatchValidator.MaxLayouts}", o =>
+            {
+                var layouts = new JsonArray();
+                for (int i = 0; i < 5000; i++) layouts.Add(o["obstacleLayouts"]![0]!.DeepClone());
+                o["obstacleLayouts"] = layouts;
+            } },
+        { $"patch_09.json: obstacleLayouts[0].props: has 5000 props; a patch holds at most {LevelRules.MaxPieces} in each list", o =>
+            {
+                var props = new JsonArray();
+                for (int i = 0; i < 5000; i++) props.Add(o["obstacleLayouts"]![0]!["props"]![0]!.DeepClone());
+                o["obstacleLayouts"]![0]!["props"] = props;
+            } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unbounded))]
+    public void PatchBeyondItsLimits_IsRefusedAtOnce_BeforeItsLayoutsAreWalked(string expected, Action<JsonObject> change)
+    {
+        var errors = new List<string>();
+        var parse = Task.Run(() => PatchLibrary.Parse("patch_09.json", Mutate(change), errors));
+        Assert.True(parse.Wait(TimeSpan.FromSeconds(20)), "checking the patch did not end");
+        Assert.Null(parse.Result);
+        Assert.Contains(expected, errors);
+    }
+
     [Fact]
     public void PatchOfAnotherLength_IsRefused_TheOthersLoad()
     {

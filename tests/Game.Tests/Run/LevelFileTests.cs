@@ -40,10 +40,13 @@ public sealed class LevelFileTests : GameTestBase
     """;
 
     // Polyline length: a smooth curve through the same points is a little longer, which the fixture leaves room for.
+    // The real measure bakes the whole curve, so a track too long or with too many points must be refused before it.
     private static float Measure(Vector3[] p)
     {
+        if (p.Length > LevelRules.MaxPathPoints) throw new InvalidOperationException($"measured {p.Length} points before their count was checked");
         float l = 0f;
         for (int i = 1; i < p.Length; i++) l += Vector3.Distance(p[i - 1], p[i]);
+        if (!(l <= LevelRules.MaxTrackLength)) throw new InvalidOperationException($"measured a track {l} long before its length was checked");
         return l;
     }
 
@@ -200,6 +203,10 @@ public sealed class LevelFileTests : GameTestBase
         { "500 overlapping balls", "level_02.json: balls[" },
         { "too many path points", $"level_02.json: path: has 3000 points; a level holds at most {LevelRules.MaxPathPoints}" },
         { "too many obstacles", $"level_02.json: obstacles: has 2000 entries; a level holds at most {LevelRules.MaxObstacles}" },
+        { "10,000,000-long straight", $"level_02.json: path: the track is 10000000 long; a level's track is at most {LevelRules.MaxTrackLength:0} long" },
+        { "20,000 long segments", $"level_02.json: path: has 20000 points; a level holds at most {LevelRules.MaxPathPoints}" },
+        { "coordinates beyond any number", "level_02.json: path: the track is " },
+        { "20000 props", $"level_02.json: props: has 20000 entries; a level holds at most {LevelRules.MaxPieces}" },
         { "too large", "level_02.json: cannot be read: it is larger than the limit" },
         { "fifo", "level_02.json: cannot be read: it is a named pipe" },
     };
@@ -235,6 +242,29 @@ public sealed class LevelFileTests : GameTestBase
                     for (int k = 0; k < 2000; k++) list.Add(new JsonObject { ["type"] = "saw", ["distance"] = 80, ["offset"] = -1.5 });
                     o["obstacles"] = list;
                 }));
+            case "10,000,000-long straight":
+                return Latin1(Mutate(o =>
+                {
+                    o["path"] = new JsonArray(new JsonArray(0, 0, 0), new JsonArray(0, 0, 5e6), new JsonArray(0, 0, 1e7 - 40), new JsonArray(0, 0, 1e7));
+                    o["autoControl"] = 1e7 - 12;
+                    o["finish"] = 1e7 - 6;
+                }));
+            case "20,000 long segments":
+                return Latin1(Mutate(o =>
+                {
+                    var points = new JsonArray();
+                    for (int k = 0; k < 20000; k++) points.Add(new JsonArray(k % 2 * 400, 0, 1000 * k));
+                    o["path"] = points;
+                }));
+            case "20000 props":
+                return Latin1(Mutate(o =>
+                {
+                    var props = new JsonArray();
+                    for (int k = 0; k < 20000; k++) props.Add(new JsonObject { ["type"] = "flag", ["distance"] = 10, ["offset"] = 5 });
+                    o["props"] = props;
+                }));
+            case "coordinates beyond any number":
+                return Latin1(Mutate(o => o["path"]![1] = new JsonArray(0, 0, 3e38)));
             case "too large": return Latin1(Valid + new string(' ', LevelLibrary.MaxFileBytes));
             default:
                 using (var mk = System.Diagnostics.Process.Start("mkfifo", [path])) mk.WaitForExit();
@@ -268,6 +298,24 @@ public sealed class LevelFileTests : GameTestBase
         if (name == "500 overlapping balls") Assert.Contains(own, e => e.Contains("more problem"));
         // The broken file stays as it was for its author to mend.
         if (bytes is not null) Assert.Equal(bytes, File.ReadAllBytes(bad));
+    }
+
+    [Fact]
+    public void FolderWithMoreLevelsThanAGameHolds_ReadsTheFirstOnes_AndNamesWhereItStopped()
+    {
+        var folder = Path.Combine(DataFolder, "many");
+        Directory.CreateDirectory(folder);
+        int files = LevelRules.MaxLevels + 20;
+        for (int i = 1; i <= files; i++) File.WriteAllText(Path.Combine(folder, $"level_{i:000}.json"), Valid);
+
+        var errors = new List<string>();
+        var levels = LevelLibrary.LoadFolder(folder, Measure, errors);
+
+        Assert.Equal(LevelRules.MaxLevels, levels.Count);
+        Assert.Equal($"level_{LevelRules.MaxLevels:000}.json", levels[^1].file);
+        var error = Assert.Single(errors);
+        Assert.Contains($"holds {files} level files", error);
+        Assert.Contains($"from level_{LevelRules.MaxLevels + 1:000}.json on are left out", error);
     }
 
     [Fact]
