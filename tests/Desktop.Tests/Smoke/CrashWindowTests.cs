@@ -22,8 +22,8 @@ public sealed class CrashWindowTests : WindowTestFolder
         Assert.Contains("scene: Run", text);
         Assert.Contains("frame: 90", text);
         Assert.Contains("progress saved: yes", text);
-        // The level that --level wrote before the first frame was saved before the program ended.
-        Assert.Matches("\"Levels\":\\s*2[,\\s}]", File.ReadAllText(Path.Combine(Data, "prefs.json")));
+        // What the first level start wrote is on disk.
+        Assert.Matches("\"GameInstall\":\\s*1[,\\s}]", File.ReadAllText(Path.Combine(Data, "prefs.json")));
 
         // The input replays from the scene's start to the frame of the crash, and exits cleanly there.
         var input = Assert.Single(Directory.GetFiles(crashes, "crash-*-input.txt"));

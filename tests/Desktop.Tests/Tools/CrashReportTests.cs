@@ -45,7 +45,11 @@ public sealed class CrashReportTests : IDisposable
             }
             atCrash = Snapshot(session);
             Log.Error("the last line before the crash");
+            // Written in the frame that fails, so not flushed yet: the report saves it.
+            session.host.Store.SetInt("Levels", 9);
+            Assert.True(session.host.Store.IsDirty);
             report.Report(new InvalidOperationException("boom in the frame loop"), crashFrame);
+            Assert.False(session.host.Store.IsDirty);
             // A second error in the same session does not write over the first report.
             report.Report(new InvalidOperationException("a later error"), crashFrame + 5);
             Assert.Equal(1, quitListeners);
