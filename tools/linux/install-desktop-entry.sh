@@ -6,8 +6,8 @@ here="$(cd "$(dirname "$0")" && pwd)"
 data="${XDG_DATA_HOME:-$HOME/.local/share}"
 mkdir -p "$data/applications" "$data/icons/hicolor/256x256/apps"
 cp "$here/mergeroll.png" "$data/icons/hicolor/256x256/apps/mergeroll.png"
-# The folder's path is quoted for the entry's Exec key (spaces, quotes and backslashes kept).
-exec_path=$(printf '%s' "$here/MergeRoll" | sed 's/[\\"`$]/\\\\&/g')
+# The folder's path is quoted for the entry's Exec key (spaces, quotes, backslashes and per cent signs kept).
+exec_path=$(printf '%s' "$here/MergeRoll" | sed -e 's/[\\"`$]/\\\\&/g' -e 's/%/%%/g')
 {
     grep -v '^Exec=' "$here/mergeroll.desktop"
     printf 'Exec="%s"\n' "$exec_path"
