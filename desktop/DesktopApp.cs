@@ -47,6 +47,7 @@ internal sealed class DesktopApp
             }
         }
         string? screenshotFile = _o.screenshot is null ? null : Path.GetFullPath(_o.screenshot);
+        string? audioFile = _o.audioOut is null ? null : Path.GetFullPath(_o.audioOut);
 
         using var folder = DesktopDataFolder.Open(_o.dataFolder, _o.noSave, out int refusal);
         if (folder is null) return refusal;
@@ -120,6 +121,22 @@ internal sealed class DesktopApp
         var sound = new SoundOutput(playerSettings);
         var focusPause = new FocusPause(playerSettings, host.Audio);
         sound.Attach(host.Audio);
+        AudioMixer? mixer = null;
+        WavFileWriter? wav = null;
+        if (audioFile is not null)
+        {
+            mixer = new AudioMixer(host.Audio);
+            try { wav = new WavFileWriter(audioFile, mixer.sampleRate); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                log.Problem($"error: the sound file {audioFile} cannot be written: {ex.Message}");
+                mixer.Dispose();
+                RL.Raylib.CloseWindow();
+                return ExitCodes.Failed;
+            }
+            var file = wav;
+            mixer.Mixed += block => file.Append(block.Span);
+        }
         Step("audio");
         app.Vibrated += () => drawer.Shake();
         var notices = new DesktopNotice(host);
@@ -199,6 +216,7 @@ internal sealed class DesktopApp
             stats.bodies = host.Physics.bodyCount;
             tools.AfterStep(RL.Raylib.GetFrameTime());
             sound.Update();
+            mixer?.Mix(dt);
             stats.DrawOverlay(fonts);
 
             bool last = _o.frames is not null && frame + 1 >= _o.frames;
@@ -251,6 +269,13 @@ internal sealed class DesktopApp
             }
         }
         sound.Dispose();
+        if (wav is not null)
+        {
+            try { wav.Dispose(); }
+            catch (IOException ex) { log.Problem($"error: the sound file {audioFile} was not finished: {ex.Message}"); exit = ExitCodes.Failed; }
+            Console.WriteLine($"sound: {(wav.samplesWritten / (double)wav.sampleRate).ToString("0.0", CultureInfo.InvariantCulture)} s written to {audioFile}");
+        }
+        mixer?.Dispose();
         drawer.Dispose();
         textures.Dispose();
         fonts.Dispose();

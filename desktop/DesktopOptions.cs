@@ -42,6 +42,8 @@ public sealed class DesktopOptions
     public string? reportFolder;
     public int reportRuns = 40;
     public float reportNoise = 0.7f;
+    /// <summary>Write everything the game plays, mixed, to this WAV file (--audio-out).</summary>
+    public string? audioOut;
     /// <summary>The --input file is a recording whose header set the seed, scene and level.</summary>
     public bool replayingRecording;
 
@@ -82,6 +84,8 @@ public sealed class DesktopOptions
           --noise X           spread of the bot's steering wobble in the report, track units (default 0.7)
           --finale N          first finale: 0 glass wall, 1 bowling pins, 2 curve path, 3 box steps
           --ball NUMBER       start each level near the track's end with a ball of NUMBER (2, 4 ... 2048)
+          --audio-out FILE    write what the game plays, mixed as the speakers would hear it, to the WAV file FILE
+                              (mono, 16-bit, 22050 Hz); works without a sound card, under a virtual display too
           --stats             print the frame profile at exit: start-up steps, time per frame stage, counts
           --crash-at N        debugging: fail on purpose at frame N, to see the crash file and its recording
           --version           print the version
@@ -156,6 +160,7 @@ public sealed class DesktopOptions
                     }
                     o.seed = s;
                     break;
+                case "--audio-out": o.audioOut = Next(); if (string.IsNullOrWhiteSpace(o.audioOut)) return Fail("--audio-out needs a file name", out error); break;
                 case "--record": o.recordFile = Next(); if (string.IsNullOrWhiteSpace(o.recordFile)) return Fail("--record needs a file name", out error); break;
                 case "--levels": o.levelFolder = Next(); if (string.IsNullOrWhiteSpace(o.levelFolder)) return Fail("--levels needs a folder", out error); break;
                 case "--layout": o.layoutFile = Next(); if (string.IsNullOrWhiteSpace(o.layoutFile)) return Fail("--layout needs a file name", out error); break;

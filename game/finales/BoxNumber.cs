@@ -17,6 +17,9 @@ public class BoxNumber : Component
     public bool isEqual;
     public AudioSource? PianoFX;
 
+    /// <summary>Raised when this box catches the ball: it is the one the ball reached.</summary>
+    public event Action<BoxNumber>? Caught;
+
     protected override void OnCollisionEnter(Collision collision)
     {
         if (!collision.gameObject.CompareTag("Player")) return;
@@ -66,6 +69,7 @@ public class BoxNumber : Component
         var sphere = player.GetComponent<SphereCollider>();
         if (sphere.IsAlive()) sphere.sharedMaterial = null;
         StartCoroutine(Ending());
+        Caught?.Invoke(this);
     }
 
     private IEnumerator Ending()

@@ -39,11 +39,17 @@ public class Canon : Component
     public float extraForceForPins = 10000f;
     public float extraForceForCurvePath = 110000f;
     public float forceForBoxes = 15000f;
+    /// <summary>
+    /// Where the cut-scene camera moves in to (follow offset height and distance) while the barrel turns before the
+    /// shot, so the wait is not a still picture; none keeps the camera where it is.
+    /// </summary>
+    public (float y, float z)? pushIn;
 
     private Transposer? _body;
     private Composer? _aim;
     // The entry that started the launch; later entries must not start a second one (see OnTriggerEnter).
     private bool _entered;
+    private bool _aimedForShot;
 
     private VirtualCamera? Rig => FinishLine.IsAlive() ? FinishLine.CutSceneVirtualCamera : null;
 
@@ -116,10 +122,25 @@ public class Canon : Component
         if (cloneBallTransform.IsAlive()) clone.transform.SetParent(cloneBallTransform.transform, true);
         if (playerBall.IsAlive()) clone.transform.rotation = playerBall.transform.rotation;
         if (canonAnim.IsAlive()) canonAnim.Play(FinaleTable.Current?.cannonClip ?? "CanonRotateAnim");
+        if (pushIn is { } to && _body is not null) StartCoroutine(PushIn(to.y, to.z, 2f));
+    }
+
+    // Eases the camera in over the barrel's turn; the shot's set-up then pulls it back with its own damping.
+    private IEnumerator PushIn(float y, float z, float seconds)
+    {
+        var body = _body!;
+        var start = body.m_FollowOffset;
+        var end = start with { Y = y, Z = z };
+        for (float t = 0f; t < seconds && !_aimedForShot; t += Time.deltaTime)
+        {
+            body.m_FollowOffset = Vector3.Lerp(start, end, Mathf.SmoothStep(0f, 1f, t / seconds));
+            yield return null;
+        }
     }
 
     private void ShootCanon()
     {
+        _aimedForShot = true;
         if (_body is not null)
         {
             _body.m_YDamping = 1f;

@@ -22,6 +22,9 @@ public class CurvePathNumbers : Component
     public Vector3 targetScale;
     public float Force;
 
+    /// <summary>Raised when this box stops the ball: it is the one the ball reached.</summary>
+    public event Action<CurvePathNumbers>? Reached;
+
     protected override void Awake()
     {
         boxRenderer = GetComponent<MeshRenderer>();
@@ -48,6 +51,7 @@ public class CurvePathNumbers : Component
             StartCoroutine(DelayStop());
             StartCoroutine(BoxAnimation());
             SetTrigger(false);
+            Reached?.Invoke(this);
         }
         else if (n == pathNumber)
         {

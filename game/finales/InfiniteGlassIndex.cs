@@ -1,6 +1,9 @@
+using System.Collections;
+
 /// <summary>
 /// A target wall of a patch end. The first time the player enters: a ball below <see cref="GlassIndex"/> restarts
-/// the run; any other smashes the wall (its pieces fly forward) and has the patch end re-roll its patches.
+/// the run (after <see cref="FailBeat"/>, so the player sees why); any other smashes the wall (its pieces fly
+/// forward) and has the patch end re-roll its patches.
 /// </summary>
 public class InfiniteGlassIndex : Component
 {
@@ -11,9 +14,16 @@ public class InfiniteGlassIndex : Component
     public bool CallOneTime;
     public List<Rigidbody?> GlassPisces = new();
     public InfiniteFinishPoint? infinityModeManager;
+    /// <summary>Seconds of scaled time the run holds at this wall after it stopped a smaller ball, before the restart; 0 restarts at once.</summary>
+    public float FailBeat;
+
+    /// <summary>The number index of the ball this wall stopped; −1 while it stopped none.</summary>
+    public int StoppedIndex { get; private set; } = -1;
 
     /// <summary>Raised when the wall breaks (sounds, effects, the HUD).</summary>
     public event Action<InfiniteGlassIndex>? Smashed;
+    /// <summary>Raised when the wall stops a smaller ball, before the restart.</summary>
+    public event Action<InfiniteGlassIndex>? Stopped;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -24,7 +34,10 @@ public class InfiniteGlassIndex : Component
         int index = ball.IsAlive() ? ball.BallIndex : InfiniteFinishPoint.PlayerIndex();
         if (index < GlassIndex)
         {
-            SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+            StoppedIndex = index;
+            Stopped?.Invoke(this);
+            if (FailBeat > 0f) StartCoroutine(RestartLater());
+            else Restart();
             return;
         }
         if (infinityModeManager.IsAlive()) infinityModeManager.UpdatePatch();
@@ -36,4 +49,12 @@ public class InfiniteGlassIndex : Component
         }
         Smashed?.Invoke(this);
     }
+
+    private IEnumerator RestartLater()
+    {
+        yield return new WaitForSeconds(FailBeat);
+        Restart();
+    }
+
+    private static void Restart() => SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
 }

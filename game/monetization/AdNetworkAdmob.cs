@@ -129,6 +129,12 @@ public class AdNetworkAdmob : AdNetworkBase
         view.Load(Request().With("collapsible", "bottom"));
     }
 
+    /// <summary>Folds an opened collapsible banner into its strip.</summary>
+    public void FoldCollBanner()
+    {
+        if (collapsibleView is { IsDestroyed: false, IsExpanded: true } open) open.Collapse();
+    }
+
     public void HideCollBanner()
     {
         collapsibleView?.Hide();

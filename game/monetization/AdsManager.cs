@@ -407,6 +407,12 @@ public class AdsManager : Component
         if (Admob.IsAlive()) Admob.DestroyCollBanner();
     }
 
+    /// <summary>Folds the collapsible banner into a strip if it is open; its wanted state stays.</summary>
+    public void FoldCollapsibleBanner()
+    {
+        if (Admob.IsAlive()) Admob.FoldCollBanner();
+    }
+
     public void ShowMREC()
     {
         MrecStatus = true;

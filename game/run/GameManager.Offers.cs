@@ -13,6 +13,7 @@ public partial class GameManager
     {
         // A reward paid after its scene is gone has no ball to upgrade.
         if (!this.IsAlive()) return;
+        Steering?.Centre();
         if (PlayerBall.IsAlive()) PlayerBall.UpgrageBall();
         if (PlayerFollowPath.IsAlive()) PlayerFollowPath.enabled = true;
         Time.timeScale = 1f;
@@ -23,6 +24,7 @@ public partial class GameManager
     public void ActiveShield()
     {
         if (!this.IsAlive()) return;
+        Steering?.Centre();
         Steering?.BoosterState(true);
         StartGamePlay();
     }
@@ -32,6 +34,7 @@ public partial class GameManager
     public void AbilityMagnet()
     {
         if (!this.IsAlive()) return;
+        Steering?.Centre();
         Steering?.SuperPowerState(false);
         StartGamePlay();
     }

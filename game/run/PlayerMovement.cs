@@ -139,10 +139,23 @@ public partial class PlayerMovement : Component
 
     private void TouchMoved(Touch touch)
     {
+        // A finger already down when this scene began (held across a restart or a load) has no start to measure
+        // from: it steers nothing until it is lifted and put down again.
+        if (!touching) return;
         float d = initTouch.position.X - touch.position.X;
         positionX = Mathf.Clamp(positionX - d * Time.deltaTime * speed * dir, -mapWidth, mapWidth);
         transform.localPosition = new Vector3(positionX, positionY, 0f);
         initTouch = touch;
+    }
+
+    /// <summary>Puts the ball back in the middle of the lane and forgets the finger on it (a start-screen offer starts the run from there).</summary>
+    public void Centre()
+    {
+        initTouch = default;
+        touching = false;
+        positionX = 0f;
+        var local = transform.localPosition;
+        transform.localPosition = new Vector3(0f, local.Y, local.Z);
     }
 
     /// <summary>Pulls the first equal ball within <see cref="Radius"/> toward this one; at most one per frame.</summary>

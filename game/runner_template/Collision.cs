@@ -10,6 +10,8 @@ public class Collision : Component
     public Mesh[] meshes = [];
     public Template? tokenParticle;
     public bool gameIsOver;
+    /// <summary>Why the game ended, in the end panel's words ("" while it runs).</summary>
+    public string endCause = "";
     public MeshFilter? playerMesh;
     public ParticleSystem? playerParticle;
     /// <summary>The shake of the object tagged "MainCamera".</summary>
@@ -41,6 +43,7 @@ public class Collision : Component
             }
             else
             {
+                endCause = $"YOUR {Mine()} HIT A {Theirs(other)}";
                 GameOver();
             }
         }
@@ -55,6 +58,7 @@ public class Collision : Component
             }
             else
             {
+                endCause = $"A {Mine()} CAN'T PASS A {Theirs(other)} GATE";
                 if (audioManager.IsAlive()) audioManager.DeathSound();
                 GameOver();
             }
@@ -82,6 +86,10 @@ public class Collision : Component
         playerMesh.mesh = MergeRoll.ShapeRunner.ShapeMeshes.InstanceOf(next);
         if (audioManager.IsAlive()) audioManager.SkinSwitchSound();
     }
+
+    private string Mine() => MergeRoll.ShapeRunner.ShapeMeshes.ShapeOf(playerMesh.IsAlive() ? playerMesh.mesh : null).ToUpperInvariant();
+
+    private static string Theirs(Collider other) => MergeRoll.ShapeRunner.ShapeMeshes.ShapeOf(MergeRoll.ShapeRunner.ShapeLookup.MeshOf(other)).ToUpperInvariant();
 
     private bool SameShape(Collider other)
     {

@@ -13,6 +13,10 @@ public class GameManager : Component
     public Text? endScoreText;
     public Text? endHighScoreText;
     public bool gameIsOver;
+    /// <summary>Shown on the end panel when the game's score beat the stored best.</summary>
+    public GameObject? newBestBadge;
+    /// <summary>The level starts running at once, without its start panel (set when the end panel's restart asked for it).</summary>
+    public bool startAtOnce;
 
     public ScoreManager? scoreManager;
     public AudioManager? audioManager;
@@ -36,6 +40,7 @@ public class GameManager : Component
         if (spawner.IsAlive()) spawner.enabled = false;
         HighScoreCheck();
         AudioCheck();
+        if (startAtOnce) StartButton();
     }
 
     public void StartButton()
@@ -93,7 +98,18 @@ public class GameManager : Component
         if (endPanel.IsAlive()) endPanel.SetActive(true);
         SetShown(scoreText, false);
         if (endScoreText.IsAlive() && scoreText.IsAlive()) endScoreText.text = scoreText.text;
+        int before = Prefs.GetInt(HighScoreKey);
         HighScoreCheck();
+        bool best = scoreManager.IsAlive() && scoreManager!.score > before;
+        if (newBestBadge.IsAlive())
+        {
+            newBestBadge!.SetActive(best);
+            if (best)
+            {
+                newBestBadge.transform.localScale = new Vector3(0.3f, 0.3f, 1f);
+                newBestBadge.transform.DOScale(Vector3.One, 0.45f).SetEase(Ease.OutBack);
+            }
+        }
     }
 
     /// <summary>Stores the score as the best when it is higher, and shows the best on both texts.</summary>

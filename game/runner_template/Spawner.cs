@@ -15,6 +15,8 @@ public class Spawner : Component
     public float firstEnemySpawn = 0.5f;
     public float firstObstacleSpawn = 1f;
     public float aheadOfPlayer = 100f;
+    /// <summary>Gates placed at the start where this spawner would have placed them had it run that many intervals already.</summary>
+    public int leadInGates;
     public float distanceTravelled;
     public SmoothPath? path;
 
@@ -32,6 +34,7 @@ public class Spawner : Component
         if (!path.IsAlive()) path = MergeRoll.ShapeRunner.ShapeLookup.TaggedPath();
         if (!path.IsAlive()) Log.Error("Spawner: no object tagged \"Path\" with a path.");
         Place();
+        LeadIn();
         Invoke(nameof(Spawn), firstObstacleSpawn);
         Invoke(nameof(SpawnEnemy), firstEnemySpawn);
     }
@@ -45,6 +48,31 @@ public class Spawner : Component
         var route = path.path;
         transform.position = route.GetPointAtDistance(distanceTravelled, endOfPathInstruction);
         transform.rotation = route.GetRotationAtDistance(distanceTravelled, endOfPathInstruction);
+    }
+
+    /// <summary>A lead-in gate nearer the player than this is left out, so none appears right in front of it.</summary>
+    public const float MinLeadIn = 30f;
+
+    // The first gate is then met a few seconds after the start rather than a whole spawn distance away. They grow
+    // out of the road, since the player sees where they appear.
+    private void LeadIn()
+    {
+        if (leadInGates <= 0 || obstacles.Length == 0 || !path.IsAlive()) return;
+        float from = player.IsAlive() ? player!.distanceTravelled : 0f;
+        float gap = (player.IsAlive() ? player!.movementSpeed : 0f) * timeBetweenObstacleSpawns;
+        if (gap <= 0f) return;
+        var route = path!.path;
+        for (int k = leadInGates; k >= 1; k--)
+        {
+            float at = from + aheadOfPlayer - k * gap;
+            if (at - from < MinLeadIn) continue;
+            var pick = obstacles[Rng.Range(0, obstacles.Length)];
+            var gate = Instantiate(pick, route.GetPointAtDistance(at, endOfPathInstruction) + new Vector3(0f, offsetY, 0f), route.GetRotationAtDistance(at, endOfPathInstruction));
+            obstacleCount++;
+            var size = gate.transform.localScale;
+            gate.transform.localScale = size * 0.01f;
+            gate.transform.DOScale(size, 0.35f).SetEase(Ease.OutBack);
+        }
     }
 
     // Our paths give an upright rotation already, so the spawns take the spawner's rotation as it is

@@ -67,8 +67,10 @@ public sealed class LabelSight : Component
         float length = d.Length();
         if (length < 1e-4f) return false;
         if (!Physics.Raycast(from, d / length, out var hit, length, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)) return false;
-        // Spheres are other balls: the desktop already hides a number behind a nearer ball, and a ball's own
-        // collider must not hide its own number.
-        return hit.collider is not SphereCollider;
+        // Other balls do not count: the desktop already hides a number behind a nearer ball. Nor does the ball's own
+        // collider (a sphere, or the mesh collider an infinity ball's re-roll reshapes).
+        var c = hit.collider;
+        if (c is null || c is SphereCollider || c.CompareTag("Ball") || c.CompareTag("Player")) return false;
+        return !ball.IsAlive() || c.gameObject != ball.gameObject;
     }
 }

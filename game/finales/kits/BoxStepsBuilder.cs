@@ -20,6 +20,8 @@ public static class BoxStepsBuilder
     public const float StepDepth = 3.5f;
     public const float StepRise = 1.4f;
     public const float HalfWidth = 2.2f;
+    /// <summary>How far either step number stands from the middle of the steps.</summary>
+    public const float SignX = 1.3f;
 
     public sealed record Parts(GameObject Root, List<BoxNumber> Steps, GameObject CamFollow);
 
@@ -74,11 +76,14 @@ public static class BoxStepsBuilder
             new Material(Color.Lerp(color, Color.white, 0.15f), $"Step {number}"), PartCollider.None);
         FinaleParts.Box("Top", step.transform, new Vector3(0f, 0.01f, 0f), new Vector3(HalfWidth * 2f - 0.3f, 0.04f, depth - 0.3f),
             new Material(Color.Lerp(color, Color.white, 0.55f), $"Step Top {number}"), PartCollider.None);
-        // The number stands on the box's front edge, above a low box, so it reads from the chase camera.
-        float signHeight = Math.Clamp(height * 0.8f, 0.9f, 1.4f);
+        // The number stands on the box's front edge (above a low box) at both ends, clear of the middle where the ball
+        // climbs: the ball and its own number never cover it. Long numbers print smaller to fit.
+        string label = BallPalette.Label(index);
+        float signHeight = Math.Clamp(height * 0.8f, 0.9f, 1.4f) * (label.Length > 3 ? 0.55f : label.Length > 2 ? 0.65f : 0.75f);
         var signY = height < 1.2f ? signHeight * 0.5f + 0.1f : -Math.Min(height, 2.2f) * 0.5f;
-        FinaleParts.Sign("Number", step.transform, new Vector3(0f, signY, -depth * 0.5f - 0.05f), BallPalette.Label(index), signHeight,
-            Color.white, BallPalette.Outline(index));
+        foreach (float x in new[] { -SignX, SignX })
+            FinaleParts.Sign("Number", step.transform, new Vector3(x, signY, -depth * 0.5f - 0.05f), label, signHeight,
+                Color.white, BallPalette.Outline(index));
 
         var box = step.AddComponent<BoxNumber>();
         box.canon = canon;
@@ -87,6 +92,7 @@ public static class BoxStepsBuilder
         box.maxSize = LaunchBallsBuilder.CaughtScale;
         box.duration = 0.5f;
         box.PianoFX = FinaleSounds.Source(step, FinaleSounds.Piano(index));
+        box.Caught += b => FinaleParts.ReachedPop(b.transform.position + new Vector3(0f, 2.4f, 0f), label + "!", BallPalette.Outline(index));
         return box;
     }
 }

@@ -99,6 +99,8 @@ public static class CanonBuilder
         // enough that a box beside the curve path stays in the portrait picture.
         canon.camZoffset = -10f;
         canon.camFOV = 72f;
+        // While the barrel turns the camera closes in on it, then draws back as the power builds.
+        canon.pushIn = (4.5f, -8f);
         canon.canonShot = FinaleSounds.Source(pivot, FinaleSounds.CannonShot());
         canon.ballInCanon = FinaleSounds.Source(root, FinaleSounds.BallIn());
         return new Parts(canon, root, target, holder);

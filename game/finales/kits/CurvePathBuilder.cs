@@ -12,7 +12,7 @@ public static class CurvePathBuilder
     public static readonly Vector3 Start = new(0f, 0f, 6f);
     public static readonly Vector3 Bend = new(7f, 0f, 31f);
     public static readonly Vector3 End = new(0f, 0f, 58f);
-    public const float HalfWidth = 2.3f;
+    public const float HalfWidth = 1.9f;
     public static readonly Vector3 BoxSize = new(1.6f, 1.6f, 1.2f);
     public const float BoxRise = 0.5f;
     public const int Segments = 26;
@@ -132,6 +132,13 @@ public static class CurvePathBuilder
         component.pathNumber = number;
         component.pathTrigger = trigger;
         component.Force = FlingSpeed;
+        // Over the path beside the box, where the camera looks, not over the box at the edge of the picture.
+        var over = new Vector3(-side * reach * 0.8f, BoxSize.Y + 0.8f, 0f);
+        component.Reached += b =>
+        {
+            var pop = FinaleParts.ReachedPop(b.transform.TransformPoint(over), BallPalette.Label(index) + "!", BallPalette.Outline(index));
+            pop.gameObject.AddComponent<CameraDrawBack>().rig = finishLine.IsAlive() ? finishLine.CutSceneVirtualCamera : null;
+        };
         return component;
     }
 }

@@ -42,6 +42,27 @@ public static class FinaleParts
         return label;
     }
 
+    /// <summary>
+    /// Marks what the ball reached: a big number that pops up over <paramref name="at"/>, rises a little and stays
+    /// while the level-complete screen comes.
+    /// </summary>
+    public static WorldText ReachedPop(Vector3 at, string text, Color outline)
+    {
+        var go = new GameObject("Reached Pop");
+        go.transform.position = at;
+        var label = go.AddComponent<WorldText>();
+        label.text = text;
+        label.fontSize = 1.6f;
+        label.color = MergeRoll.Shared.UiColors.Gold;
+        label.outlineColor = outline;
+        label.outlineWidth = 0.14f;
+        label.billboard = true;
+        go.transform.localScale = new Vector3(0.2f, 0.2f, 0.2f);
+        go.transform.DOScale(Vector3.One, 0.35f).SetEase(Ease.OutBack);
+        go.transform.DOMove(at + new Vector3(0f, 1.2f, 0f), 1.2f).SetEase(Ease.OutQuad);
+        return label;
+    }
+
     /// <summary>A one-shot burst that plays when its object is shown.</summary>
     public static ParticleSystem Burst(string name, Transform parent, Vector3 localPosition, int count, Color color,
         float speed, float size, float lifetime, float gravity)

@@ -2,7 +2,10 @@ using MergeRoll.Run;
 using MergeRoll.Shared;
 namespace MergeRoll.Finales;
 
-/// <summary>The infinity mode's heads-up display: the player's number, the wall to beat, the patch count and the way back to the classic levels.</summary>
+/// <summary>
+/// The infinity mode's heads-up display: the player's number, the wall to beat, the patch count (the patch the ball is
+/// on: one more than the walls broken), the way back to the classic levels, and why a wall stopped the ball.
+/// </summary>
 public sealed class InfinityHud : Component
 {
     public InfinityModeManager? mode;
@@ -10,6 +13,9 @@ public sealed class InfinityHud : Component
     public Text? target;
     public Text? patches;
     public GameObject? hint;
+    public InfinityTrack? track;
+    public GameObject? stoppedCard;
+    public Text? stoppedReason;
 
     private int _number = int.MinValue, _target = int.MinValue, _patches = -1;
     private float _hintTime;
@@ -24,7 +30,8 @@ public sealed class InfinityHud : Component
             if (end is null || end.transform.position.Z + 6f < z) continue;
             var wall = shown?.GetComponent<InfiniteGlassIndex>();
             if (wall is null) return -1;
-            if (wall.CallOneTime) continue;
+            // A broken wall is behind the ball; one that stopped it is still the wall to beat.
+            if (wall.CallOneTime && wall.StoppedIndex < 0) continue;
             return wall.GlassIndex;
         }
         return -1;
@@ -47,10 +54,20 @@ public sealed class InfinityHud : Component
             _target = t;
             target.text = t >= 0 ? "WALL " + BallPalette.Label(t) : "NO WALL";
         }
-        if (mode.patchCount != _patches && patches.IsAlive())
+        int patch = (track.IsAlive() ? track.wallsBroken : 0) + 1;
+        if (patch != _patches && patches.IsAlive())
         {
-            _patches = mode.patchCount;
+            _patches = patch;
             patches.text = "PATCH " + _patches;
+        }
+        if (track.IsAlive() && track.stoppedAt.IsAlive() && stoppedCard.IsAlive() && !stoppedCard.activeSelf)
+        {
+            var wall = track.stoppedAt!;
+            if (stoppedReason.IsAlive()) stoppedReason.text = $"{BallPalette.Label(wall.StoppedIndex)} < {BallPalette.Label(wall.GlassIndex)}";
+            stoppedCard.SetActive(true);
+            stoppedCard.transform.localScale = new Vector3(0.6f, 0.6f, 1f);
+            stoppedCard.transform.DOScale(Vector3.One, 0.25f).SetEase(Ease.OutBack);
+            if (hint.IsAlive()) hint.SetActive(false);
         }
         if (hint.IsAlive() && hint.activeSelf)
         {

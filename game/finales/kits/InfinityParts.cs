@@ -24,7 +24,7 @@ public sealed record InfinityParts(InfinityModeManager mode, InfinityTrack track
         steering.mapWidth = first.mapWidth;
         camera.Follow = carrier.transform;
         camera.LookAt = carrier.transform;
-        hud.Wire(mode, backToClassic);
+        hud.Wire(mode, track, backToClassic);
         if (!autoplay) return;
         var bot = new GameObject("Infinity Bot", mode.transform).AddComponent<InfinityBot>();
         bot.manager = mode;

@@ -21,6 +21,12 @@ public sealed class InfinityTrack : Component
     /// <summary>The z where the carrier's path starts at the moment.</summary>
     public float pathStart { get; private set; }
 
+    /// <summary>Walls the player broke in this run.</summary>
+    public int wallsBroken { get; private set; }
+
+    /// <summary>The wall that stopped the ball, while the run holds before its restart.</summary>
+    public InfiniteGlassIndex? stoppedAt { get; private set; }
+
     protected override void Awake()
     {
         if (mode.IsAlive()) mode.PatchSpawned += OnPatch;
@@ -35,12 +41,15 @@ public sealed class InfinityTrack : Component
     {
         var info = patch.GetComponent<InfinityPatch>();
         if (info is null) return;
-        if (playerCollider.IsAlive() && info.end.IsAlive())
+        if (info.end.IsAlive())
             foreach (var walls in info.end.glassTargetToBreaks)
                 foreach (var wall in walls?.TargetGlass ?? new())
                 {
                     var glass = wall.IsAlive() ? wall.GetComponent<InfiniteGlassIndex>() : null;
                     if (glass is null) continue;
+                    glass.Smashed += _ => wallsBroken++;
+                    glass.Stopped += OnStopped;
+                    if (!playerCollider.IsAlive()) continue;
                     foreach (var piece in glass.GlassPisces)
                         if (piece.IsAlive()) Physics.IgnoreCollision(piece.GetComponent<Collider>(), playerCollider);
                 }
@@ -48,6 +57,13 @@ public sealed class InfinityTrack : Component
             _previous.end._patchController.Add(info.controller);
         _previous = info;
         Repath();
+    }
+
+    // The ball halts at the wall that stopped it while the reason shows.
+    private void OnStopped(InfiniteGlassIndex wall)
+    {
+        stoppedAt = wall;
+        if (carrier.IsAlive()) carrier.enabled = false;
     }
 
     /// <summary>The path runs straight from the oldest live patch to the end of the newest.</summary>

@@ -12,6 +12,8 @@ public sealed class PatchEndKit
     /// <summary>The infinity ball's highest number index (2^24); walls exist for every index up to it.</summary>
     public const int HighestIndex = 23;
     public const float WallHeight = 4.2f;
+    /// <summary>Seconds the run holds at a wall it could not break, with the reason on screen, before it restarts.</summary>
+    public const float FailBeat = 1.4f;
 
     private readonly Material[] _glass = new Material[HighestIndex + 1];
     private readonly Material[] _plate = new Material[HighestIndex + 1];
@@ -88,6 +90,7 @@ public sealed class PatchEndKit
         var glass = wall.AddComponent<InfiniteGlassIndex>();
         glass.GlassIndex = index;
         glass.infinityModeManager = end;
+        glass.FailBeat = FailBeat;
         var pieces = wall.AddComponent<WallPieces>();
         pieces.wall = glass;
         pieces.style = style;

@@ -84,13 +84,16 @@ public sealed class LevelTrackBuilder
 
         var spots = new GameObject("Power-ups", root.transform);
         track.powerUps = new PowerUp[level.powerUps.Length];
+        // Power-ups cost an advertisement once the free levels are played (they read the same count when they wake).
+        bool paid = Pyra.PrefData.PrefData.GetLevels() >= PowerUp.FreeLevels;
         for (int i = 0; i < level.powerUps.Length; i++)
         {
             var p = level.powerUps[i];
             // The validator has refused unknown kinds; an empty one reads as the shield.
             var kind = Enum.TryParse<PowerUp.PowerUpType>(p.kind, out var k) ? k : PowerUp.PowerUpType.Booster;
             track.powerUps[i] = PowerUpKit.Build(kind, spots.transform, $"Power-up {p.kind}");
-            track.powerUps[i].transform.SetPositionAndRotation(curve.Place(p.distance, p.offset, 0.8f), curve.Facing(p.distance));
+            float offset = paid ? PaidPowerUpPlace.Offset(level, p) : p.offset;
+            track.powerUps[i].transform.SetPositionAndRotation(curve.Place(p.distance, offset, 0.8f), curve.Facing(p.distance));
         }
 
         Zone("AutoControl", "AutoControl", level.autoControl, curve, geometry.halfWidth, root.transform);

@@ -67,9 +67,10 @@ public static class RunFeelKit
         }
         feedback.shards = shards;
         var text = new GameObject("Try Again Text", again.transform).AddComponent<Text>();
-        UiPlace.Centre(size: new(1000, 200), at: new(0, 260)).Apply(text.rectTransform);
+        // Between the start screen's side tiles (and their AD badges), not over them.
+        UiPlace.Centre(size: new(560, 160), at: new(0, 260)).Apply(text.rectTransform);
         text.text = "TRY AGAIN";
-        text.fontSize = 130;
+        text.fontSize = 96;
         text.bold = true;
         text.color = Color.white;
         text.outline = true;

@@ -18,6 +18,7 @@ public static class RunKeysKit
 
         var panel = Stretch("Pause Panel", canvasGo.transform);
         panel.AddComponent<Image>().color = UiBits.Dim;
+        panel.AddComponent<CardOverBanners>();
         var card = Panel("Card", panel.transform, Color.white, UiPlace.Centre(new Vector2(720, 860), new Vector2(0, 40)), 48f, hit: true);
         Label("Heading", card.transform, "PAUSED", 80, UiColors.Ink, UiPlace.Top(new Vector2(640, 130), new Vector2(0, -110)));
         var resume = WideButton("Resume", card.transform, "RESUME", UiColors.Go, new Vector2(0, 90));

@@ -58,6 +58,7 @@ public static class RunUiBuilder
 
         // Settings.
         var settings = Stretch("Setting Panel", root);
+        settings.AddComponent<CardOverBanners>();
         Backdrop(settings.transform);
         // Tall enough to hold the privacy-options button at its foot where the region asks for one, above the version.
         var card = Panel("Card", settings.transform, Card, UiPlace.Centre(size: new(800, 1500), at: new(0, -40)), 48f, hit: true);
@@ -72,6 +73,7 @@ public static class RunUiBuilder
 
         // Level complete.
         var complete = Stretch("Level Complete Panel", root);
+        complete.AddComponent<CardOverBanners>();
         Backdrop(complete.transform);
         // The card holds, top to bottom: the ribbon, stars, the level's coins, the coin wheel, the skin bar and the way on.
         var win = Panel("Card", complete.transform, Card, UiPlace.Centre(size: new(900, 1380), at: new(0, 10)), 56f, hit: true);

@@ -99,6 +99,7 @@ public static class SkinsPanelKit
     private static (GameObject, GameObject, Button[], Image[], GameObject[], Button, Button, Button, SkinCaption) BuildPanel(Transform stage)
     {
         var canvas = Canvas("Skins Canvas", stage, 20);
+        canvas.AddComponent<CardOverBanners>();
         var heading = Label("Heading", canvas.transform, "SKINS", 110, Color.white, UiPlace.Top(new Vector2(800, 150), new Vector2(0, -150)), Ink);
         var close = Round("Close Skins", canvas.transform, "✕", Pink, UiPlace.TopRight(new Vector2(130, 130), new Vector2(-110, -150)), 60);
 
@@ -167,6 +168,7 @@ public static class SkinsPanelKit
     private static (GameObject, GameObject[], Button, Button) BuildPopUp(Transform stage)
     {
         var canvas = Canvas("Unlock Pop-up", stage, 21);
+        canvas.AddComponent<CardOverBanners>();
         var ribbon = Panel("Ribbon", canvas.transform, Pink, UiPlace.Top(new Vector2(920, 170), new Vector2(0, -220)), 40f);
         Label("Heading", ribbon.transform, "NEW SKIN!", 96, Color.white, UiPlace.Centre(new Vector2(900, 170)), Color.Rgb(160, 30, 90));
         // Stars beside the skin, not over it.

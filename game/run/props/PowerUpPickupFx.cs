@@ -3,8 +3,9 @@ using MergeRoll.Shared;
 namespace MergeRoll.Run;
 
 /// <summary>
-/// The moment a track power-up is picked up (the steering hides it): sparks in its colour and its
-/// name rising from where it stood. Lives beside the power-up, so it still shows once that is hidden.
+/// The moment a track power-up is picked up (the steering hides it): sparks in its colour where it stood and its
+/// name rising over the player's ball, clear of the ball's own number. Lives beside the power-up, so it still shows
+/// once that is hidden.
 /// </summary>
 public sealed class PowerUpPickupFx : Component
 {
@@ -15,6 +16,10 @@ public sealed class PowerUpPickupFx : Component
     private bool _wasShown = true;
     private float _left;
     private Vector3 _from;
+    private Transform? _ball;
+
+    /// <summary>How high over the ball's centre the name starts.</summary>
+    public const float AboveBall = 1.6f;
 
     protected override void Start()
     {
@@ -31,8 +36,10 @@ public sealed class PowerUpPickupFx : Component
             if (sparks.IsAlive()) sparks.Emit(30);
             if (label.IsAlive())
             {
-                _from = powerUp.transform.position + new Vector3(0f, 0.8f, 0f);
-                label.transform.position = _from;
+                var steering = Pyra.PlayerMove.PlayerMovement.instance;
+                _ball = steering.IsAlive() ? steering!.transform : null;
+                _from = _ball is not null ? Vector3.Zero : powerUp.transform.position;
+                label.transform.position = Over(0f);
                 label.gameObject.SetActive(true);
             }
             _left = seconds;
@@ -41,8 +48,15 @@ public sealed class PowerUpPickupFx : Component
         if (_left <= 0f || !label.IsAlive()) return;
         _left -= Time.deltaTime;
         float t = 1f - Mathf.Clamp01(_left / seconds);
-        label.transform.position = _from + new Vector3(0f, 2.6f * t, 0f);
+        label.transform.position = Over(t);
         label.color = label.color.WithAlpha(1f - t * t);
         if (_left <= 0f) label.gameObject.SetActive(false);
+    }
+
+    // The name follows the ball it was picked up by, as it rises.
+    private Vector3 Over(float t)
+    {
+        var at = _ball.IsAlive() ? _ball!.position : _from;
+        return at + new Vector3(0f, AboveBall + 1.6f * t, 0f);
     }
 }

@@ -64,10 +64,7 @@ public static class ShapeHudKit
             line.alignment = TextAnchor.MiddleLeft;
         }
         var best = ShapeUi.Label("High Score Text", start.transform, "BEST 0", 70, UiColors.Gold, Center, new Vector2(800, 110), new Vector2(-10, -95), UiColors.Ink);
-        var walletPill = ShapeUi.Panel("Wallet Pill", start.transform, Shade, Center, new Vector2(360, 96), new Vector2(0, -212), 48f);
-        ShapeUi.Coin(walletPill.transform, new Vector2(-120, 0), 62);
-        var wallet = ShapeUi.Label("Wallet Text", walletPill.transform, "0", 52, Color.white, Center, new Vector2(240, 96), new Vector2(40, 0));
-        wallet.alignment = TextAnchor.MiddleLeft;
+        // The top bar's pill shows the wallet: the start panel holds no second one (the player's shape stands below it).
         var play = ShapeUi.WideButton("Start Button", start.transform, "PLAY", Go, new Vector2(0.5f, 0f), new Vector2(600, 180), new Vector2(0, 420));
 
         // End panel.
@@ -77,16 +74,24 @@ public static class ShapeHudKit
         var card = ShapeUi.Panel("Card", end.transform, Card, Center, new Vector2(860, 980), new Vector2(0, 80), 56f);
         var ribbon = ShapeUi.Panel("Ribbon", card.transform, Pink, Top, new Vector2(900, 170), new Vector2(0, -20), 40f);
         ShapeUi.Label("Heading", ribbon.transform, "GAME OVER", 84, Color.white, Center, new Vector2(880, 170), Vector2.Zero, Color.Rgb(160, 30, 90));
-        ShapeUi.Label("Score Caption", card.transform, "SCORE", 48, Color.Rgb(150, 140, 190), Top, new Vector2(600, 80), new Vector2(0, -240));
-        var endScore = ShapeUi.Label("End Score Text", card.transform, "0", 170, UiColors.Ink, Top, new Vector2(800, 200), new Vector2(0, -370));
-        var endBest = ShapeUi.Label("End High Score Text", card.transform, "BEST 0", 64, Color.Rgb(230, 160, 0), Top, new Vector2(800, 100), new Vector2(0, -520));
-        var endWalletPill = ShapeUi.Panel("Wallet Pill", card.transform, Color.Rgb(255, 244, 214), Top, new Vector2(360, 96), new Vector2(0, -640), 48f);
+        var cause = ShapeUi.Label("End Cause Text", card.transform, "", 36, Pink, Top, new Vector2(820, 70), new Vector2(0, -225));
+        ShapeUi.Label("Score Caption", card.transform, "SCORE", 48, Color.Rgb(150, 140, 190), Top, new Vector2(600, 80), new Vector2(0, -290));
+        var endScore = ShapeUi.Label("End Score Text", card.transform, "0", 170, UiColors.Ink, Top, new Vector2(800, 200), new Vector2(0, -410));
+        var endBest = ShapeUi.Label("End High Score Text", card.transform, "BEST 0", 64, Color.Rgb(230, 160, 0), Top, new Vector2(800, 100), new Vector2(0, -555));
+        var endWalletPill = ShapeUi.Panel("Wallet Pill", card.transform, Color.Rgb(255, 244, 214), Top, new Vector2(360, 96), new Vector2(0, -665), 48f);
         ShapeUi.Coin(endWalletPill.transform, new Vector2(-120, 0), 62);
         var endWallet = ShapeUi.Label("Wallet Text", endWalletPill.transform, "0", 52, Color.Rgb(200, 120, 0), Center, new Vector2(240, 96), new Vector2(40, 0));
         endWallet.alignment = TextAnchor.MiddleLeft;
         var restart = ShapeUi.WideButton("Restart Button", card.transform, "PLAY AGAIN", Go, new Vector2(0.5f, 0f), new Vector2(560, 150), new Vector2(0, 110));
+        var newBest = ShapeUi.Panel("New Best", end.transform, UiColors.Gold, Center, new Vector2(620, 150), new Vector2(0, 720), 75f);
+        ShapeUi.Label("Caption", newBest.transform, "★ NEW BEST! ★", 80, Color.white, Center, new Vector2(620, 150), Vector2.Zero, Color.Rgb(200, 110, 0));
+        newBest.gameObject.SetActive(false);
         var endHome = ShapeUi.WideButton("End Home Button", end.transform, "HOME", Color.Rgb(138, 92, 255), new Vector2(0.5f, 0f), new Vector2(400, 130), new Vector2(0, 260));
         end.SetActive(false);
+
+        // Over the road, below the score: the shape the player has just turned into.
+        var callout = ShapeUi.Label("Shape Callout", root, "", 96, Color.white, Center, new Vector2(1000, 150), new Vector2(0, 560), UiColors.Ink);
+        callout.gameObject.SetActive(false);
 
         return new ShapeHudParts
         {
@@ -101,7 +106,10 @@ public static class ShapeHudKit
             highScoreText = best,
             endScoreText = endScore,
             endHighScoreText = endBest,
-            walletText = wallet,
+            walletText = tokens,
+            endCauseText = cause,
+            newBestBadge = newBest.gameObject,
+            shapeCallout = callout,
             endWalletText = endWallet,
             startButton = play,
             restartButton = restart,

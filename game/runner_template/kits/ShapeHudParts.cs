@@ -16,6 +16,9 @@ public sealed class ShapeHudParts
     public required Text endHighScoreText;
     public required Text walletText;
     public required Text endWalletText;
+    public required Text endCauseText;
+    public required GameObject newBestBadge;
+    public required Text shapeCallout;
     public required Button startButton;
     public required Button restartButton;
     public required Button audioButton;
@@ -43,5 +46,15 @@ public sealed class ShapeHudParts
         manager.highScoreText = highScoreText;
         manager.endScoreText = endScoreText;
         manager.endHighScoreText = endHighScoreText;
+        manager.newBestBadge = newBestBadge;
+    }
+
+    /// <summary>The callout of a new shape and the end panel's cause follow the player's collision.</summary>
+    public void Wire(Collision collision)
+    {
+        var cues = canvas.AddComponent<ShapeRunnerCues>();
+        cues.collision = collision;
+        cues.callout = shapeCallout;
+        cues.cause = endCauseText;
     }
 }

@@ -10,6 +10,8 @@ public sealed record ShapeRunnerLevel
     public float timeBetweenEnemies { get; init; } = 1.3f;
     public float firstEnemySpawn { get; init; } = 0.5f;
     public float firstObstacleSpawn { get; init; } = 1f;
+    /// <summary>Gates already on the road when the run starts (see <see cref="Spawner.leadInGates"/>).</summary>
+    public int leadInGates { get; init; }
     public float playerSpeed { get; init; } = 14f;
     public float enemySpeed { get; init; } = 5f;
     /// <summary>Degrees a second the gates turn.</summary>

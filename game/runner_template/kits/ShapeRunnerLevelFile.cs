@@ -62,6 +62,7 @@ public static class ShapeRunnerLevelFile
         if (!(level.loopRadiusZ >= 40f && level.loopRadiusZ <= 1000f)) errors.Add($"{name}: loopRadiusZ: must be from 40 to 1000");
         if (!(level.hillHeight >= 0f && level.hillHeight <= 10f)) errors.Add($"{name}: hillHeight: must be from 0 to 10");
         if (level.hills is < 0 or > 20) errors.Add($"{name}: hills: must be from 0 to 20");
+        if (level.leadInGates is < 0 or > 5) errors.Add($"{name}: leadInGates: must be from 0 to 5");
         if (level.coinsPerToken is < 0 or > 1000) errors.Add($"{name}: coinsPerToken: must be from 0 to 1000");
         return errors.Count == before ? level : null;
     }

@@ -19,10 +19,11 @@ public static class ShapeRunnerScene
     public static void Register(SceneRegistry scenes, GameOptions options, string? levelFile = null)
     {
         var own = new ShapeRunnerOptions(options.autoplay, levelFile);
-        scenes.Register(Name, () => Build(own));
+        var session = new ShapeRunnerSession();
+        scenes.Register(Name, () => Build(own, session));
     }
 
-    public static ShapeRunnerParts Build(ShapeRunnerOptions options)
+    public static ShapeRunnerParts Build(ShapeRunnerOptions options, ShapeRunnerSession? session = null)
     {
         var level = ShapeRunnerLevelFile.Load(options.levelFile);
 
@@ -53,6 +54,14 @@ public static class ShapeRunnerScene
         player.Wire(score, manager, audio.manager, camera.shake);
         camera.Wire(player);
         hud.Wire(manager, score, () => GameHub.Open(GameHub.Home, loading.script.Scene));
+        hud.Wire(player.collision);
+        if (session is not null)
+        {
+            // PLAY AGAIN plays: the reloaded level skips its start panel.
+            manager.startAtOnce = session.playAgain;
+            session.playAgain = false;
+            hud.restartButton.onClick.AddListener(() => session.playAgain = true);
+        }
 
         var parts = new ShapeRunnerParts(level, track, player, camera, spawns, hud, audio, manager, score, loading);
         if (options.autoplay) new GameObject("Shape Runner Bot").AddComponent<ShapeRunnerBot>().parts = parts;

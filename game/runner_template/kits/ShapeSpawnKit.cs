@@ -24,6 +24,7 @@ public static class ShapeSpawnKit
         spawner.timeBetweenEnemies = level.timeBetweenEnemies;
         spawner.firstEnemySpawn = level.firstEnemySpawn;
         spawner.firstObstacleSpawn = level.firstObstacleSpawn;
+        spawner.leadInGates = level.leadInGates;
         spawner.path = track.path;
         spawner.endOfPathInstruction = EndOfPathInstruction.Loop;
         // Switched on by the start button.

@@ -27,6 +27,25 @@ public sealed class WindowSmokeTests : WindowTestFolder
     }
 
     [XvfbFact]
+    public void AudioOut_WritesWhatTheGamePlays_WithoutASoundCard()
+    {
+        var wav = Path.Combine(_dir, "sound.wav");
+        var r = DesktopProcess.RunUnderXvfb(TimeSpan.FromSeconds(120),
+            "--scene", "ShapeRunner", "--frames", "120", "--fixed-dt", "--audio-out", wav, "--data", Path.Combine(_dir, "data"));
+
+        Assert.False(r.timedOut, $"the program did not exit within 120 s.\nstdout:\n{r.stdout}\nstderr:\n{r.stderr}");
+        Assert.True(r.exitCode == 0, $"exit code {r.exitCode}.\nstdout:\n{r.stdout}\nstderr:\n{r.stderr}");
+        Assert.Contains("sound: 2.0 s written", r.stdout);
+        var bytes = File.ReadAllBytes(wav);
+        int samples = (bytes.Length - 44) / 2;
+        Assert.Equal(22050 * 2, samples);
+        var sound = new float[samples];
+        for (int i = 0; i < samples; i++) sound[i] = BitConverter.ToInt16(bytes, 44 + i * 2) / 32767f;
+        // The start panel's music.
+        Assert.True(ToneMeter.Rms(sound) > 0.02f, "the file is silent");
+    }
+
+    [XvfbFact]
     public void ScriptedTap_OnThePauseButton_PausesTheDemo()
     {
         var script = Path.Combine(_dir, "tap.txt");

@@ -5,9 +5,10 @@ public sealed class ToolOptionsTests
     [Fact]
     public void ToolOptions_Parse()
     {
-        var o = DesktopOptions.Parse(["--record", "r.txt", "--level", "5", "--levels", "lv", "--layout", "plan.json", "--report", "levels", "out", "--runs", "8", "--noise", "0.25"], out var error)!;
+        var o = DesktopOptions.Parse(["--record", "r.txt", "--level", "5", "--levels", "lv", "--layout", "plan.json", "--report", "levels", "out", "--runs", "8", "--noise", "0.25", "--audio-out", "s.wav"], out var error)!;
         Assert.Null(error);
         Assert.Equal(("r.txt", 5, "lv", "plan.json", "out", 8, 0.25f), (o.recordFile, o.level, o.levelFolder, o.layoutFile, o.reportFolder, o.reportRuns, o.reportNoise));
+        Assert.Equal("s.wav", o.audioOut);
     }
 
     [Theory]
@@ -16,6 +17,7 @@ public sealed class ToolOptionsTests
     [InlineData("--runs", "0", "--runs")]
     [InlineData("--noise", "-1", "--noise")]
     [InlineData("--record", null, "--record")]
+    [InlineData("--audio-out", null, "--audio-out")]
     public void BadToolOption_IsRefused(string option, string? value, string message)
     {
         string[] args = value is null ? [option] : [option, value];

@@ -20,9 +20,9 @@ public class RewardedThroughNetworksTests : GameTestBase
         {
             RunSceneHost.Manager.LevelCompleted();
             Assert.True(h.Until(() => RunSceneHost.Manager.LevelCompletePanel!.activeSelf, 200));
-            // The screen opens the collapsible banner over the card; the player folds it first.
-            Assert.True(h.Until(() => Host.Ui.FindButton(LocalAdStage.CollapseButton) is not null, 300), "no collapsible banner came up");
-            Assert.True(Host.Ui.Click(LocalAdStage.CollapseButton));
+            // The screen asks for the collapsible banner; while the card is up it shows folded, below the card's buttons.
+            Assert.True(h.Until(() => h.Stage.VisibleBanners.Any(b => b.Kind == AdKind.Collapsible), 300), "no collapsible banner came up");
+            Assert.Null(Host.Ui.FindButton(LocalAdStage.CollapseButton));
             h.Frames(5);
         }
         return h;

@@ -40,12 +40,12 @@ public sealed class ShapeRunnerPanelTests : GameTestBase
         Assert.True(parts.hud.scoreText.gameObject.activeSelf);
         Assert.Equal(parts.score.score.ToString(), parts.hud.scoreText.text);
 
-        // Waiting on the start panel of a later game does not raise the best score either.
+        // Waiting on the start panel of a later game (opened again from the games' start screen) does not raise the best score either.
         parts.player.collision.gameIsOver = true;
         parts.manager.EndPanelActivation();
         int best = Prefs.GetInt("HighScore");
         Assert.Equal(parts.score.score, best);
-        Host.Ui.Click(parts.hud.restartButton);
+        SceneManager.LoadScene(ShapeRunnerScene.Name);
         var next = ShapeRunnerHost.NextLoad(Host, parts);
         Host.Run(600);
         Assert.Equal(0, next.score.score);
