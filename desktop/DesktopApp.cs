@@ -125,7 +125,7 @@ internal sealed class DesktopApp
         WavFileWriter? wav = null;
         if (audioFile is not null)
         {
-            mixer = new AudioMixer(host.Audio);
+            mixer = new AudioMixer(host.Audio) { playerGain = v => SoundOutput.Mix(v.loop, playerSettings) };
             try { wav = new WavFileWriter(audioFile, mixer.sampleRate); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {

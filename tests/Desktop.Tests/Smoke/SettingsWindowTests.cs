@@ -16,6 +16,30 @@ public sealed class SettingsWindowTests : WindowTestFolder
         return path;
     }
 
+    /// <summary>The shape runner's start panel for two seconds, as the speakers would play it, at a music volume.</summary>
+    private float StartPanelLoudness(float music)
+    {
+        string data = Path.Combine(_dir, $"music-{music}");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, SettingsFile.FileName), $"{{ \"musicVolume\": {music.ToString(System.Globalization.CultureInfo.InvariantCulture)} }}");
+        string wav = Path.Combine(_dir, $"music-{music}.wav");
+        var r = DesktopProcess.RunUnderXvfb(Limit, "--scene", "ShapeRunner", "--frames", "120", "--fixed-dt", "--audio-out", wav, "--data", data);
+        Assert.True(r.exitCode == 0, $"exit code {r.exitCode}\nstdout:\n{r.stdout}\nstderr:\n{r.stderr}");
+        var bytes = File.ReadAllBytes(wav);
+        var sound = new float[(bytes.Length - 44) / 2];
+        for (int i = 0; i < sound.Length; i++) sound[i] = BitConverter.ToInt16(bytes, 44 + i * 2) / 32767f;
+        return ToneMeter.Rms(sound);
+    }
+
+    [XvfbFact]
+    public void MusicVolume_IsWhatTheSpeakersGet()
+    {
+        float full = StartPanelLoudness(1f), quarter = StartPanelLoudness(0.25f), none = StartPanelLoudness(0f);
+        Assert.True(full > 0.02f, $"the music at full volume is silent ({full})");
+        Assert.InRange(quarter / full, 0.2f, 0.3f);
+        Assert.True(none < 0.002f, $"the music at volume 0 is still heard ({none})");
+    }
+
     [XvfbFact]
     public void VolumeAndWindowSize_SurviveARestart_AndADamagedValueIsNamed()
     {
