@@ -20,6 +20,8 @@ public sealed class GameOptions
     public string? patchFolder;
     /// <summary>The idle sandbox's floor plan; null for the shipped one.</summary>
     public string? idleLayoutFile;
+    /// <summary>The restaurant's floor plan; null for the shipped one.</summary>
+    public string? restaurantLayoutFile;
     /// <summary>The data files of each scene, filled as the scenes register (the desktop's live reload reads it).</summary>
     public SceneDataFiles dataFiles = new();
     /// <summary>Finale of the first level (0 glass wall, 1 bowling pins, 2 curve path, 3 box steps); null for the usual cycle.</summary>

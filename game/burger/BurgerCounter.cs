@@ -118,13 +118,11 @@ public class BurgerCounter : Component
             int slot = _spawnedBurger.Count;
             if (_burgerPrefabToAnimate is not null && pickDropAnimation.IsAlive() && _burgerSpawnPoints[slot].IsAlive())
             {
-                bool landed = false;
                 _animationState = AnimationState.Running;
                 var flying = Instantiate(_burgerPrefabToAnimate, transform);
                 flying.transform.position = bag.TopSlot().position;
-                pickDropAnimation.ParabolicAnimation(flying.transform, bag.TopSlot(), _burgerSpawnPoints[slot], AnimationType.DropItem,
-                    () => { landed = true; _animationState = AnimationState.Complete; }, bag, 15f);
-                while (!landed) yield return null;
+                yield return pickDropAnimation.FlyAndWait(flying.transform, bag.TopSlot(), _burgerSpawnPoints[slot], AnimationType.DropItem, bag, 15f,
+                    () => _animationState = AnimationState.Complete);
             }
             else bag.RemoveItems(1);
             picker.HideMaxText();
@@ -171,6 +169,8 @@ public class BurgerCounter : Component
         if (c is null || !c._specialBackpack.IsAlive()) { _salingStock = false; yield break; }
         var stack = c._specialBackpack;
         int want = c.capacityToEat;
+        // The line shows one want card: the customer at the counter's.
+        c.ShowRequirementText(stack.ItemsCount < want);
         while (true)
         {
             if (!who.IsAlive()) { _salingStock = false; yield break; }
@@ -179,15 +179,13 @@ public class BurgerCounter : Component
             {
                 if (_burgerPrefabToAnimate is not null && pickDropAnimation.IsAlive())
                 {
-                    bool landed = false;
                     _animationState = AnimationState.Running;
                     var top = _spawnedBurger[^1];
                     var flying = Instantiate(_burgerPrefabToAnimate, transform);
                     flying.transform.position = top.IsAlive() ? top.transform.position : transform.position;
                     var from = top.IsAlive() ? top.transform.parent ?? transform : transform;
-                    pickDropAnimation.ParabolicAnimation(flying.transform, from, stack.NextSlot(), AnimationType.Sale,
-                        () => { landed = true; _animationState = AnimationState.Complete; }, null, 15f);
-                    while (!landed) yield return null;
+                    yield return pickDropAnimation.FlyAndWait(flying.transform, from, stack.NextSlot(), AnimationType.Sale, null, 15f,
+                        () => _animationState = AnimationState.Complete);
                 }
                 if (_spawnedBurger.Count > 0)
                 {

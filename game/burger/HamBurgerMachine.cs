@@ -123,14 +123,12 @@ public class HamBurgerMachine : Component
             picker.HideMaxText();
             if (_objectPrefabToAnimate is not null && pickDropAnimation.IsAlive())
             {
-                bool landed = false;
                 var top = _spawnedBurger[^1];
                 var from = top.IsAlive() && top.transform.parent is { } slot ? slot : transform;
                 var flying = Instantiate(_objectPrefabToAnimate, transform);
                 flying.transform.position = from.position;
-                pickDropAnimation.ParabolicAnimation(flying.transform, from, backpack.NextSlot(), _itemType,
-                    () => { landed = true; _animationState = AnimationState.Complete; }, null, 15f);
-                while (!landed) yield return null;
+                yield return pickDropAnimation.FlyAndWait(flying.transform, from, backpack.NextSlot(), _itemType, null, 15f,
+                    () => _animationState = AnimationState.Complete);
             }
             else _animationState = AnimationState.Complete;
             PickUp(picker, _spawnedBurger[^1]);

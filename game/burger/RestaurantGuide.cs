@@ -22,6 +22,8 @@ public class RestaurantGuide : GuideChooser
         return true;
     }
 
+    protected override Transform? StepAside() => parts?.counter.deskPoint;
+
     protected override Transform? Choose()
     {
         var p = parts!;
@@ -30,7 +32,7 @@ public class RestaurantGuide : GuideChooser
         foreach (var u in p.unlocks)
         {
             if (u.item.IsUnlocked) continue;
-            if (u.root.activeInHierarchy && money >= u.item._price) return u.placement.root.transform;
+            if (u.root.activeInHierarchy && money >= u.item.RemainingPrice) return u.placement.root.transform;
             break;
         }
         var counter = p.counter.counter;
@@ -41,7 +43,7 @@ public class RestaurantGuide : GuideChooser
         foreach (var t in p.tables)
             if (t.root.activeInHierarchy && t.tips.NotesCount > 0 && !t.tips.IsCollecting) return t.tips.transform;
         var g = p.grill;
-        if (g.root.activeInHierarchy && money >= g.item.CurrentPrice - g.placement.placement.ResourcesInHand) return g.placement.root.transform;
+        if (g.root.activeInHierarchy && money >= g.item.RemainingPrice) return g.placement.root.transform;
         if (counterOpen && counter.SpawnBurgerCount >= counter._burgerSpawnPoints.Length) return p.counter.deskPoint;
         // A visit hands one burger over; a player who stood too long at a machine steps away and back.
         if (_atMachine > 4f) { _atMachine = 0f; return p.counter.deskPoint; }

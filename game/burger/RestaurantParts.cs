@@ -3,30 +3,30 @@ using MergeRoll.Idle;
 
 namespace MergeRoll.Burger;
 
-/// <summary>Every part of one load of the Restaurant scene, for the bot, tests and screenshots.</summary>
+/// <summary>Every part of one load of the Restaurant scene: the level skeleton and the restaurant's stations, for the bot, tests and screenshots.</summary>
 public sealed record RestaurantParts(
     RestaurantLayout layout,
-    SystemsParts systems,
-    HudParts hud,
-    Button home,
-    FloorParts floor,
-    DoorParts door,
-    IdlePlayerParts player,
-    IdleCameraParts camera,
-    GuideParts guide,
-    PileParts startPile,
-    PileParts cashPile,
+    IdleLevelParts level,
     List<MachineParts> machines,
     SaleCounterParts counter,
     List<TableParts> tables,
     CustomersToDeal waiting,
     CheckAvailableTables seating,
     CustomerSpawner spawner,
-    List<UnlockParts> unlocks,
-    UpgradeParts grill,
     RestaurantGuide guideChooser)
 {
-    public UnlockParts Unlock(string reveals) => unlocks.First(u => u.layout.reveals == reveals);
+    public SystemsParts systems => level.systems;
+    public HudParts hud => level.hud;
+    public Button home => level.hud.home!;
+    public DoorParts door => level.door;
+    public IdlePlayerParts player => level.player;
+    public GuideParts guide => level.guide;
+    public PileParts startPile => level.startPile;
+    public PileParts cashPile => level.cashPile;
+    public List<UnlockParts> unlocks => level.unlocks;
+    public UpgradeParts grill => level.Upgrade(layout.grill.upgrade);
 
-    public int Money => ResourcesSystem.Instance.IsAlive() ? ResourcesSystem.Instance.GetResourceCount(ResourcesSystem.ResourceType.Banknotes) : 0;
+    public UnlockParts Unlock(RevealId reveals) => level.Unlock(reveals);
+
+    public int Money => level.Money;
 }

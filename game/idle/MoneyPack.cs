@@ -9,6 +9,13 @@ namespace ArcadeIdle;
 /// added while it runs are collected and paid too. The main door's pile is the one-time start money:
 /// it reads the saved "GameStartPriceGiven" and is gone once that is set.
 /// </summary>
+/// <remarks>
+/// Several idle games share the one flag. A pile given <see cref="_levelStartKey"/> is its level's own
+/// start money: it also lies there for a player whose flag was used up by another game, as long as
+/// this level has never paid its start money (the key, set in the store when it does) and the wallet
+/// holds less than <see cref="_levelStartNeed"/>, what it takes to start earning in the level. So every
+/// idle game can be started with an empty wallet, and each pays its start money at most once.
+/// </remarks>
 public class MoneyPack : Component
 {
     public MoneyAtPlace moneyAtPlace = MoneyAtPlace.MainDoor;
@@ -26,6 +33,10 @@ public class MoneyPack : Component
     public GameObject[] _itemsToHide = [];
     public bool gameStartPriceGiven;
     public GameObject? player;
+    /// <summary>The store key that records that this level paid its start money; empty for the shared flag alone.</summary>
+    public string _levelStartKey = "";
+    /// <summary>What it takes to start earning in the level (the kit uses the start money's worth): a wallet holding it needs no start money.</summary>
+    public int _levelStartNeed;
 
     public int rows = 3;
     public int columns = 3;
@@ -34,6 +45,7 @@ public class MoneyPack : Component
 
     private float _noteHeight = 0.05f;
     private bool _collecting;
+    private bool _removing;
     private int _removed;
     private PickDropAnimation? _flights;
 
@@ -48,6 +60,7 @@ public class MoneyPack : Component
         if (moneyAtPlace == MoneyAtPlace.MainDoor)
         {
             gameStartPriceGiven = SaveSystem.Instance.IsAlive() && SaveSystem.Instance.Data.GameStartPriceGiven;
+            if (gameStartPriceGiven && NeedsLevelStartMoney()) gameStartPriceGiven = false;
             if (gameStartPriceGiven)
             {
                 SwitchTutorialObjects();
@@ -57,6 +70,14 @@ public class MoneyPack : Component
         }
         _flights = GetComponent<PickDropAnimation>();
         GetComponent<Trigger>()?.OnEnterTrigger.AddListener(OnEnter);
+    }
+
+    /// <summary>A level that never paid its start money, for a wallet that cannot start it.</summary>
+    private bool NeedsLevelStartMoney()
+    {
+        if (_levelStartKey.Length == 0 || Prefs.HasKey(_levelStartKey)) return false;
+        int money = ResourcesSystem.Instance.IsAlive() ? ResourcesSystem.Instance.GetResourceCount(ResourcesSystem.ResourceType.Banknotes) : 0;
+        return money < _levelStartNeed;
     }
 
     private void MeasureNote()
@@ -100,6 +121,8 @@ public class MoneyPack : Component
         _endPoint = player.IsAlive() ? player.GetComponent<PlayerPicker>()?.AnimationEndPoint() ?? player.transform : null;
         while (notePrefabList.Count > 0)
         {
+            // Notes laid after the removal had emptied the pile are removed (and paid) too.
+            if (!_removing) StartCoroutine(RemovePile());
             if (_notePrefabToAnimate is not null && _startPoint.IsAlive() && _endPoint.IsAlive())
             {
                 var note = Instantiate(_notePrefabToAnimate, _startPoint.position, Quaternion.Identity, parentObject.IsAlive() ? parentObject : transform);
@@ -114,7 +137,12 @@ public class MoneyPack : Component
         _removed = 0;
         if (SaveSystem.Instance.IsAlive())
         {
-            if (moneyAtPlace == MoneyAtPlace.MainDoor) SaveSystem.Instance.Data.GameStartPriceGiven = gameStartPriceGiven;
+            if (moneyAtPlace == MoneyAtPlace.MainDoor)
+            {
+                SaveSystem.Instance.Data.GameStartPriceGiven = gameStartPriceGiven;
+                // In the same frame as the credit, so a kill cannot pay it twice.
+                if (_levelStartKey.Length > 0) Prefs.SetInt(_levelStartKey, 1);
+            }
             ResourcesSystem.Instance?.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, revenue);
             SaveSystem.Instance.SaveData();
         }
@@ -124,6 +152,7 @@ public class MoneyPack : Component
 
     private IEnumerator RemovePile()
     {
+        _removing = true;
         while (notePrefabList.Count > 0)
         {
             var top = notePrefabList[^1];
@@ -132,6 +161,7 @@ public class MoneyPack : Component
             _removed++;
             yield return null;
         }
+        _removing = false;
     }
 
     private void SwitchTutorialObjects()

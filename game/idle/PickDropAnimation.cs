@@ -9,20 +9,17 @@ namespace ArcadeIdle;
 /// air lands the earlier item at once (its backpack and completion included), so no item is left
 /// hanging, then starts the new flight.
 /// </summary>
-public class PickDropAnimation : Component
+public class PickDropAnimation : SingleFlight
 {
     public AnimationType _itemType = AnimationType.PickItem;
-    public Transform? startPoint, endPoint;
-    public Transform? objectToAnimate;
-    public float speed = 15f;
-    public float height = 2.75f;
-    public float distance;
-    public float startTime;
-    public bool isAnimating;
     public SpecialBackpack? _specialBackpack;
 
-    private Action? _onComplete;
-    private Coroutine? _routine;
+    protected override FlightTakeover Takeover => FlightTakeover.LandEarlierAtOnce;
+
+    protected override void OnLanded()
+    {
+        if (_itemType == AnimationType.DropItem && _specialBackpack.IsAlive()) _specialBackpack.RemoveItems(1);
+    }
 
     public void ParabolicAnimation(Transform objToAnimate, Transform endPosition, AnimationType animationType, Action? onComplete, SpecialBackpack? specialBackpack, float speed)
     {
@@ -40,69 +37,27 @@ public class PickDropAnimation : Component
     public void ParabolicAnimation(Transform objToAnimate, Transform startPosition, Transform endPosition, Action? onComplete, float speed, AnimationType animationType)
         => Begin(objToAnimate, startPosition, endPosition, animationType, onComplete, _specialBackpack, speed);
 
+    /// <summary>
+    /// The stations' step: flies <paramref name="objToAnimate"/> (a drop flight lowers <paramref name="specialBackpack"/>
+    /// when it lands), runs <paramref name="onLanded"/> and waits until the flight has ended.
+    /// </summary>
+    public IEnumerator FlyAndWait(Transform objToAnimate, Transform startPosition, Transform endPosition, AnimationType animationType,
+        SpecialBackpack? specialBackpack, float speed, Action? onLanded = null)
+    {
+        var ticket = Begin(objToAnimate, startPosition, endPosition, animationType, onLanded, specialBackpack, speed);
+        while (!ticket.Done) yield return null;
+    }
+
     /// <summary>An independent flight with its own data; run it as a routine. It destroys its object on landing.</summary>
     public IEnumerator AnimateParabola(Transform objToAnimate, Transform startPosition, Transform endPosition, float speed, float height)
         => ArcFlight.Fly(objToAnimate, startPosition, endPosition, speed, height);
 
-    private void Begin(Transform obj, Transform start, Transform end, AnimationType kind, Action? onComplete, SpecialBackpack? backpack, float flightSpeed)
+    private FlightTicket Begin(Transform obj, Transform start, Transform end, AnimationType kind, Action? onComplete, SpecialBackpack? backpack, float flightSpeed)
     {
-        if (isAnimating) LandNow();
-        objectToAnimate = obj;
-        startPoint = start;
-        endPoint = end;
+        // The earlier flight (if any) lands under its own kind and backpack before these are replaced.
+        TakeOver();
         _itemType = kind;
         _specialBackpack = backpack;
-        _onComplete = onComplete;
-        distance = start.IsAlive() && end.IsAlive() ? Vector3.Distance(start.position, end.position) : 0f;
-        if (distance == 0f) distance = 1f;
-        speed = flightSpeed;
-        isAnimating = true;
-        _routine = StartCoroutine(Flight());
-    }
-
-    private IEnumerator Flight()
-    {
-        startTime = Time.time;
-        while (isAnimating)
-        {
-            float t = (Time.time - startTime) * speed / distance;
-            if (objectToAnimate.IsAlive() && startPoint.IsAlive() && endPoint.IsAlive())
-                objectToAnimate.position = ArcFlight.At(startPoint.position, endPoint.position, t, height);
-            if (t >= 1f)
-            {
-                var done = Land();
-                yield return new WaitForEndOfFrame();
-                Run(done);
-                yield return null;
-                yield break;
-            }
-            yield return null;
-        }
-    }
-
-    /// <summary>Ends the current flight where it is meant to end: object gone, backpack lowered, completion run.</summary>
-    private void LandNow()
-    {
-        StopCoroutine(_routine);
-        _routine = null;
-        if (objectToAnimate.IsAlive() && endPoint.IsAlive()) objectToAnimate.position = endPoint.position;
-        Run(Land());
-    }
-
-    private Action? Land()
-    {
-        if (objectToAnimate.IsAlive()) Destroy(objectToAnimate.gameObject);
-        isAnimating = false;
-        if (_itemType == AnimationType.DropItem && _specialBackpack.IsAlive()) _specialBackpack.RemoveItems(1);
-        var done = _onComplete;
-        _onComplete = null;
-        return done;
-    }
-
-    private static void Run(Action? action)
-    {
-        if (action is null) return;
-        try { action(); }
-        catch (Exception ex) { Log.Exception(ex, "a flight's completion"); }
+        return Fly(obj, start, end, flightSpeed, onComplete);
     }
 }

@@ -7,11 +7,20 @@ namespace ArcadeIdle;
 /// <summary>
 /// A spot on the floor where the player pays for something by standing on it: paid fill (money
 /// pours in a step per frame while banknotes fly in), rewarded (a short bar, then an advertisement),
-/// or instant. Completion raises <see cref="OnEnterPlacement"/>; the owning item pays the rest of
-/// its price from the wallet then. A fill the player's money cannot finish is charged what was
-/// poured, reported through <see cref="MoneyAdded"/> and, with <c>_toStoreValue</c>, stored at once
-/// under <c>_saveProgress</c> so a restart continues from it.
+/// or instant. Completion raises <see cref="OnEnterPlacement"/>; the owning item then charges what
+/// of its price is not in the placement yet (nothing, after a full pour) and spends the placement's
+/// part-payment. What a visit poured is reported through <see cref="MoneyAdded"/> when the visit
+/// ends short of the price.
 /// </summary>
+/// <remarks>
+/// Money is held in exactly one place at every frame. A placement with a store key takes what it has
+/// poured from the wallet and writes the amount it holds under <c>_saveProgress</c> in one frame,
+/// every <see cref="CommitFrames"/> frames of pouring, when the pour ends, when the player leaves and
+/// at quit; a pour not yet taken is still the wallet's. So quitting or being killed at any frame keeps
+/// wallet + part-payment whole, a restart continues from what was taken, and the store is not written
+/// every frame. A placement without a key holds nothing between visits: its pour is not charged, and
+/// the owner charges the whole price on completion.
+/// </remarks>
 public class Placement : UIElement
 {
     public bool _useDelay;
@@ -37,11 +46,23 @@ public class Placement : UIElement
 
     private readonly List<Coroutine> _routines = new();
     private bool _filling;
+    private int _unreported;
+    /// <summary>Poured but not yet taken from the wallet.</summary>
+    private int _pending;
+
+    /// <summary>Frames of pouring between two takings from the wallet (each one writes the store).</summary>
+    public const int CommitFrames = 10;
 
     public bool UseRewarded { get => _useRewarded; set => _useRewarded = value; }
     public int RequiredResources { get => requiredResources; set => requiredResources = value; }
-    /// <summary>What has been paid into the placement towards <see cref="RequiredResources"/>.</summary>
+    /// <summary>What has been poured into the placement towards <see cref="RequiredResources"/>.</summary>
     public int ResourcesInHand => resourcesInHand;
+    /// <summary>A paid fill is pouring (or just ended and settles for 0.15 s).</summary>
+    public bool IsFilling => _filling;
+    /// <summary>Whether what is poured is charged and held here across visits and sessions (the placement has a store key).</summary>
+    public bool HoldsPayments => _saveProgress.Length > 0 && !_useRewarded;
+    /// <summary>Coins taken from the wallet and held here: the part-payment of the owner's price.</summary>
+    public int PaidIn => HoldsPayments ? resourcesInHand - _pending : 0;
 
     protected override void Awake() => ShowElement();
 
@@ -78,7 +99,19 @@ public class Placement : UIElement
 
     private void StoreOnQuit()
     {
-        if (_toStoreValue && !_useRewarded && _saveProgress.Length > 0) Prefs.SetInt(_saveProgress, resourcesInHand);
+        Commit();
+        if (_toStoreValue && HoldsPayments) Prefs.SetInt(_saveProgress, PaidIn);
+    }
+
+    /// <summary>Takes what was poured since the last taking from the wallet and stores what the placement holds, in one frame.</summary>
+    private void Commit()
+    {
+        if (_pending <= 0 || !HoldsPayments) return;
+        int amount = _pending;
+        _pending = 0;
+        if (ResourcesSystem.Instance.IsAlive()) ResourcesSystem.Instance.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, -amount);
+        _unreported += amount;
+        Prefs.SetInt(_saveProgress, resourcesInHand);
     }
 
     protected override void OnShow() { }
@@ -90,10 +123,12 @@ public class Placement : UIElement
         if (_progressBar.IsAlive()) _progressBar.ResetValues();
     }
 
-    /// <summary>Starts a new price from nothing (an owner moved on to its next level): the paid amount and its stored copy go.</summary>
+    /// <summary>The owner spent the part-payment on what it bought (or moved on to its next level): the held amount and its stored copy go.</summary>
     public void ResetPaid()
     {
         resourcesInHand = 0;
+        _unreported = 0;
+        _pending = 0;
         if (_saveProgress.Length > 0 && Prefs.HasKey(_saveProgress)) Prefs.DeleteKey(_saveProgress);
         ResetProgressBar();
     }
@@ -130,6 +165,8 @@ public class Placement : UIElement
     public void OnPlayerExit(GameObject player)
     {
         StopRoutines();
+        Commit();
+        EndVisit();
         if (_useProgressBar && _resetOnExit && _progressBar.IsAlive()) _progressBar.ResetValues();
         OnExitPlacement.Invoke(player);
     }
@@ -144,36 +181,51 @@ public class Placement : UIElement
     }
 
     /// <summary>
-    /// Pours the balance in, a step per frame (1 below a price of 150, else 5). A step never
-    /// passes the price or the balance, so what is credited is exactly what the wallet had; the
-    /// completion runs once.
+    /// Pours the balance in, a step per frame (1 below a price of 150, else 5). A step never passes
+    /// the price or the wallet's balance, read afresh each frame; a placement that holds payments
+    /// charges each step to the wallet in the frame it pours it. The completion runs once.
     /// </summary>
     private IEnumerator PaidFill(GameObject player)
     {
         _filling = true;
-        int resourceAdd = resourcesInHand;
-        int paidThisVisit = 0;
         int toReduce = requiredResources < 150 ? 1 : 5;
-        while (resourceAdd < requiredResources && currentResources > 0)
+        bool complete = false;
+        var wallet = ResourcesSystem.Instance;
+        int poured = 0, frames = 0;
+        while (IsShowed && wallet.IsAlive())
         {
-            int step = Math.Min(toReduce, Math.Min(currentResources, requiredResources - resourceAdd));
-            resourceAdd += step;
+            // What was poured and not yet taken (all of it, without a store key) is not the player's to pour again.
+            currentResources = wallet.GetResourceCount(ResourcesSystem.ResourceType.Banknotes) - (HoldsPayments ? _pending : poured);
+            int step = Math.Min(toReduce, Math.Min(currentResources, requiredResources - resourcesInHand));
+            if (step <= 0) break;
+            resourcesInHand += step;
+            if (HoldsPayments) _pending += step;
+            poured += step;
             currentResources -= step;
-            paidThisVisit += step;
-            resourcesInHand = resourceAdd;
-            if (_useProgressBar && _progressBar.IsAlive()) _progressBar.SetProgress(resourceAdd, requiredResources);
-            if (resourceAdd >= requiredResources) break;
+            if (_useProgressBar && _progressBar.IsAlive()) _progressBar.SetProgress(resourcesInHand, requiredResources);
+            if (resourcesInHand >= requiredResources) { complete = true; break; }
+            if (++frames % CommitFrames == 0) Commit();
             yield return new WaitForEndOfFrame();
         }
-        bool complete = resourceAdd >= requiredResources;
+        Commit();
         if (complete) OnEnterPlacement.Invoke(player);
         yield return new WaitForSeconds(0.15f);
         _filling = false;
-        if (complete || paidThisVisit <= 0) yield break;
+        if (!complete) EndVisit();
+    }
 
-        ResourcesSystem.Instance?.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, -paidThisVisit);
-        if (_toStoreValue && _saveProgress.Length > 0) Prefs.SetInt(_saveProgress, resourcesInHand);
-        MoneyAdded.Invoke(paidThisVisit);
+    /// <summary>A visit ended short of the price: the owner hears what it poured; an unheld pour is let go.</summary>
+    private void EndVisit()
+    {
+        if (!HoldsPayments)
+        {
+            if (!_useRewarded && resourcesInHand > 0) { resourcesInHand = 0; if (_useProgressBar && _progressBar.IsAlive()) _progressBar.ResetValues(); }
+            return;
+        }
+        if (_unreported <= 0) return;
+        int amount = _unreported;
+        _unreported = 0;
+        MoneyAdded.Invoke(amount);
     }
 
     private IEnumerator BanknoteStream()

@@ -2,8 +2,10 @@ namespace ArcadeIdle;
 
 /// <summary>
 /// The player's carrying: a general backpack and a ball backpack, the capacity for each capacity
-/// level, and the "MAX" label shown while the general backpack is full. A stored level past the
-/// capacity table reads as the table's last level.
+/// level, and the "MAX" label. The label shows while either backpack is full, and from a station's
+/// <see cref="ShowMaxText"/> (a burger machine handing over the one burger a visit gives) until that
+/// station or another hides it or what the player carries changes. A stored level past the capacity
+/// table reads as the table's last level.
 /// </summary>
 public class PlayerPicker : Component
 {
@@ -16,6 +18,8 @@ public class PlayerPicker : Component
     public PlayerAnimations? _playerAnimations;
     public int colorPaclCount;
     private bool _clampLogged;
+    private bool _maxAsked;
+    private int _carriedWhenAsked;
 
     public int ColorPaclCount { get => colorPaclCount; set => colorPaclCount = value; }
 
@@ -43,10 +47,15 @@ public class PlayerPicker : Component
 
     protected override void LateUpdate()
     {
-        if (!_specialBackpack.IsAlive()) return;
-        bool full = _specialBackpack.ItemsCount > 0 && _specialBackpack.IsBackpackFull();
-        if (_MaxText.IsAlive() && (_MaxText.alpha > 0.5f) != full) { if (full) ShowMaxText(); else HideMaxText(); }
+        if (!_MaxText.IsAlive()) return;
+        if (_maxAsked && Carried() != _carriedWhenAsked) _maxAsked = false;
+        bool show = _maxAsked || Full(_specialBackpack) || Full(_specialBackpackForBalls);
+        _MaxText.alpha = show ? 1f : 0f;
     }
+
+    private static bool Full(SpecialBackpack? b) => b.IsAlive() && b.ItemsCount > 0 && b.IsBackpackFull();
+
+    private int Carried() => PlayerItemsCount() + PlayerBallsCount();
 
     public void TryPickUp(GameObject go) => PickInto(_specialBackpack, go);
 
@@ -84,9 +93,18 @@ public class PlayerPicker : Component
         if (_playerAnimations.IsAlive()) _playerAnimations.UpdateAnimator(val);
     }
 
-    public void ShowMaxText() { if (_MaxText.IsAlive()) _MaxText.alpha = 1f; }
+    public void ShowMaxText()
+    {
+        _maxAsked = true;
+        _carriedWhenAsked = Carried();
+        if (_MaxText.IsAlive()) _MaxText.alpha = 1f;
+    }
 
-    public void HideMaxText() { if (_MaxText.IsAlive()) _MaxText.alpha = 0f; }
+    public void HideMaxText()
+    {
+        _maxAsked = false;
+        if (_MaxText.IsAlive()) _MaxText.alpha = 0f;
+    }
 
     public Transform? AnimationEndPoint() => _endPoint;
 }

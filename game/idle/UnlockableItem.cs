@@ -5,7 +5,9 @@ namespace ArcadeIdle;
 /// <summary>
 /// Something locked until bought once: by paying into its placement, by a buy button, or by a
 /// rewarded advertisement. Its state is saved in the player record under its id; unlocking raises
-/// <see cref="OnUnlockItem"/>. Payments made into the placement lower the price still to pay.
+/// <see cref="OnUnlockItem"/>. Payments made into the placement lower the price still to pay; whichever
+/// way it is bought, the wallet is charged only <see cref="RemainingPrice"/> and the placement's
+/// part-payment is spent with it.
 /// </summary>
 public class UnlockableItem : Initializable
 {
@@ -27,6 +29,11 @@ public class UnlockableItem : Initializable
     public UIEvent OnUnlockItem = new();
 
     public bool IsUnlocked { get; private set; }
+
+    /// <summary>What the wallet still has to pay: the price less what the placement holds.</summary>
+    public int RemainingPrice => _usePlacement && _placement.IsAlive()
+        ? Math.Max(0, _placement.RequiredResources - _placement.PaidIn)
+        : Math.Max(0, _price);
 
     private static PlayerData? Data => SaveSystem.Instance.IsAlive() ? SaveSystem.Instance.Data : null;
 
@@ -72,7 +79,7 @@ public class UnlockableItem : Initializable
     public void TryToUnlockItem()
     {
         if (IsUnlocked || !ResourcesSystem.Instance.IsAlive()) return;
-        ResourcesSystem.Instance.TryToBuy(_paymentResource, Math.Max(0, _price), OnUnlock);
+        ResourcesSystem.Instance.TryToBuy(_paymentResource, RemainingPrice, OnUnlock);
     }
 
     public void TryToUnlockItem(GameObject entering) => TryToUnlockItem();

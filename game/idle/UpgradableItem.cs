@@ -2,8 +2,9 @@ namespace ArcadeIdle;
 
 /// <summary>
 /// Something with a level from 0 to <c>_maxUpgradeLevel</c>, raised by one each time its placement
-/// is paid in full (or its rewarded advertisement is earned). Each level is charged its own price,
-/// once; the price may grow with the level. The level is saved in the player record under its id;
+/// is paid in full (or its rewarded advertisement is earned), or its next level is bought from the
+/// upgrades panel. Each level is charged its own price, once: what was poured into the placement
+/// counts towards it, and the wallet pays only <see cref="RemainingPrice"/>. The price may grow with the level. The level is saved in the player record under its id;
 /// each upgrade raises <see cref="OnUpgradeItem"/> with the new level, and the item's object goes
 /// away when the last level is reached.
 /// </summary>
@@ -31,11 +32,12 @@ public class UpgradableItem : Initializable
 
     public int UpgradeLevel { get; private set; }
     public int _currentPrice;
-    /// <summary>What has been paid into the placement towards the next level.</summary>
-    private int _paid;
 
     /// <summary>The price of the next level.</summary>
     public int CurrentPrice => _currentPrice;
+
+    /// <summary>What the wallet still has to pay for the next level: its price less what the placement holds.</summary>
+    public int RemainingPrice => Math.Max(0, _currentPrice - (_placement.IsAlive() ? _placement.PaidIn : 0));
 
     private static PlayerData? Data => SaveSystem.Instance.IsAlive() ? SaveSystem.Instance.Data : null;
 
@@ -44,7 +46,6 @@ public class UpgradableItem : Initializable
         // Before the placement's start step restores an earlier partial payment.
         if (!_placement.IsAlive()) return;
         _placement.UseRewarded = _useRewarded;
-        _placement.MoneyAdded.AddListener(AddPaid);
     }
 
     public override void Initialize()
@@ -90,11 +91,10 @@ public class UpgradableItem : Initializable
         if (UpgradeLevel >= _maxUpgradeLevel) return;
         if (_useRewarded) { OnUpgrade(entering); return; }
         if (!ResourcesSystem.Instance.IsAlive()) return;
-        int remaining = Math.Max(0, _currentPrice - _paid);
-        ResourcesSystem.Instance.TryToBuy(ResourcesSystem.ResourceType.Banknotes, remaining, () => OnUpgrade(entering));
+        ResourcesSystem.Instance.TryToBuy(ResourcesSystem.ResourceType.Banknotes, RemainingPrice, () => OnUpgrade(entering));
     }
 
-    /// <summary>Upgrades by one level without charging (the caller has paid).</summary>
+    /// <summary>Upgrades by one level without charging (the caller has paid; the placement's part-payment is spent).</summary>
     public void OnUpgrade(GameObject entering)
     {
         OnUpgrade();
@@ -115,7 +115,6 @@ public class UpgradableItem : Initializable
         record.UpgradeLevel = Math.Min(record.UpgradeLevel + 1, Math.Max(0, _maxUpgradeLevel));
         SaveSystem.Instance!.SaveData();
         UpgradeLevel = record.UpgradeLevel;
-        _paid = 0;
         if (_placement.IsAlive()) _placement.ResetPaid();
         OnUpgradeItem.Invoke(UpgradeLevel);
         ComputePrice();
@@ -125,10 +124,9 @@ public class UpgradableItem : Initializable
     public void TryToUpgradeItem()
     {
         if (UpgradeLevel >= _maxUpgradeLevel || !ResourcesSystem.Instance.IsAlive()) return;
-        ResourcesSystem.Instance.TryToBuy(_paymentResource, _currentPrice, OnUpgrade);
+        // What was poured into the placement counts: the panel charges only the rest.
+        ResourcesSystem.Instance.TryToBuy(_paymentResource, RemainingPrice, OnUpgrade);
     }
-
-    private void AddPaid(int amount) => _paid = (int)Math.Min(int.MaxValue, (long)_paid + Math.Max(0, amount));
 
     /// <summary>The next level's price, truncated after every growth step and held at the largest count.</summary>
     private void ComputePrice()

@@ -3,14 +3,17 @@ using System.Globalization;
 namespace ArcadeIdle;
 
 /// <summary>
-/// A delivery vehicle: drives on the floor to the point it is sent to and stops when it reaches
-/// that point's trigger (anything else it brushes past is ignored), carries an order stack of a
+/// A delivery vehicle: drives on the floor to the point it is sent to, stops when anything its
+/// trigger relay lets through enters (the relay's tag filter says what stops it; a
+/// <see cref="MergeRoll.Idle.QueuePlace"/> stops the vehicle sent to it), carries an order stack of a
 /// randomly chosen size, shows what it still needs, and reports a filled order.
 /// </summary>
 public class VehicleGateway : Component
 {
     public const string PackagesText = " Packages";
     public const string RequirementText = " Packages of tennis balls";
+    /// <summary>The tag of what a vehicle stops at by its own relay (a delivery gateway).</summary>
+    public const string GatewayTag = "Gateway";
 
     public UIEvent<GameObject> OrderFill = new();
     public SpecialBackpack? _specialBackpack;
@@ -53,9 +56,7 @@ public class VehicleGateway : Component
 
     private void OnArrival(GameObject other)
     {
-        if (!vehicleNavmeshAgent.IsAlive() || !_destination.IsAlive()) return;
-        for (var t = other.transform; t is not null; t = t.parent)
-            if (t == _destination) { vehicleNavmeshAgent.enabled = false; return; }
+        if (vehicleNavmeshAgent.IsAlive()) vehicleNavmeshAgent.enabled = false;
     }
 
     public void PurchaseItem(GameObject item)

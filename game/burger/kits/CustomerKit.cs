@@ -74,6 +74,8 @@ public static class CustomerKit
         Label("No Seat", noSeat.transform, "No seat!", 40, Color.white, new Vector2(0.5f, 0.5f), new Vector2(225f, 76f), Vector2.Zero, outline: true);
         var noSeatGroup = noSeat.GetComponent<CanvasGroup>()!;
         noSeatGroup.alpha = 0f;
+        // Shown when the customer is served: a waiting line shows one card, not a stack of them.
+        want.GetComponent<CanvasGroup>()!.alpha = 0f;
 
         var customer = root.AddComponent<Customer>();
         customer._specialBackpack = stack;

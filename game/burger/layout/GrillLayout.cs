@@ -1,12 +1,10 @@
-using MergeRoll.Idle;
-
 namespace MergeRoll.Burger;
 
-/// <summary>The faster-grill upgrade: its placement and prices, how much each level speeds the machines, and the purchase after which it is offered.</summary>
+/// <summary>The faster grill: which of the level's upgrades it is, and how much each of its levels speeds the machines.</summary>
 public sealed record GrillLayout
 {
-    public UpgradeLayout upgrade { get; init; } = new();
+    /// <summary>The id of the upgrade (in the common block's <c>upgrades</c>) whose level is the grill's.</summary>
+    public int upgrade { get; init; }
     /// <summary>Each level multiplies the machines' fill times by this.</summary>
     public float speedUp { get; init; } = 0.7f;
-    public string after { get; init; } = "";
 }

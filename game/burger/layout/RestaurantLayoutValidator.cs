@@ -3,9 +3,9 @@ using MergeRoll.Idle;
 namespace MergeRoll.Burger;
 
 /// <summary>
-/// Checks the restaurant's values: everything on the floor, sizes, paces and prices in range, ids
-/// and store keys unique, every machine, table and the counter bought by exactly one purchase, the
-/// line long enough for the customers it is to hold.
+/// Checks the restaurant's values: the common block of an idle level (every machine, table and the
+/// counter bought by exactly one purchase), then sizes and paces in range, the line long enough for
+/// the customers it is to hold, the grill naming one of the upgrades.
 /// </summary>
 public static class RestaurantLayoutValidator
 {
@@ -13,17 +13,7 @@ public static class RestaurantLayoutValidator
     {
         var c = new LayoutChecks(file, errors);
         void Fail(string field, string message) => c.Fail(field, message);
-        c.Floor(l.floor, 8f);
-
-        if (l.player is null) Fail("player", "is missing");
-        else
-        {
-            c.OnFloor("player", l.player.x, l.player.z);
-            c.Range("player.speed", l.player.speed, 0.5f, 50f);
-            c.Counts("player.capacities", l.player.capacities, 1, 30);
-        }
-        c.StartPile(l.startPile);
-        c.Point("door", l.door);
+        IdleLevelChecks.Validate(l, c, 8f, maxUpgradeLevel: 10);
         if (l.street is null) Fail("street", "is missing");
         else
         {
@@ -33,7 +23,6 @@ public static class RestaurantLayoutValidator
             if (l.door is not null && l.street.exit is not null && l.street.exit.z >= l.door.z) Fail("street.exit.z", $"must be outside the door (below {l.door.z})");
         }
         c.Point("desk", l.desk);
-        c.Pile("cashPile", l.cashPile);
 
         var machines = l.machines ?? [];
         if (machines.Length == 0) Fail("machines", "must list at least one machine");
@@ -86,18 +75,12 @@ public static class RestaurantLayoutValidator
             }
         }
 
-        var reveals = new List<string> { "counter" };
-        for (int i = 0; i < machines.Length; i++) reveals.Add($"machine{i + 1}");
-        for (int i = 0; i < tables.Length; i++) reveals.Add($"table{i + 1}");
-        c.Unlocks(l.unlocks, reveals, once: true, verb: "buys");
-
         if (l.grill is null) Fail("grill", "is missing");
         else
         {
-            if (l.grill.upgrade is null) Fail("grill.upgrade", "is missing");
-            else c.Upgrade("grill.upgrade", l.grill.upgrade, maxLevel: 10);
+            if (l.upgrades is not null && !l.upgrades.Any(g => g is not null && g.id == l.grill.upgrade))
+                Fail("grill.upgrade", $"{l.grill.upgrade} is not the id of one of the upgrades");
             c.Range("grill.speedUp", l.grill.speedUp, 0.1f, 1f);
-            if (!reveals.Contains(l.grill.after)) Fail("grill.after", $"'{l.grill.after}' is not one of {string.Join(", ", reveals)}");
         }
     }
 }

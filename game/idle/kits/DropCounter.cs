@@ -47,10 +47,8 @@ public class DropCounter : Component
             if (bag.IsAlive() && bag.ItemsCount > 0 && !stack.IsBackpackFull() && (stack.ItemsCount == 0 || stack.ShowedItemsType == bag.ShowedItemsType))
             {
                 var kind = bag.ShowedItemsType;
-                var state = AnimationState.Running;
                 var go = Instantiate(item, bag.TopSlot().position, Quaternion.Identity);
-                flights.ParabolicAnimation(go.transform, bag.TopSlot(), stack.NextSlot(), AnimationType.DropItem, () => { stack.AddItems(1, kind); state = AnimationState.Complete; }, bag, 14f);
-                while (state == AnimationState.Running) yield return null;
+                yield return flights.FlyAndWait(go.transform, bag.TopSlot(), stack.NextSlot(), AnimationType.DropItem, bag, 14f, () => stack.AddItems(1, kind));
                 if (bag.ItemsCount == 0) _player.PlayerAnimatorUpdate(false);
             }
             yield return new WaitForSeconds(interval);
@@ -59,13 +57,13 @@ public class DropCounter : Component
     }
 
     /// <summary>Takes the top item off the counter for someone else (a vehicle); false when it is empty.</summary>
-    public bool TakeTop(out SpecialBackpack.ResourceType kind, out Vector3 from)
+    public bool TakeTop(out SpecialBackpack.ResourceType kind, out Transform from)
     {
         kind = SpecialBackpack.ResourceType.None;
-        from = transform.position;
+        from = transform;
         if (!stack.IsAlive() || stack.ItemsCount == 0) return false;
         kind = stack.ShowedItemsType;
-        from = stack.TopSlot().position;
+        from = stack.TopSlot();
         stack.RemoveItems(1);
         return true;
     }

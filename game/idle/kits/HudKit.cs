@@ -6,14 +6,21 @@ namespace MergeRoll.Idle;
 
 /// <summary>
 /// Builds an idle level's screen interface: a floating joystick over the lower part of the screen
-/// (buttons drawn above it take their touches first), the wallet counter, and the settings and
-/// upgrades panels with the buttons that open them.
+/// (buttons drawn above it take their touches first), the wallet counter, an optional Home button,
+/// and the settings and upgrades panels (one row per upgrade) with the buttons that open them.
+/// The panels are drawn after every button, so their backdrop dims the buttons too.
 /// </summary>
 public static class HudKit
 {
     public static readonly Sprite SoundOn = new("circle"), SoundOff = new("ring");
 
+    /// <summary>A HUD whose upgrades panel has one row, for <paramref name="upgradeName"/> with <paramref name="upgradeLevels"/> levels.</summary>
     public static HudParts Build(string upgradeName, int upgradeLevels)
+        => Build([new UpgradeLayout { name = upgradeName, maxLevel = upgradeLevels }]);
+
+    /// <param name="upgradeList">One row of the upgrades panel each.</param>
+    /// <param name="homeCaption">When given, a button top left under the upgrades button with this caption.</param>
+    public static HudParts Build(IReadOnlyList<UpgradeLayout> upgradeList, string? homeCaption = null)
     {
         var canvas = ScreenCanvas("Hud", 10);
         var root = canvas.transform;
@@ -28,18 +35,29 @@ public static class HudKit
         var counter = pill.gameObject.AddComponent<ResourceCounter>();
         counter._text = count;
         counter._image = icon;
+        var show = pill.gameObject.AddComponent<WalletShow>();
+        show.counter = counter;
+        show.label = count;
+        show.icon = icon.rectTransform;
+        show.canvas = canvas;
 
         var settingsButton = Button("Settings Button", root, "Settings", Color.Rgb(120, 130, 160), new Vector2(1f, 1f), new Vector2(220f, 96f), new Vector2(-140f, -90f), 38);
         var upgradesButton = Button("Upgrades Button", root, "Upgrades", Color.Rgb(255, 150, 40), new Vector2(0f, 1f), new Vector2(220f, 96f), new Vector2(140f, -90f), 38);
+        var home = homeCaption is null ? null
+            : Button("Home Button", root, homeCaption, Color.Rgb(90, 170, 250), new Vector2(0f, 1f), new Vector2(220f, 96f), new Vector2(140f, -206f), 38);
+
+        var keepOut = canvas.gameObject.AddComponent<HudKeepOut>();
+        keepOut.areas.AddRange([pill.rectTransform, settingsButton.GetComponent<RectTransform>()!, upgradesButton.GetComponent<RectTransform>()!]);
+        if (home is not null) keepOut.areas.Add(home.GetComponent<RectTransform>()!);
 
         var settings = Settings(root);
-        var (upgrades, levels, buy, price) = Upgrades(root, upgradeName, upgradeLevels);
+        var (upgrades, rows) = Upgrades(root, upgradeList);
 
         var settingsOpener = settingsButton.gameObject.AddComponent<PanelOpener>();
         settingsOpener._panel = settings;
         var upgradesOpener = upgradesButton.gameObject.AddComponent<PanelOpener>();
         upgradesOpener._panel = upgrades;
-        return new HudParts(canvas, counter, joystick, settings, upgrades, settingsButton, upgradesButton, levels, buy, price);
+        return new HudParts(canvas, counter, show, joystick, settings, upgrades, settingsButton, upgradesButton, rows, home);
     }
 
     private static Joystick Joystick(Transform root)
@@ -102,33 +120,48 @@ public static class HudKit
         return img.gameObject.AddComponent<Button>();
     }
 
-    private static (UpgradesPanel, ProgressBarWithItems, Button, Text) Upgrades(Transform root, string upgradeName, int levelCount)
+    private const float RowHeight = 250f;
+
+    private static (UpgradesPanel, List<UpgradeRow>) Upgrades(Transform root, IReadOnlyList<UpgradeLayout> list)
     {
         var panelGo = new GameObject("Upgrades Panel", root);
         panelGo.AddComponent<RectTransform>().Stretch();
         panelGo.AddComponent<Image>().color = Shade;
-        var card = Panel("Card", panelGo.transform, Card, new Vector2(0.5f, 0.5f), new Vector2(860f, 640f), Vector2.Zero, 40f);
+        int n = Math.Max(1, list.Count);
+        float height = 390f + RowHeight * n;
+        var card = Panel("Card", panelGo.transform, Card, new Vector2(0.5f, 0.5f), new Vector2(860f, height), Vector2.Zero, 40f);
         Label("Title", card.transform, "Upgrades", 64, Ink, new Vector2(0.5f, 1f), new Vector2(700f, 100f), new Vector2(0f, -80f));
-        Label("Name", card.transform, upgradeName, 50, Ink, new Vector2(0.5f, 0.5f), new Vector2(400f, 80f), new Vector2(-180f, 90f));
-        var levels = new GameObject("Levels", card.transform);
-        levels.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(400f, 80f), new Vector2(-180f, 10f));
-        var icons = new Image[levelCount];
-        for (int i = 0; i < levelCount; i++)
+        var rows = new List<UpgradeRow>();
+        for (int r = 0; r < list.Count; r++)
         {
-            icons[i] = Panel("Level " + (i + 1), levels.transform, UiColors.Gold, new Vector2(0.5f, 0.5f), new Vector2(64f, 64f), new Vector2((i - (levelCount - 1) * 0.5f) * 80f, 0f));
-            icons[i].sprite = SoundOff;
+            var g = list[r];
+            // Rows from the top down, under the title.
+            float y = height * 0.5f - 200f - RowHeight * r - RowHeight * 0.5f + 60f;
+            string at = list.Count > 1 ? " " + (r + 1) : "";
+            Label("Name" + at, card.transform, g.name, 50, Ink, new Vector2(0.5f, 0.5f), new Vector2(400f, 80f), new Vector2(-180f, y + 40f));
+            var levels = new GameObject("Levels" + at, card.transform);
+            levels.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(400f, 80f), new Vector2(-180f, y - 40f));
+            int levelCount = Math.Max(0, g.maxLevel);
+            var icons = new Image[levelCount];
+            for (int i = 0; i < levelCount; i++)
+            {
+                icons[i] = Panel("Level " + (i + 1), levels.transform, UiColors.Gold, new Vector2(0.5f, 0.5f), new Vector2(64f, 64f), new Vector2((i - (levelCount - 1) * 0.5f) * 80f, 0f));
+                icons[i].sprite = SoundOff;
+            }
+            var bar = levels.AddComponent<ProgressBarWithItems>();
+            bar._items = icons;
+            bar._unlockedItemIcon = SoundOn;
+            bar._lockedItemIcon = SoundOff;
+            var buy = Button("Buy Upgrade" + at, card.transform, "", Money, new Vector2(0.5f, 0.5f), new Vector2(260f, 150f), new Vector2(230f, y), 52);
+            var price = buy.GetComponentInChildren<Text>()!;
+            price.fontSize = 56;
+            var hint = Label("Hint" + at, card.transform, "", 32, Ink, new Vector2(0.5f, 0.5f), new Vector2(760f, 50f), new Vector2(0f, y - 105f));
+            rows.Add(new UpgradeRow(g, levels.GetComponent<ProgressBarWithItems>()!, buy, price, hint));
         }
-        var bar = levels.AddComponent<ProgressBarWithItems>();
-        bar._items = icons;
-        bar._unlockedItemIcon = SoundOn;
-        bar._lockedItemIcon = SoundOff;
-        var buy = Button("Buy Upgrade", card.transform, "", Money, new Vector2(0.5f, 0.5f), new Vector2(260f, 150f), new Vector2(230f, 50f), 52);
-        var price = buy.GetComponentInChildren<Text>()!;
-        price.fontSize = 56;
         var close = Button("Close Upgrades", card.transform, "Close", Color.Rgb(90, 170, 250), new Vector2(0.5f, 0f), new Vector2(300f, 100f), new Vector2(0f, 90f), 44);
         var panel = panelGo.AddComponent<UpgradesPanel>();
         panel._canvasGroup = Group(panelGo);
         panel._close = close;
-        return (panel, bar, buy, price);
+        return (panel, rows);
     }
 }

@@ -2,17 +2,31 @@ using ArcadeIdle;
 
 namespace MergeRoll.Idle;
 
-/// <summary>The screen interface of an idle level: wallet counter, joystick, settings and upgrades panels and their buttons.</summary>
-public sealed record HudParts(Canvas canvas, ResourceCounter counter, Joystick joystick, SettingsPanel settings, UpgradesPanel upgrades,
-    Button settingsButton, Button upgradesButton, ProgressBarWithItems upgradeLevels, Button upgradeBuy, Text upgradePrice)
+/// <summary>The screen interface of an idle level: wallet counter, joystick, settings and upgrades panels, their buttons, the Home button if any.</summary>
+public sealed record HudParts(Canvas canvas, ResourceCounter counter, WalletShow walletShow, Joystick joystick, SettingsPanel settings, UpgradesPanel upgrades,
+    Button settingsButton, Button upgradesButton, List<UpgradeRow> upgradeRows, Button? home)
 {
-    /// <summary>The upgrades panel shows <paramref name="item"/>'s level and buys its next level with the panel's button.</summary>
-    public void Wire(UpgradableItem item)
+    /// <summary>The first row's level icons, buy button and price.</summary>
+    public ProgressBarWithItems upgradeLevels => upgradeRows[0].levels;
+    public Button upgradeBuy => upgradeRows[0].buy;
+    public Text upgradePrice => upgradeRows[0].price;
+
+    /// <summary>The first row of the upgrades panel shows <paramref name="item"/>.</summary>
+    public void Wire(UpgradableItem item) => Wire(0, item, null);
+
+    /// <summary>
+    /// Row <paramref name="row"/> shows <paramref name="item"/>'s level and sells its next level with the row's button; while the
+    /// item is not on the floor yet the row reads "LOCKED" with <paramref name="lockedHint"/> under it.
+    /// </summary>
+    public void Wire(int row, UpgradableItem item, string? lockedHint)
     {
-        upgradeBuy.onClick.AddListener(item.TryToUpgradeItem);
-        var refresh = upgradeBuy.gameObject.AddComponent<UpgradePanelView>();
+        var r = upgradeRows[row];
+        r.buy.onClick.AddListener(item.TryToUpgradeItem);
+        var refresh = r.buy.gameObject.AddComponent<UpgradePanelView>();
         refresh.item = item;
-        refresh.levels = upgradeLevels;
-        refresh.price = upgradePrice;
+        refresh.levels = r.levels;
+        refresh.price = r.price;
+        refresh.hint = r.hint;
+        refresh.lockedHint = lockedHint ?? "";
     }
 }

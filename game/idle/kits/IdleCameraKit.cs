@@ -5,13 +5,16 @@ namespace MergeRoll.Idle;
 /// <summary>Builds a camera looking down at the player from behind, following it on the floor's two axes.</summary>
 public static class IdleCameraKit
 {
-    public static IdleCameraParts Build(Vector3 start)
+    public static IdleCameraParts Build(Vector3 start) => Build(start, new Vector3(0f, 19f, -11.5f));
+
+    /// <param name="offset">Where the camera hangs from the player (up, behind).</param>
+    public static IdleCameraParts Build(Vector3 start, Vector3 offset)
     {
         var pivot = new GameObject("Camera Pivot");
         pivot.transform.position = start;
         var rig = new GameObject("Camera Rig", pivot.transform);
         var follow = rig.AddComponent<PlayerCamera>();
-        follow.Offset = new Vector3(0f, 19f, -11.5f);
+        follow.Offset = offset;
         follow._pivot = pivot.transform;
         follow._movementSpeed = 30f;
         follow._followPositionX = true;

@@ -6,12 +6,14 @@ namespace MergeRoll.Idle;
 /// <summary>
 /// Builds the idle player: a capsule body moved by <see cref="PlayerMovement"/> from the joystick
 /// (no gravity, upright), the character drawn smoothly between physics steps, a backpack stack on
-/// its front, and a "MAX" label over its head while the stack is full.
+/// its front (and a ball backpack on its back when the carry description has one), and a "MAX" label
+/// over its head while a backpack is full or a station says so.
 /// </summary>
 public static class IdlePlayerKit
 {
-    public static IdlePlayerParts Build(PlayerLayout layout, Joystick joystick, int slots)
+    public static IdlePlayerParts Build(PlayerLayout layout, Joystick joystick, CarryDescription carry)
     {
+        int slots = layout.capacities is { Length: > 0 } c ? c.Max() : 1;
         var root = new GameObject("Player") { tag = "Player" };
         root.transform.position = new Vector3(layout.x, 0f, layout.z);
         var body = root.AddComponent<Rigidbody>();
@@ -50,7 +52,24 @@ public static class IdlePlayerKit
         }
         var backpack = stack.AddComponent<SpecialBackpack>();
         backpack._spawnPoints = points;
-        backpack._resources = [new SpecialBackpack.Resource { Type = SpecialBackpack.ResourceType.Package, Prefab = IdleLook.PackageBox }];
+        backpack._resources = carry.items;
+
+        SpecialBackpack? balls = null;
+        if (carry.balls is { } b)
+        {
+            var back = new GameObject("Ball Backpack", character.visual);
+            back.transform.localPosition = new Vector3(0f, 0.75f, -0.42f);
+            var ballPoints = new Transform[Math.Max(0, b.slots)];
+            for (int i = 0; i < ballPoints.Length; i++)
+            {
+                var p = new GameObject("Ball Slot " + i, back.transform);
+                p.transform.localPosition = new Vector3((i % 2) * 0.34f - 0.17f, (i / 2) * 0.32f, 0f);
+                ballPoints[i] = p.transform;
+            }
+            balls = back.AddComponent<SpecialBackpack>();
+            balls._spawnPoints = ballPoints;
+            balls._resources = b.kinds;
+        }
 
         var label = IdleUi.WorldCanvas("Max Label", character.visual, new Vector2(240f, 110f), new Vector3(0f, 2.6f, 0f));
         IdleUi.Label("Max", label.transform, "MAX", 84, UiColors.Gold, new Vector2(0.5f, 0.5f), new Vector2(240f, 110f), Vector2.Zero, outline: true);
@@ -59,9 +78,10 @@ public static class IdlePlayerKit
 
         var picker = root.AddComponent<PlayerPicker>();
         picker._specialBackpack = backpack;
+        picker._specialBackpackForBalls = balls;
         picker._endPoint = character.carryPoint;
         picker._playerCapacity = layout.capacities;
         picker._MaxText = maxText;
-        return new IdlePlayerParts(root, body, movement, animations, picker, backpack, maxText, relay, character);
+        return new IdlePlayerParts(root, body, movement, animations, picker, backpack, balls, maxText, relay, character);
     }
 }

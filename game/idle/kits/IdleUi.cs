@@ -19,7 +19,7 @@ public static class IdleUi
         return canvas;
     }
 
-    /// <summary>A canvas of <paramref name="size"/> canvas pixels hanging at <paramref name="lift"/> over <paramref name="parent"/>.</summary>
+    /// <summary>A canvas of <paramref name="size"/> canvas pixels hanging at <paramref name="lift"/> over <paramref name="parent"/>, kept clear of the HUD and the screen edges.</summary>
     public static WorldCanvas WorldCanvas(string name, Transform parent, Vector2 size, Vector3 lift, float unitsPerPixel = 0.01f)
     {
         var go = new GameObject(name, parent);
@@ -30,6 +30,7 @@ public static class IdleUi
         world.size = size;
         world.unitsPerPixel = unitsPerPixel;
         go.AddComponent<CanvasGroup>();
+        go.AddComponent<ScreenSafeLabel>().canvas = world;
         return world;
     }
 

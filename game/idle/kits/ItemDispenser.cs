@@ -35,11 +35,9 @@ public class ItemDispenser : Component
             var bag = _player._specialBackpack;
             if (bag.IsAlive() && !bag.IsBackpackFull() && (bag.ItemsCount == 0 || bag.ShowedItemsType == kind.resourceType))
             {
-                var state = AnimationState.Running;
                 var picker = _player;
                 var go = Instantiate(item, outlet.position, Quaternion.Identity);
-                flights.ParabolicAnimation(go.transform, outlet, bag.NextSlot(), () => { picker.TryPickUp(kind.gameObject); handedOut++; state = AnimationState.Complete; }, null, 14f);
-                while (state == AnimationState.Running) yield return null;
+                yield return flights.FlyAndWait(go.transform, outlet, bag.NextSlot(), AnimationType.PickItem, null, 14f, () => { picker.TryPickUp(kind.gameObject); handedOut++; });
             }
             yield return new WaitForSeconds(interval);
         }

@@ -11,14 +11,25 @@ namespace MergeRoll.Idle;
 /// </summary>
 public static class PlacementKit
 {
+    /// <summary>The ring drawn on the floor, and the trigger's footprint.</summary>
+    public const float RingDiameter = 2.3f;
+
     public static PlacementParts Build(string name, string caption, Vector3 at, string saveKey, Transform? parent = null)
     {
         var root = new GameObject(name + " Placement", parent);
         root.transform.position = at;
-        IdleLook.Zone(root, new Vector3(2f, 1.2f, 2f), new Vector3(0f, 0.6f, 0f), "Player");
+        // The trigger is the drawn ring: a walker touching the ring is on the placement.
+        var zone = root.AddComponent<CapsuleCollider>();
+        zone.isTrigger = true;
+        zone.radius = RingDiameter / 2f;
+        zone.height = 2.4f;
+        zone.center = new Vector3(0f, 1.2f, 0f);
+        var relay = root.AddComponent<Trigger>();
+        relay._useTagsLimit = true;
+        relay._allowedTags = ["Player"];
 
         var ring = new GameObject("Ring", root.transform);
-        IdleLook.Disc("Ring Edge", ring.transform, IdleLook.Ring, new Vector3(0f, 0.01f, 0f), 2.3f, 0.02f);
+        IdleLook.Disc("Ring Edge", ring.transform, IdleLook.Ring, new Vector3(0f, 0.01f, 0f), RingDiameter, 0.02f);
         IdleLook.Disc("Ring Inside", ring.transform, IdleLook.RingInner, new Vector3(0f, 0.02f, 0f), 1.95f, 0.02f);
         var end = new GameObject("Notes Land", root.transform);
         end.transform.localPosition = new Vector3(0f, 0.1f, 0f);

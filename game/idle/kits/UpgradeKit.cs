@@ -22,6 +22,6 @@ public static class UpgradeKit
         var view = placement.price.gameObject.AddComponent<UpgradePriceLabel>();
         view.item = item;
         view.placement = placement.placement;
-        return new UpgradeParts(root, item, placement);
+        return new UpgradeParts(layout, root, item, placement);
     }
 }

@@ -4,8 +4,9 @@ using System.Globalization;
 namespace MergeRoll.Idle;
 
 /// <summary>
-/// Keeps the upgrades panel's level icons, price and buy button in step with its item: "LOCKED" and no
-/// buying while the item is not on the floor yet, its price while it is, "MAX" once its last level is reached.
+/// Keeps an upgrades panel row's level icons, price, hint and buy button in step with its item: "LOCKED"
+/// with what puts it on the floor, and no buying, while the item is not on the floor yet; what is still
+/// to pay for its next level while it is; "MAX" once its last level is reached.
 /// </summary>
 public class UpgradePanelView : Component
 {
@@ -15,6 +16,9 @@ public class UpgradePanelView : Component
     public UpgradableItem? item;
     public ArcadeIdle.ProgressBarWithItems? levels;
     public Text? price;
+    public Text? hint;
+    /// <summary>Shown under "LOCKED": what puts the upgrade on the floor.</summary>
+    public string lockedHint = "";
     private int _shownLevel = -1;
     private string? _shownText;
 
@@ -24,12 +28,13 @@ public class UpgradePanelView : Component
         bool done = !item.IsAlive() || item.UpgradeLevel >= item._maxUpgradeLevel;
         bool offered = !done && item!.gameObject.activeInHierarchy;
         int level = done ? (levels.IsAlive() ? levels.GetMaxValue() : 0) : item!.UpgradeLevel;
-        string text = done ? Max : offered ? item!.CurrentPrice.ToString(CultureInfo.InvariantCulture) : Locked;
+        string text = done ? Max : offered ? item!.RemainingPrice.ToString(CultureInfo.InvariantCulture) : Locked;
         if (GetComponent<Button>() is { } buy) buy.interactable = offered;
         if (level == _shownLevel && text == _shownText) return;
         _shownLevel = level;
         _shownText = text;
         if (levels.IsAlive()) levels.SetProgress(level);
         if (price.IsAlive()) price.text = text;
+        if (hint.IsAlive()) hint.text = text == Locked ? lockedHint : "";
     }
 }

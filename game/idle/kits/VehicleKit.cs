@@ -4,34 +4,18 @@ using static MergeRoll.Idle.IdleUi;
 namespace MergeRoll.Idle;
 
 /// <summary>
-/// Builds a delivery truck on a navigation agent (a kinematic body, so the triggers it drives into
-/// fire), its cargo stack and order card, the parking point it stops at and the point it leaves to.
+/// Builds delivery vehicles and the queue that runs them. <see cref="Template"/> is one truck on a
+/// navigation agent (a kinematic body, so the triggers it drives into fire) with its cargo stack and
+/// order card; <see cref="Build"/> lays out the sandbox's parking place and the road end, and a
+/// <see cref="VehicleQueue"/> that makes trucks from the template, queues them at the parking and sends
+/// each filled one away to be removed at the road end.
 /// </summary>
 public static class VehicleKit
 {
-    public static VehicleParts Build(VehicleLayout layout)
+    /// <summary>A truck whose orders are drawn from <paramref name="layout"/>'s sizes, carrying <paramref name="cargoKinds"/>.</summary>
+    public static Template Template(VehicleLayout layout, SpecialBackpack.Resource[] cargoKinds) => new("Vehicle", () =>
     {
-        var lot = new GameObject("Parking Lot");
-        lot.transform.position = new Vector3(layout.park.x, 0f, layout.park.z);
-        IdleLook.Box("Parking Mark", lot.transform, IdleLook.Parking, new Vector3(0f, 0.012f, 0f), new Vector3(2.8f, 0.02f, 4.2f)).GetComponent<MeshRenderer>()!.castShadows = false;
-
-        var park = new GameObject("Park Point");
-        park.transform.position = new Vector3(layout.park.x, 0f, layout.park.z);
-        var parkBox = park.AddComponent<BoxCollider>();
-        parkBox.isTrigger = true;
-        parkBox.size = new Vector3(0.6f, 1f, 0.6f);
-        parkBox.center = new Vector3(0f, 0.5f, 0f);
-
-        var spawn = new GameObject("Spawn Point");
-        spawn.transform.position = new Vector3(layout.spawn.x, 0f, layout.spawn.z);
-        var spawnBox = spawn.AddComponent<BoxCollider>();
-        spawnBox.isTrigger = true;
-        spawnBox.size = new Vector3(0.6f, 1f, 0.6f);
-        spawnBox.center = new Vector3(0f, 0.5f, 0f);
-
         var truck = new GameObject("Vehicle") { tag = "Vehicle" };
-        truck.transform.position = spawn.transform.position;
-        truck.transform.rotation = Rotation.Euler(0f, 180f, 0f);
         var body = truck.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;
@@ -39,7 +23,10 @@ public static class VehicleKit
         col.size = new Vector3(0.5f, 1f, 0.5f);
         col.center = new Vector3(0f, 0.8f, 0f);
         col.isTrigger = true;
+        // Only what the vehicle is meant to stop at passes its relay; its queue places stop it themselves.
         var relay = truck.AddComponent<Trigger>();
+        relay._useTagsLimit = true;
+        relay._allowedTags = [VehicleGateway.GatewayTag];
         var agent = truck.AddComponent<NavMeshAgent>();
         agent.speed = layout.speed;
         agent.acceleration = 10f;
@@ -68,7 +55,7 @@ public static class VehicleKit
         }
         var cargo = cargoRoot.AddComponent<SpecialBackpack>();
         cargo._spawnPoints = points;
-        cargo._resources = [new SpecialBackpack.Resource { Type = SpecialBackpack.ResourceType.Package, Prefab = IdleLook.PackageBox }];
+        cargo._resources = cargoKinds;
 
         var card = WorldCanvas("Order Card", look.transform, new Vector2(560f, 100f), new Vector3(0f, 2.6f, 0f));
         var back = Panel("Back", card.transform, new Color(1f, 1f, 1f, 0.92f), new Vector2(0.5f, 0.5f), new Vector2(560f, 100f), Vector2.Zero, 30f);
@@ -79,17 +66,64 @@ public static class VehicleKit
         gateway._specialBackpack = cargo;
         gateway._Capacity = layout.orderSizes;
         gateway._requiredText = card.GetComponent<CanvasGroup>();
+        // The vehicle being loaded shows its card; a queue shows one, not a stack.
+        gateway._requiredText!.alpha = 0f;
         gateway._text = text;
+        return truck;
+    });
 
-        var roundGo = new GameObject("Delivery");
-        var delivery = roundGo.AddComponent<DeliveryRound>();
-        delivery.vehicle = gateway;
-        delivery.park = park.transform;
-        delivery.spawn = spawn.transform;
-        delivery.item = IdleLook.PackageBox;
-        delivery.notesPerItem = layout.notesPerItem;
-        delivery.marker = roundGo.AddComponent<Fruit>();
-        truck.SetActive(false);
-        return new VehicleParts(truck, gateway, park.transform, spawn.transform, delivery, lot);
+    /// <summary>A queue place: a small trigger that stops the vehicle the queue sent to it.</summary>
+    public static QueuePlace Place(string name, PointLayout at, Transform? parent = null)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.position = new Vector3(at.x, 0f, at.z);
+        var box = go.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(0.6f, 1f, 0.6f);
+        box.center = new Vector3(0f, 0.5f, 0f);
+        go.AddComponent<Trigger>();
+        return go.AddComponent<QueuePlace>();
+    }
+
+    /// <summary>The end of the road: a trigger that removes served vehicles (tagged "Finish").</summary>
+    public static VehicleExit Exit(string name, PointLayout at)
+    {
+        var go = new GameObject(name);
+        go.transform.position = new Vector3(at.x, 0f, at.z);
+        var box = go.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(1.2f, 1f, 1.2f);
+        box.center = new Vector3(0f, 0.5f, 0f);
+        go.AddComponent<Trigger>();
+        return go.AddComponent<VehicleExit>();
+    }
+
+    public static VehicleParts Build(VehicleLayout layout, SpecialBackpack.Resource[]? cargoKinds = null)
+    {
+        var lot = new GameObject("Parking Lot");
+        lot.transform.position = new Vector3(layout.park.x, 0f, layout.park.z);
+        IdleLook.Box("Parking Mark", lot.transform, IdleLook.Parking, new Vector3(0f, 0.012f, 0f), new Vector3(2.8f, 0.02f, 4.2f)).GetComponent<MeshRenderer>()!.castShadows = false;
+        var park = Place("Park Point", layout.park);
+        var exit = Exit("Road End", layout.spawn);
+
+        var queueGo = new GameObject("Vehicles");
+        queueGo.transform.position = new Vector3(layout.spawn.x, 0f, layout.spawn.z);
+        var queue = queueGo.AddComponent<VehicleQueue>();
+        queue._vehiclePrefab = Template(layout, cargoKinds ?? [new SpecialBackpack.Resource { Type = SpecialBackpack.ResourceType.Package, Prefab = IdleLook.PackageBox }]);
+        queue._vehiclesParentObject = queueGo.transform;
+        queue._spawnRotation = Rotation.Euler(0f, 180f, 0f);
+        queue._destinantions = [park];
+        queue._finalPoint = exit.transform;
+        queue._delayTime = 1f;
+
+        var loaderGo = new GameObject("Loader", lot.transform);
+        loaderGo.transform.localPosition = Vector3.Zero;
+        var loader = loaderGo.AddComponent<VehicleLoader>();
+        loader.queue = queue;
+        loader.item = IdleLook.PackageBox;
+        loader.notesPerItem = layout.notesPerItem;
+        loader.flights = loaderGo.AddComponent<PickDropAnimation>();
+        loader.marker = loaderGo.AddComponent<Fruit>();
+        return new VehicleParts(queue, park, exit, loader, lot);
     }
 }

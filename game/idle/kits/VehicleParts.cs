@@ -2,12 +2,12 @@ using ArcadeIdle;
 
 namespace MergeRoll.Idle;
 
-/// <summary>The delivery vehicle, its parking and spawn points, and the round that drives it.</summary>
-public sealed record VehicleParts(GameObject vehicle, VehicleGateway gateway, Transform park, Transform spawn, DeliveryRound delivery, GameObject parkingLot)
+/// <summary>The sandbox's delivery: the vehicle queue, its parking place and road end, the loader and the parking lot it reveals.</summary>
+public sealed record VehicleParts(VehicleQueue queue, QueuePlace park, VehicleExit exit, VehicleLoader loader, GameObject parkingLot)
 {
     public void Wire(DropCounter counter, MoneyPack cashPile)
     {
-        delivery.counter = counter;
-        delivery.cashPile = cashPile;
+        loader.counter = counter;
+        loader.cashPile = cashPile;
     }
 }

@@ -21,10 +21,11 @@ public sealed class LayoutChecks
 
     public void Fail(string field, string message) => _errors.Add($"{_file}: {field}: {message}");
 
-    /// <summary>Checks the floor (a missing one counts as the default) and keeps it for <see cref="OnFloor"/>.</summary>
+    /// <summary>Checks the floor and keeps it for <see cref="OnFloor"/>; a floor written as null is refused.</summary>
     public void Floor(FloorLayout? floor, float minSide)
     {
-        var f = _floor = floor ?? new FloorLayout();
+        if (floor is null) { Fail("floor", "is missing"); return; }
+        var f = _floor = floor;
         if (!(f.width >= minSide && f.width <= 200f)) Fail("floor.width", $"must be between {minSide} and 200");
         if (!(f.depth >= minSide && f.depth <= 200f)) Fail("floor.depth", $"must be between {minSide} and 200");
         if (!(f.cellSize >= 0.1f && f.cellSize <= 2f)) Fail("floor.cellSize", "must be between 0.1 and 2");
@@ -64,7 +65,7 @@ public sealed class LayoutChecks
     /// The things to buy: ids and store keys unique, a name, a price, a place on the floor, and a known part
     /// revealed (<paramref name="once"/>: by one purchase only); afterwards every part must be revealed by one.
     /// </summary>
-    public void Unlocks(UnlockLayout[]? list, IReadOnlyList<string> reveals, bool once, string verb)
+    public void Unlocks(UnlockLayout[]? list, IReadOnlyList<RevealId> reveals, bool once, string verb)
     {
         var ids = new HashSet<int>();
         var unlocks = list ?? [];
@@ -76,14 +77,15 @@ public sealed class LayoutChecks
             if (u is null) { Fail(at, "is empty"); continue; }
             if (!ids.Add(u.id)) Fail(at + ".id", $"{u.id} is used twice");
             if (string.IsNullOrWhiteSpace(u.name)) Fail(at + ".name", "must not be empty");
-            if (!reveals.Contains(u.reveals)) Fail(at + ".reveals", $"'{u.reveals}' is not one of {string.Join(", ", reveals)}");
-            else if (once && Array.FindIndex(unlocks, o => o?.reveals == u.reveals) != i) Fail(at + ".reveals", $"'{u.reveals}' is bought twice");
+            if (u.reveals.IsEmpty) Fail(at + ".reveals", $"must name one of {string.Join(", ", reveals)}");
+            else if (!reveals.Contains(u.reveals)) Fail(at + ".reveals", $"'{u.reveals}' is not one of {string.Join(", ", reveals)}");
+            else if (once && Array.FindIndex(unlocks, o => o is not null && o.reveals == u.reveals) != i) Fail(at + ".reveals", $"'{u.reveals}' is bought twice");
             if (u.price < 1 || u.price > 1_000_000) Fail(at + ".price", "must be between 1 and 1000000");
             Key(at + ".saveKey", u.saveKey);
             OnFloor(at, u.x, u.z);
         }
         foreach (var r in reveals)
-            if (Array.FindIndex(unlocks, u => u?.reveals == r) < 0) Fail("unlocks", $"nothing {verb} the {r}");
+            if (Array.FindIndex(unlocks, u => u is not null && u.reveals == r) < 0) Fail("unlocks", $"nothing {verb} the {r}");
     }
 
     /// <summary>
@@ -102,7 +104,8 @@ public sealed class LayoutChecks
         OnFloor(field, g.x, g.z);
     }
 
-    private void Key(string field, string? key)
+    /// <summary>A store key: not empty, and not used by anything else in the file.</summary>
+    public void Key(string field, string? key)
     {
         if (string.IsNullOrWhiteSpace(key)) Fail(field, "must not be empty");
         else if (!Keys.Add(key)) Fail(field, $"'{key}' is used twice");

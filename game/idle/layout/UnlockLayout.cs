@@ -5,7 +5,7 @@ public sealed record UnlockLayout
 {
     public int id { get; init; }
     public string name { get; init; } = "";
-    public string reveals { get; init; } = "";
+    public RevealId reveals { get; init; }
     public int price { get; init; }
     public float x { get; init; }
     public float z { get; init; }

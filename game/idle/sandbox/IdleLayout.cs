@@ -1,20 +1,17 @@
 namespace MergeRoll.Idle;
 
 /// <summary>
-/// The floor plan of an idle level as stored in its data file: the floor, the player, the start
-/// money, the door, the things to buy in their order, the stations, the vehicle and the upgrade.
-/// Unknown fields are rejected when the file is read; <see cref="IdleLayoutValidator"/> checks the values.
+/// The sandbox's floor plan as stored in its data file: the common block of every idle level
+/// (<see cref="IdleLevelLayout"/>) and its own stations: a packing station, a counter and a delivery
+/// vehicle. Unknown fields are rejected when the file is read; <see cref="IdleLayoutValidator"/> checks the values.
 /// </summary>
-public sealed record IdleLayout
+public sealed record IdleLayout : IdleLevelLayout
 {
-    public FloorLayout floor { get; init; } = new();
-    public PlayerLayout player { get; init; } = new();
-    public PileLayout startPile { get; init; } = new();
-    public PointLayout door { get; init; } = new();
-    public UnlockLayout[] unlocks { get; init; } = [];
+    public static readonly RevealId Station = "station", Counter = "counter", Parking = "parking";
+
     public StationLayout station { get; init; } = new();
     public PointLayout counter { get; init; } = new();
     public VehicleLayout vehicle { get; init; } = new();
-    public PileLayout cashPile { get; init; } = new();
-    public UpgradeLayout upgrade { get; init; } = new();
+
+    public override IReadOnlyList<RevealId> RevealIds() => [Station, Counter, Parking];
 }

@@ -1,27 +1,13 @@
 namespace MergeRoll.Idle;
 
-/// <summary>Checks a layout's values: everything on the floor, prices and sizes positive, ids and store keys unique, known names.</summary>
+/// <summary>Checks the sandbox's values: the common block of an idle level, then the station, counter and vehicle.</summary>
 public static class IdleLayoutValidator
 {
-    public static readonly string[] Reveals = ["station", "counter", "parking"];
-
     public static void Validate(IdleLayout l, string file, List<string> errors)
     {
         var c = new LayoutChecks(file, errors);
         void Fail(string field, string message) => c.Fail(field, message);
-        c.Floor(l.floor, 4f);
-
-        if (l.player is null) Fail("player", "is missing");
-        else
-        {
-            c.OnFloor("player", l.player.x, l.player.z);
-            if (!(l.player.speed > 0f && l.player.speed <= 50f)) Fail("player.speed", "must be above 0 and at most 50");
-            c.Counts("player.capacities", l.player.capacities, 1, 30, "capacity");
-        }
-
-        c.StartPile(l.startPile);
-        c.Pile("cashPile", l.cashPile);
-        c.Point("door", l.door);
+        IdleLevelChecks.Validate(l, c, 4f);
         c.Point("counter", l.counter);
 
         if (l.station is null) Fail("station", "is missing");
@@ -33,8 +19,6 @@ public static class IdleLayoutValidator
             if (!(l.station.interval > 0f && l.station.interval <= 10f)) Fail("station.interval", "must be above 0 and at most 10 seconds");
         }
 
-        c.Unlocks(l.unlocks, Reveals, once: false, verb: "reveals");
-
         if (l.vehicle is null) Fail("vehicle", "is missing");
         else
         {
@@ -44,8 +28,5 @@ public static class IdleLayoutValidator
             if (!(l.vehicle.speed > 0f && l.vehicle.speed <= 50f)) Fail("vehicle.speed", "must be above 0 and at most 50");
             if (l.vehicle.notesPerItem < 1 || l.vehicle.notesPerItem > 50) Fail("vehicle.notesPerItem", "must be between 1 and 50");
         }
-
-        if (l.upgrade is null) Fail("upgrade", "is missing");
-        else c.Upgrade("upgrade", l.upgrade, maxLevel: 20, capacityLevels: l.player?.capacities?.Length ?? 0);
     }
 }

@@ -2,24 +2,19 @@ using ArcadeIdle;
 
 namespace MergeRoll.Idle;
 
-/// <summary>Every part of one load of the IdleSandbox scene, for the bot, tests and screenshots.</summary>
-public sealed record IdleSandboxParts(
-    IdleLayout layout,
-    SystemsParts systems,
-    HudParts hud,
-    FloorParts floor,
-    DoorParts door,
-    IdlePlayerParts player,
-    IdleCameraParts camera,
-    GuideParts guide,
-    PileParts startPile,
-    PileParts cashPile,
-    StationParts station,
-    CounterParts counter,
-    VehicleParts vehicle,
-    List<UnlockParts> unlocks,
-    UpgradeParts upgrade,
-    SandboxGuide guideChooser)
+/// <summary>Every part of one load of the IdleSandbox scene: the level skeleton and the sandbox's stations, for the bot, tests and screenshots.</summary>
+public sealed record IdleSandboxParts(IdleLayout layout, IdleLevelParts level, StationParts station, CounterParts counter, VehicleParts vehicle, SandboxGuide guideChooser)
 {
-    public UnlockParts Unlock(string reveals) => unlocks.First(u => u.layout.reveals == reveals);
+    public SystemsParts systems => level.systems;
+    public HudParts hud => level.hud;
+    public DoorParts door => level.door;
+    public IdlePlayerParts player => level.player;
+    public GuideParts guide => level.guide;
+    public PileParts startPile => level.startPile;
+    public PileParts cashPile => level.cashPile;
+    public List<UnlockParts> unlocks => level.unlocks;
+    /// <summary>The capacity upgrade.</summary>
+    public UpgradeParts upgrade => level.upgrades[0];
+
+    public UnlockParts Unlock(RevealId reveals) => level.Unlock(reveals);
 }

@@ -40,6 +40,8 @@ public static class IdleSandboxScene
         }
         options.dataFiles.Register(Name, () => [path], Reread);
         options.dataFiles.Register(CrowdName, () => [path], Reread);
+        // Read now, so its saved names are claimed before any other idle game's.
+        Layout();
 
         scenes.Register(Name, () => Last = Build(Layout(), options.autoplay));
         scenes.Register(CrowdName, () =>
@@ -67,87 +69,43 @@ public static class IdleSandboxScene
         {
             unlocks =
             [
-                new UnlockLayout { id = 1, name = "Packer", reveals = "station", price = 40, x = 5, z = 12, saveKey = "sandbox_grill" },
-                new UnlockLayout { id = 2, name = "Counter", reveals = "counter", price = 15, x = 14, z = 12, saveKey = "sandbox_counter" },
-                new UnlockLayout { id = 3, name = "Parking", reveals = "parking", price = 5, x = 14, z = 23, saveKey = "sandbox_parking" },
+                new UnlockLayout { id = 1, name = "Packer", reveals = IdleLayout.Station, price = 40, x = 5, z = 12, saveKey = "sandbox_grill" },
+                new UnlockLayout { id = 2, name = "Counter", reveals = IdleLayout.Counter, price = 15, x = 14, z = 12, saveKey = "sandbox_counter" },
+                new UnlockLayout { id = 3, name = "Parking", reveals = IdleLayout.Parking, price = 5, x = 14, z = 23, saveKey = "sandbox_parking" },
             ],
-            startPile = new PileLayout { x = 10, z = 8.5f, notes = 10 },
+            startPile = new PileLayout { x = 10, z = 8.5f, notes = 10, saveKey = "sandbox_start" },
             door = new PointLayout { x = 10, z = 5 },
             player = new PlayerLayout { x = 10, z = 2 },
             station = new StationLayout { x = 5, z = 17, kind = "Package", interval = 0.2f },
             counter = new PointLayout { x = 14, z = 17 },
             vehicle = new VehicleLayout { spawn = new PointLayout { x = 20.5f, z = 29 }, park = new PointLayout { x = 17.6f, z = 20 }, notesPerItem = 6 },
             cashPile = new PileLayout { x = 10, z = 20 },
-            upgrade = new UpgradeLayout { id = 1, name = "Capacity", price = 20, maxLevel = 3, x = 5, z = 23, saveKey = "sandbox_capacity" },
+            upgrades = [new UpgradeLayout { id = 1, name = "Capacity", price = 20, maxLevel = 3, x = 5, z = 23, saveKey = "sandbox_capacity", after = IdleLayout.Parking, capacity = true }],
         };
     }
 
     public static IdleSandboxParts Build(IdleLayout layout, bool autoplay = false)
     {
-        var systems = SystemsKit.Build();
-        var hud = HudKit.Build("Capacity", layout.upgrade.maxLevel);
-        var floor = FloorKit.Build(layout.floor, layout.door, layout.vehicle.park.z - 2f);
-        var door = DoorKit.Build(layout.door);
-        int slots = layout.player.capacities.Max();
-        var player = IdlePlayerKit.Build(layout.player, hud.joystick, slots);
-        var camera = IdleCameraKit.Build(player.root.transform.position);
-        var guide = GuideKit.Build(player.root.transform);
-        var startPile = MoneyPileKit.Build("Start Money", layout.startPile, MoneyAtPlace.MainDoor);
-        var cashPile = MoneyPileKit.Build("Cash Pile", layout.cashPile with { notes = 0 }, MoneyAtPlace.CashCounter);
+        var level = IdleLevelKit.Build(layout, CarryDescription.Of(SpecialBackpack.ResourceType.Package, IdleLook.PackageBox),
+            new IdleLevelOptions { laneFromZ = layout.vehicle.park.z - 2f });
         var station = StationKit.Build(layout.station);
         var counter = CounterKit.Build(layout.counter);
         var vehicle = VehicleKit.Build(layout.vehicle);
-        var unlocks = layout.unlocks.Select(UnlockKit.Build).ToList();
-        var upgrade = UpgradeKit.Build(layout.upgrade);
 
-        systems.Wire(hud.counter, unlocks.Select(u => (Initializable)u.item).Append(upgrade.item));
-        hud.Wire(upgrade.item);
-        player.Wire(upgrade.item);
-        camera.Wire(player.root.transform);
-        guide.Wire(player, hud.joystick.gameObject);
-        vehicle.Wire(counter.counter, cashPile.pile);
-
-        var rebake = floor.root.AddComponent<SurfaceRebaker>();
-        rebake.surface = floor.surface;
-        // Each purchase reveals its part and points the guide at the next thing to buy.
-        Transform? NextAfter(UnlockParts u)
-        {
-            int i = unlocks.IndexOf(u);
-            return i + 1 < unlocks.Count ? unlocks[i + 1].placement.root.transform : null;
-        }
-        foreach (var u in unlocks)
-        {
-            var shows = u.layout.reveals switch
-            {
-                "station" => station.root,
-                "counter" => counter.root,
-                _ => vehicle.parkingLot,
-            };
-            u.Wire(shows, NextAfter(u));
-            // What a purchase puts on the floor stands in the way from then on.
-            u.item.OnUnlockItem.AddListener(rebake.Schedule);
-            if (u.layout.reveals == "parking") u.item.OnUnlockItem.AddListener(vehicle.delivery.Begin);
-        }
-        // The upgrade is on offer once everything is bought.
-        var last = unlocks[^1];
-        upgrade.root.SetActive(false);
-        last.reveal._toActiveObjects = [.. last.reveal._toActiveObjects, upgrade.root];
+        vehicle.Wire(counter.counter, level.cashPile.pile);
+        level.Wire(new RevealTable()
+            .Add(IdleLayout.Station, station.root)
+            .Add(IdleLayout.Counter, counter.root)
+            .Add(IdleLayout.Parking, vehicle.parkingLot));
+        level.WhenBought(IdleLayout.Parking, vehicle.queue.Begin);
 
         var chooserGo = new GameObject("Guide Chooser");
         var chooser = chooserGo.AddComponent<SandboxGuide>();
-        chooser.controller = guide.controller;
-        chooser.player = player;
-        chooser.startPile = startPile.pile;
-        chooser.cashPile = cashPile.pile;
-        chooser.unlocks = unlocks;
-        chooser.upgrade = upgrade;
-        chooser.station = station.standPoint;
-        chooser.counter = counter.standPoint;
-        chooserGo.AddComponent<SandboxStartState>().Set(unlocks, vehicle.delivery);
-
-        var parts = new IdleSandboxParts(layout, systems, hud, floor, door, player, camera, guide, startPile, cashPile,
-            station, counter, vehicle, unlocks, upgrade, chooser);
-        if (autoplay) chooserGo.AddComponent<GuideStickBot>().Wire(() => chooser.Goal, player, guide, hud.joystick);
+        var parts = new IdleSandboxParts(layout, level, station, counter, vehicle, chooser);
+        chooser.parts = parts;
+        chooser.controller = level.guide.controller;
+        chooser.player = level.player.root.transform;
+        if (autoplay) chooserGo.AddComponent<GuideStickBot>().Wire(() => chooser.Goal, level.player, level.guide, level.hud.joystick);
         return parts;
     }
 }

@@ -74,6 +74,28 @@ public class BurgerMachineTests : GameTestBase
     }
 
     [Fact]
+    public void ThePlayersMax_ShowsWhenTheMachineHandsOverItsBurger_AndStaysUntilTheBurgerIsPutDown()
+    {
+        var (world, m) = Build(4, [4], growTime: 2f);
+        var max = new GameObject("Max").AddComponent<CanvasGroup>();
+        max.alpha = 0f;
+        world.Picker._MaxText = max;
+        world.Run(3f);
+        world.Walk(Zone);
+        Assert.True(world.Host.RunUntil(() => m.machine.HandedOver == 1, 300));
+        world.Run(1f);
+        // One burger of six is no full backpack, yet a visit hands over no more: the machine says so.
+        Assert.Equal(1, world.Bag.ItemsCount);
+        Assert.Equal(1f, max.alpha);
+        world.Leave();
+        world.Run(0.5f);
+        Assert.Equal(1f, max.alpha);
+        world.Bag.RemoveItems(1);
+        world.Host.Step();
+        Assert.Equal(0f, max.alpha);
+    }
+
+    [Fact]
     public void HandsCarryingSomethingElse_GetNothing()
     {
         var (world, m) = Build(4, [4], growTime: 2f);

@@ -5,9 +5,9 @@ using Xunit.Abstractions;
 namespace MergeRoll.Game.Tests.Burger;
 
 /// <summary>
-/// A new restaurant played for fifteen game minutes by its bot through the joystick: from the start
-/// pile to the first paid sale and on to all four tables, no customer stuck, every note accounted
-/// for, and a restart keeps what was bought.
+/// A new restaurant played for fifteen game minutes by its bot through the joystick, by a player who
+/// arrives from the runner with 4,000 coins: from the start pile to the first paid sale and on to all
+/// four tables, no customer stuck, every note accounted for, and a restart keeps what was bought.
 /// </summary>
 public class RestaurantBotTests : GameTestBase
 {
@@ -23,6 +23,8 @@ public class RestaurantBotTests : GameTestBase
         Host.Scenes.Load(RestaurantScene.Name);
         Host.Step();
         var r = RestaurantScene.Last!;
+        const int arrivedWith = 4000;
+        ResourcesSystem.Instance!.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, arrivedWith);
         int sold = 0;
         float firstSale = -1f, allTables = -1f;
         r.counter.counter.BurgerSold.AddListener(_ => { sold++; if (firstSale < 0f) firstSale = Time.time; });
@@ -37,7 +39,7 @@ public class RestaurantBotTests : GameTestBase
         {
             Host.Run(60);
             if (allTables < 0f && r.unlocks.All(u => u.item.IsUnlocked)) allTables = Time.time;
-            foreach (var u in r.unlocks) if (u.item.IsUnlocked) bought.TryAdd(u.layout.reveals, Time.time);
+            foreach (var u in r.unlocks) if (u.item.IsUnlocked) bought.TryAdd(u.layout.reveals.Value, Time.time);
             // The first sale's notes reach the wallet when the cash pile is collected.
             if (firstSale > 0f && firstCredit < 0f && r.Money > lastMoney) firstCredit = Time.time;
             lastMoney = r.Money;
@@ -69,7 +71,7 @@ public class RestaurantBotTests : GameTestBase
         r.guideChooser.GetComponent<MergeRoll.Idle.GuideStickBot>()!.enabled = false;
         Host.Run(600);
         Assert.False(r.cashPile.pile.IsCollecting);
-        int laid = r.layout.startPile.notes * 6 + sold * r.layout.counter.notesPerBurger + r.tables.Sum(t => t.table.TipsLaid * t.table.tipNotes);
+        int laid = arrivedWith + r.layout.startPile.notes * 6 + sold * r.layout.counter.notesPerBurger + r.tables.Sum(t => t.table.TipsLaid * t.table.tipNotes);
         int lying = r.cashPile.pile.NotesCount + r.tables.Sum(t => t.tips.NotesCount) + r.startPile.pile.NotesCount * 6;
         int credits = laid - lying;
         int spends = r.unlocks.Where(u => u.item.IsUnlocked).Sum(u => u.layout.price)

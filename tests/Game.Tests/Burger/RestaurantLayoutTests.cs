@@ -4,21 +4,17 @@ using MergeRoll.Burger;
 
 namespace MergeRoll.Game.Tests.Burger;
 
-/// <summary>The restaurant's layout file: the shipped one is valid and matches the built-in plan; broken ones name the file and the field.</summary>
+/// <summary>The restaurant's layout file: the shipped one is valid; broken ones name the file and the field.</summary>
 public class RestaurantLayoutTests
 {
     [Fact]
-    public void ShippedLayout_IsValid_AndIsTheBuiltInPlan()
+    public void ShippedLayout_IsValid()
     {
         var errors = new List<string>();
         var layout = RestaurantLayoutFile.Load(RestaurantScene.LayoutPath, errors);
         Assert.Empty(errors);
         Assert.NotNull(layout);
         Assert.Equal(4, layout.tables.Length);
-        Assert.Equal(JsonSerializer.Serialize(RestaurantScene.BuiltIn()), JsonSerializer.Serialize(layout));
-        errors.Clear();
-        RestaurantLayoutValidator.Validate(RestaurantScene.BuiltIn(), "built-in", errors);
-        Assert.Empty(errors);
     }
 
     /// <summary>The shipped file with one value replaced at a path like "tables.1.tipNotes".</summary>
@@ -48,7 +44,10 @@ public class RestaurantLayoutTests
         { "unlocks.3.reveals", "\"table1\"", "restaurant.json: unlocks[3].reveals: 'table1' is bought twice" },
         { "unlocks.4.saveKey", "\"burger_counter\"", "restaurant.json: unlocks[4].saveKey: 'burger_counter' is used twice" },
         { "unlocks.0.price", "0", "restaurant.json: unlocks[0].price:" },
-        { "grill.after", "\"moon\"", "restaurant.json: grill.after: 'moon' is not one of" },
+        { "upgrades.0.after", "\"moon\"", "restaurant.json: upgrades[0].after: 'moon' is not one of" },
+        { "grill.upgrade", "7", "restaurant.json: grill.upgrade: 7 is not the id of one of the upgrades" },
+        { "floor", "null", "restaurant.json: floor: is missing" },
+        { "machines.1", "null", "restaurant.json: machines[1]: is empty" },
         { "grill.speedUp", "2", "restaurant.json: grill.speedUp:" },
     };
 

@@ -94,4 +94,58 @@ public class RestaurantSceneTests : GameTestBase
         Assert.True(Host.Ui.Click(r.home));
         Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene().name == GameHub.Home, 10));
     }
+
+    [Fact]
+    public void AnEditOfTheDataFile_TakesEffectAtTheNextLoad_AndABrokenEditKeepsThePlanLastReadWell()
+    {
+        string file = Path.Combine(DataFolder, "restaurant.json");
+        File.Copy(RestaurantScene.LayoutPath, file);
+        var options = new MergeRoll.Game.GameOptions { restaurantLayoutFile = file };
+        Host.ScreenSize = (540, 960);
+        RestaurantScene.Register(Host.Scenes, options);
+        Assert.Equal([file], options.dataFiles.FilesOf(RestaurantScene.Name));
+        Host.Scenes.Load(RestaurantScene.Name);
+        Host.Run(2);
+        int before = RestaurantScene.Last!.layout.unlocks[0].price;
+
+        File.WriteAllText(file, File.ReadAllText(file).Replace($"\"price\": {before},", "\"price\": 17,"));
+        var errors = new List<string>();
+        Assert.True(options.dataFiles.Reread(RestaurantScene.Name, errors));
+        Host.Scenes.Load(RestaurantScene.Name);
+        Host.Run(2);
+        Assert.Equal(17, RestaurantScene.Last!.layout.unlocks[0].price);
+
+        File.WriteAllText(file, File.ReadAllText(file).Replace("\"price\": 17,", "\"price\": \"cheap\","));
+        Assert.False(options.dataFiles.Reread(RestaurantScene.Name, errors));
+        Assert.Contains(errors, e => e.StartsWith("restaurant.json: unlocks[0].price:", StringComparison.Ordinal));
+        Host.Scenes.Load(RestaurantScene.Name);
+        Host.Run(2);
+        Assert.Equal(17, RestaurantScene.Last!.layout.unlocks[0].price);
+    }
+
+    [Fact]
+    public void AShippedFileThatCannotBeRead_LeavesAScreenThatSaysSo_AndLeadsHome()
+    {
+        string file = Path.Combine(DataFolder, "restaurant.json");
+        File.WriteAllText(file, "{ \"floor\": null }");
+        var options = new MergeRoll.Game.GameOptions { restaurantLayoutFile = file };
+        MergeRoll.Game.GameScenes.RegisterAll(Host.Scenes, options);
+        Host.Scenes.Load(RestaurantScene.Name);
+        Host.Run(2);
+        Assert.Null(RestaurantScene.Last);
+        Assert.Contains(Host.Logs.Errors, e => e.StartsWith("restaurant.json: floor: is missing", StringComparison.Ordinal));
+        Assert.True(Host.Ui.Click("Home Button"));
+        Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene().name == GameHub.Home, 10));
+    }
+
+    [Fact]
+    public void ALineOfCustomers_ShowsOneWantCard_TheServedCustomers()
+    {
+        var r = Load();
+        r.Unlock("machine1").item.OnUnlock();
+        r.Unlock("counter").item.OnUnlock();
+        Host.Run(60 * 25);
+        Assert.True(r.waiting.customers.Count >= 2, "a line has formed");
+        Assert.True(r.spawner.Alive.Count(c => c._requiredText!.alpha > 0f) <= 1);
+    }
 }

@@ -94,6 +94,105 @@ public class CarryingTests : GameTestBase
     }
 
     [Fact]
+    public void APlayerBuiltWithABallBackpack_CarriesBallsOnItsBack_AndEitherFullBackpackShowsMax()
+    {
+        IdleScene.Boot(Host);
+        var hud = HudKit.Build("Capacity", 3);
+        var ball = new SpecialBackpack.Resource { Type = SpecialBackpack.ResourceType.Ball, Prefab = IdleLook.Banknote };
+        var carry = new CarryDescription([new SpecialBackpack.Resource { Type = SpecialBackpack.ResourceType.Package, Prefab = IdleLook.PackageBox }],
+            new BallBackpackDescription([ball], 6));
+        var p = IdlePlayerKit.Build(new PlayerLayout { capacities = [4, 6] }, hud.joystick, carry);
+        p.Wire(null);
+        Host.Step();
+        Assert.Same(p.ballBackpack, p.picker._specialBackpackForBalls);
+        Assert.Equal(4, p.ballBackpack!.Capacity); // the capacity level limits both backpacks
+        Assert.True(p.ballBackpack.transform.position.Z < p.backpack.transform.position.Z, "the balls ride on the back");
+
+        var item = new GameObject("Ball").AddComponent<Fruit>();
+        item.resourceType = SpecialBackpack.ResourceType.Ball;
+        for (int i = 0; i < 4; i++) p.picker.TryPickUpBalls(item.gameObject);
+        Host.Step();
+        Assert.Equal(4, p.picker.PlayerBallsCount());
+        Assert.Equal(0, p.picker.PlayerItemsCount());
+        Assert.Equal(1f, p.maxText.alpha);
+
+        p.ballBackpack.RemoveItems(4);
+        var package = new GameObject("Package").AddComponent<Fruit>();
+        package.resourceType = SpecialBackpack.ResourceType.Package;
+        for (int i = 0; i < 4; i++) p.picker.TryPickUp(package.gameObject);
+        Host.Step();
+        Assert.Equal(1f, p.maxText.alpha);
+        p.backpack.RemoveItems(1);
+        Host.Step();
+        Assert.Equal(0f, p.maxText.alpha);
+    }
+
+    /// <summary>A flight component that keeps only the newest flight, as the factory's arc flight does.</summary>
+    private sealed class NewestOnlyFlight : SingleFlight
+    {
+        protected override FlightTakeover Takeover => FlightTakeover.NewestOnly;
+    }
+
+    [Fact]
+    public void NewestOnly_LeavesTheEarlierItemWhereItIs_LandsTheNewest_AndRunsOneCompletion()
+    {
+        var from = new GameObject("Machine");
+        var to = new GameObject("Player");
+        to.transform.position = new Vector3(3f, 0f, 0f);
+        var flights = from.AddComponent<NewestOnlyFlight>();
+        var landed = new List<string>();
+        Host.Step();
+
+        var first = new GameObject("First");
+        var one = flights.Fly(first.transform, from.transform, to.transform, 15f, () => landed.Add("first"));
+        Host.Run(3);
+        var stoppedAt = first.transform.position;
+        var second = new GameObject("Second");
+        var two = flights.Fly(second.transform, from.transform, to.transform, 15f, () => landed.Add("second"));
+        Assert.True(one.Done);
+        Assert.False(one.Landed);
+        Host.Run(30);
+        Assert.Equal(["second"], landed);
+        Assert.True(two is { Done: true, Landed: true });
+        Assert.True(first.IsAlive());
+        Assert.Equal(stoppedAt, first.transform.position);
+        Assert.False(second.IsAlive());
+    }
+
+    /// <summary>Waits on the one "fly and wait" step and notes when it went on.</summary>
+    private sealed class Station : Component
+    {
+        public PickDropAnimation? flights;
+        public Transform? to;
+        public readonly List<string> log = new();
+
+        public System.Collections.IEnumerator Hand(GameObject item)
+        {
+            log.Add("off");
+            yield return flights!.FlyAndWait(item.transform, transform, to!, AnimationType.PickItem, null, 15f, () => log.Add("landed"));
+            log.Add("on");
+        }
+    }
+
+    [Fact]
+    public void FlyAndWait_GoesOnOnceTheItemHasLanded()
+    {
+        var go = new GameObject("Station");
+        var station = go.AddComponent<Station>();
+        station.flights = go.AddComponent<PickDropAnimation>();
+        station.to = new GameObject("To").transform;
+        station.to.position = new Vector3(3f, 0f, 0f);
+        Host.Step();
+        var item = new GameObject("Item");
+        station.StartCoroutine(station.Hand(item));
+        Host.Run(5);
+        Assert.Equal(["off"], station.log);
+        Host.Run(30);
+        Assert.Equal(["off", "landed", "on"], station.log);
+        Assert.False(item.IsAlive());
+    }
+
+    [Fact]
     public void DropFlight_LowersItsBackpackWhenTheItemLands_AndASecondRequestLandsTheFirstItem()
     {
         var from = new GameObject("Counter");
@@ -137,5 +236,19 @@ public class CarryingTests : GameTestBase
         Assert.False(done);
         Host.Run(3);
         Assert.True(done);
+    }
+
+    [Theory]
+    [InlineData(0, "0 Packages")]
+    [InlineData(1, "1 Package")]
+    [InlineData(2, "2 Packages")]
+    public void TheCountersLabel_SaysOneItemInTheSingular(int items, string shown)
+    {
+        IdleScene.Boot(Host);
+        var counter = CounterKit.Build(new PointLayout { x = 0, z = 0 });
+        Host.Step();
+        if (items > 0) counter.counter.stack!.AddItems(items, SpecialBackpack.ResourceType.Package);
+        Host.Step();
+        Assert.Equal(shown, counter.counter.label!.text);
     }
 }

@@ -100,4 +100,42 @@ public class IdleRestartTests : GameTestBase
         world2.Host.Run(90);
         Assert.Equal(60, world2.Money);
     }
+
+    [Theory]
+    [InlineData(0, true)]   // the flag was used by another idle game; an empty wallet still gets this level's start money
+    [InlineData(39, true)]
+    [InlineData(40, false)] // a wallet that can start the level needs none
+    public void ALevelsOwnStartMoney_LiesThere_ForAPlayerWhoseSharedFlagIsUsedUp_OnlyWhileTheyCannotStart(int money, bool shown)
+    {
+        Restart(OpenFileStore());
+        PileParts? pile = null;
+        IdleWorld Boot(int m) => IdleWorld.Boot(Host, m, w =>
+        {
+            pile = MoneyPileKit.Build("Start", new PileLayout { x = 0, z = 0, notes = 10 }, MoneyAtPlace.MainDoor);
+            pile.pile._levelStartKey = "level_start";
+            pile.pile._levelStartNeed = 40;
+            return [];
+        });
+        // Another game paid the shared start money before; the wallet holds what is left of it.
+        var world = IdleWorld.Boot(Host, 0, w => []);
+        SaveSystem.Instance!.Data.GameStartPriceGiven = true;
+        world.Wallet.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, money);
+        Host.Step();
+        Restart(OpenFileStore());
+
+        world = Boot(0);
+        Assert.Equal(shown, pile!.root.activeSelf);
+        if (!shown) return;
+        world.Walk(Vector3.Zero);
+        world.Host.Run(90);
+        Assert.Equal(money + 60, world.Money);
+        Assert.True(SaveSystem.Instance!.Data.GameStartPriceGiven);
+
+        // Spent elsewhere: this level has paid its start money once and does not again.
+        world.Wallet.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, -world.Money);
+        Host.Step();
+        Restart(OpenFileStore());
+        Boot(0);
+        Assert.False(pile!.root.activeSelf);
+    }
 }

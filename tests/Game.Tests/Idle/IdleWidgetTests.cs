@@ -190,4 +190,82 @@ public class IdleWidgetTests : GameTestBase
         guide.controller.DisableNavmeshDraw();
         Assert.False(guide.draw.gameObject.activeSelf);
     }
+
+    /// <summary>The label's rectangle on screen as it is drawn (its offset included).</summary>
+    private static Rect OnScreen(Camera cam, WorldCanvas label)
+    {
+        var p = cam.WorldToScreenPoint(label.transform.position + label.worldOffset);
+        float perUnit = Screen.height / (2f * p.Z * MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad * 0.5f));
+        var half = label.size * 0.5f * perUnit * label.unitsPerPixel;
+        return Rect.MinMaxRect(p.X - half.X, p.Y - half.Y, p.X + half.X, p.Y + half.Y);
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.xMax > b.xMin && a.xMin < b.xMax && a.yMax > b.yMin && a.yMin < b.yMax;
+
+    [Theory]
+    [InlineData(0.87f, 0.97f, "under the Settings button")]
+    [InlineData(0.13f, 0.97f, "under the Upgrades button")]
+    [InlineData(1.02f, 0.5f, "past the right edge")]
+    [InlineData(0.5f, -0.01f, "past the bottom edge")]
+    public void AWorldLabel_IsMovedClearOfTheHudButtonsAndTheScreenEdges(float sx, float sy, string where)
+    {
+        Host.ScreenSize = (540, 960);
+        var hud = HudKit.Build("Capacity", 3);
+        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
+        var cam = camGo.AddComponent<Camera>();
+        var anchor = new GameObject("Anchor");
+        var label = IdleUi.WorldCanvas("Card", anchor.transform, new Vector2(300f, 120f), Vector3.Zero);
+        Host.Step();
+        var ray = cam.ScreenPointToRay(new Vector3(sx * Screen.width, sy * Screen.height, 0f));
+        anchor.transform.position = ray.origin + ray.direction * (12f / ray.direction.Z);
+        Host.Run(2);
+
+        var r = OnScreen(cam, label);
+        Assert.True(r.xMin >= 0f && r.xMax <= Screen.width && r.yMin >= 0f && r.yMax <= Screen.height, $"{where}: {r} leaves the screen");
+        foreach (var b in new[] { hud.settingsButton, hud.upgradesButton })
+            Assert.False(Overlap(r, b.GetComponent<RectTransform>()!.GetWorldRect()), $"{where}: {r} lies under {b.gameObject.name}");
+    }
+
+    [Fact]
+    public void AWorldLabelWhollyOffTheScreen_StaysWhereItIs()
+    {
+        Host.ScreenSize = (540, 960);
+        HudKit.Build("Capacity", 3);
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        var anchor = new GameObject("Anchor");
+        var label = IdleUi.WorldCanvas("Sign", anchor.transform, new Vector2(300f, 120f), Vector3.Zero);
+        Host.Step();
+        var ray = cam.ScreenPointToRay(new Vector3(0.5f * Screen.width, -0.5f * Screen.height, 0f));
+        anchor.transform.position = ray.origin + ray.direction * (12f / ray.direction.Z);
+        Host.Run(2);
+        Assert.Equal(Vector3.Zero, label.worldOffset);
+    }
+
+    [Fact]
+    public void MoneyComingIn_BurstsNotesIntoTheWalletCounter_WhichCountsUp_AndSpendingShowsAtOnce()
+    {
+        Host.ScreenSize = (540, 960);
+        var scene = IdleScene.Boot(Host);
+        var hud = HudKit.Build("Capacity", 3);
+        scene.Wallet._resources[0].Counter = hud.counter;
+        Host.Step();
+        var label = hud.counter._text!;
+        int Notes() => Enumerable.Range(0, hud.canvas.transform.childCount).Count(i => hud.canvas.transform.GetChild(i).gameObject.name == "Flying Note");
+
+        scene.Wallet.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, 60);
+        Host.Step();
+        Assert.Equal("60", hud.counter.DisplayText); // the counter's value is the wallet's at once
+        Assert.True(Notes() >= 2, "notes fly in");
+        Assert.Equal("0", label.text);
+        var seen = new List<int>();
+        for (int f = 0; f < 90; f++) { Host.Step(); seen.Add(int.Parse(label.text)); }
+        Assert.Contains(seen, v => v is > 0 and < 60); // it counts, it does not jump
+        Assert.Equal(60, seen[^1]);
+        Assert.Equal(seen.OrderBy(v => v), seen);
+        Assert.Equal(0, Notes());
+
+        scene.Wallet.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, -25);
+        Host.Step();
+        Assert.Equal("35", label.text);
+    }
 }

@@ -46,4 +46,33 @@ public class MoneyPileTests : GameTestBase
 
         Assert.Equal(25, world.Money);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void NotesLaidJustAfterThePileWasEmptied_AreTakenAndPaid_AndThePileNeverStaysStuckCollecting(int afterFrames)
+    {
+        var (world, pile) = Boot(MoneyAtPlace.EatingTable, 2);
+        world.Walk(Vector3.Zero);
+        world.Host.Run(2); // the two notes are off the pile, the pay-out has not looked again yet
+        world.Host.Run(afterFrames - 1);
+        pile.pile.SpawnSquareFormation(3);
+        world.Host.Run(60);
+        // Paid in the running pay-out, or (laid after it had paid) at the next visit; never stuck.
+        Assert.True(!pile.pile.IsCollecting, $"money {world.Money} notes {pile.pile.NotesCount}");
+        Assert.True(world.Money == 5 || pile.pile.NotesCount == 3, $"money {world.Money} notes {pile.pile.NotesCount}");
+        world.Leave();
+        world.Host.Run(5);
+        world.Walk(Vector3.Zero);
+        world.Host.Run(60);
+        Assert.Equal(5, world.Money);
+
+        world.Leave();
+        world.Host.Run(5);
+        pile.pile.SpawnSquareFormation(4);
+        world.Walk(Vector3.Zero);
+        world.Host.Run(60);
+        Assert.Equal(9, world.Money);
+    }
 }

@@ -68,16 +68,17 @@ public class PurchaseTests : GameTestBase
     }
 
     [Fact]
-    public void LeavingHalfway_ChargesNothing_AndKeepsTheProgress()
+    public void LeavingHalfway_KeepsWhatWasPouredInThePlacement_AndTheWalletPaidExactlyThat()
     {
         var (world, u) = BootUnlock(100, 250);
         world.Walk(Spot);
         world.Host.Run(40);
         world.Leave();
         world.Host.Run(30);
-        Assert.Equal(250, world.Money);
         int kept = u.placement.placement.ResourcesInHand;
         Assert.InRange(kept, 38, 44);
+        Assert.Equal(250 - kept, world.Money);
+        Assert.Equal(100 - kept, u.item.RemainingPrice);
 
         world.Walk(Spot);
         int ran = world.FramesUntil(() => u.item.IsUnlocked);
@@ -190,5 +191,49 @@ public class PurchaseTests : GameTestBase
         world.Wallet.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, 80);
         u.item.TryToUnlockItem();
         Assert.Equal(80, world.Money);
+    }
+
+    [Fact]
+    public void ThePanel_AfterAPartPayment_ChargesOnlyTheRestOfTheLevel()
+    {
+        var (world, up) = BootUpgrade(500);
+        world.Walk(Spot);
+        world.Host.Run(30);
+        world.Leave();
+        world.Host.Run(15);
+        int held = up.placement.placement.PaidIn;
+        Assert.InRange(held, 28, 32);
+
+        up.item.TryToUpgradeItem();
+
+        Assert.Equal(1, up.item.UpgradeLevel);
+        Assert.Equal(400, world.Money); // 100 for the level, not 100 on top of what was poured
+        Assert.Equal(0, up.placement.placement.PaidIn);
+        Assert.False(Prefs.HasKey("speed"));
+    }
+
+    [Fact]
+    public void ComingBackWithLessThanTheRest_FillsOnlyWhatIsPaid_AndTheRestStillBuysIt()
+    {
+        var (world, u) = BootUnlock(100, 50);
+        world.Walk(Spot);
+        world.Host.Run(30);
+        world.Leave();
+        world.Host.Run(15);
+        world.Walk(Spot);
+        world.Host.Run(60);
+        // Everything the wallet had is in the placement, and the bar and label say so.
+        Assert.Equal(0, world.Money);
+        Assert.Equal(50, u.placement.placement.PaidIn);
+        Assert.Equal(0.5f, u.placement.bar._image!.fillAmount, 3);
+        Assert.Equal("50", u.placement.price.text);
+        Assert.False(u.item.IsUnlocked);
+
+        world.Leave();
+        world.Wallet.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, 50);
+        world.Walk(Spot);
+        Assert.True(world.FramesUntil(() => u.item.IsUnlocked, 200) < 200);
+        world.Host.Run(15);
+        Assert.Equal(0, world.Money);
     }
 }

@@ -18,12 +18,12 @@ public class SandboxBotTests : GameTestBase
         int cashedOut = 0;
         s.cashPile.pile.GetComponent<Trigger>()!.OnEnterTrigger.AddListener(_ => cashedOut++);
         int notesPaidIn = 0;
-        s.vehicle.gateway.OrderFill.AddListener(_ => notesPaidIn += s.vehicle.gateway.CapacityToFillOrder * s.layout.vehicle.notesPerItem);
+        s.vehicle.loader.OrderFilled.AddListener(items => notesPaidIn += items * s.layout.vehicle.notesPerItem);
 
-        bool done = Host.RunUntil(() => s.unlocks.All(u => u.item.IsUnlocked) && s.vehicle.delivery.ordersFilled >= 1
+        bool done = Host.RunUntil(() => s.unlocks.All(u => u.item.IsUnlocked) && s.vehicle.loader.ordersFilled >= 1
             && s.upgrade.item.UpgradeLevel >= 1 && cashedOut >= 1, 60 * 240);
 
-        string state = $"unlocked {string.Join(",", s.unlocks.Select(u => u.item.IsUnlocked))}, orders {s.vehicle.delivery.ordersFilled}, " +
+        string state = $"unlocked {string.Join(",", s.unlocks.Select(u => u.item.IsUnlocked))}, orders {s.vehicle.loader.ordersFilled}, " +
                        $"level {s.upgrade.item.UpgradeLevel}, cashed {cashedOut}, money {wallet.GetResourceCount(ResourcesSystem.ResourceType.Banknotes)}, " +
                        $"goal {s.guideChooser.Goal?.name}, player {s.player.root.transform.position}, carried {s.player.backpack.ItemsCount}, counter {s.counter.counter.ItemsCount}, path {s.guide.draw.path.status} {string.Join(" ", s.guide.draw.path.corners)}, guide active {s.guide.draw.gameObject.activeInHierarchy}, stick {s.hud.joystick.Direction}";
         Assert.True(done, state);
@@ -63,7 +63,7 @@ public class SandboxBotTests : GameTestBase
 
         foreach (var u in s.unlocks) u.item.OnUnlock();
         Host.Run(2);
-        for (int level = 0; level < s.layout.upgrade.maxLevel; level++)
+        for (int level = 0; level < s.layout.upgrades[0].maxLevel; level++)
         {
             Assert.Equal(s.upgrade.item.PriceAt(level).ToString(System.Globalization.CultureInfo.InvariantCulture), s.hud.upgradePrice.text);
             Assert.True(Host.Ui.Click(s.hud.upgradeBuy));
@@ -71,7 +71,7 @@ public class SandboxBotTests : GameTestBase
             Assert.Equal(level + 1, s.upgrade.item.UpgradeLevel);
         }
         Assert.Equal(UpgradePanelView.Max, s.hud.upgradePrice.text);
-        Assert.Equal(s.layout.upgrade.maxLevel, s.hud.upgradeLevels._value);
+        Assert.Equal(s.layout.upgrades[0].maxLevel, s.hud.upgradeLevels._value);
     }
 
     [Fact]
