@@ -21,7 +21,7 @@ public class InfinityFrameBenchmark
         GameStatics.ResetAll();
         _host = new EngineHost(new EngineOptions { seed = 7 }).MakeCurrent();
         _host.Logs.infoEnabled = false;
-        RunScene.Register(_host.Scenes, new GameOptions { autoplay = true, seed = 7 });
+        RunScene.Register(_host.Scenes, new GameOptions { autoplay = true });
         GameManager.InfiniteModeActive = true;
         SceneManager.LoadScene(RunScene.Name);
         // Into the run, past the first patch.

@@ -30,7 +30,7 @@ public static class InfinitySoak
         GameStatics.ResetAll();
         using var host = new EngineHost(new EngineOptions { seed = 7 }).MakeCurrent();
         host.Logs.infoEnabled = false;
-        RunScene.Register(host.Scenes, new GameOptions { autoplay = true, seed = 7 });
+        RunScene.Register(host.Scenes, new GameOptions { autoplay = true });
         GameManager.InfiniteModeActive = true;
         SceneManager.LoadScene(RunScene.Name);
         host.Step();

@@ -22,7 +22,7 @@ public class RenderCollectBenchmark
     {
         GameStatics.ResetAll();
         _host = new EngineHost(new EngineOptions { seed = 7, screenWidth = 540, screenHeight = 960 }).MakeCurrent();
-        GameScenes.RegisterAll(_host.Scenes, new GameOptions { seed = 7 });
+        GameScenes.RegisterAll(_host.Scenes, new GameOptions());
         _host.Scenes.Load(scene);
         _host.Scenes.ProcessPending();
         _host.Run(60);

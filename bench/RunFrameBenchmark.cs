@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Pyra.Gameplay;
 using MergeRoll.Run;
 using MergeRoll.Game;
+using MergeRoll.Finales;
 
 namespace MergeRoll.Bench;
 
@@ -22,7 +23,7 @@ public class RunFrameBenchmark
     {
         GameStatics.ResetAll();
         _host = new EngineHost(new EngineOptions { seed = 7 }).MakeCurrent();
-        _scene = RunScene.Register(_host.Scenes, new GameOptions { autoplay = true, seed = 7 });
+        _scene = RunScene.Register(_host.Scenes, new GameOptions { autoplay = true });
         _level = Busiest(_scene.Levels);
         Restart();
     }

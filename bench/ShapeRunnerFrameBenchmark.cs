@@ -26,7 +26,7 @@ public class ShapeRunnerFrameBenchmark
         ShapeRunnerScene.Register(_host.Scenes, new MergeRoll.Game.GameOptions { autoplay = true });
         SceneManager.LoadScene(ShapeRunnerScene.Name);
         _host.Step();
-        _parts = ShapeRunnerScene.Last!;
+        _parts = EngineHost.Current!.Scenes.Parts<ShapeRunnerParts>()!;
         _parts.player.shape.GetComponent<Collider>()!.enabled = false;
         _host.RunUntil(() => _parts.player.carrier.enabled, 600);
     }

@@ -1,5 +1,3 @@
-extern alias shaperunner;
-
 using System.Diagnostics;
 using System.Globalization;
 using RL = Raylib_cs;
@@ -69,7 +67,7 @@ internal sealed class DesktopApp
         var app = ApplicationState.For(host);
         using var crash = folder.Usable ? new CrashReport(data, host, tools.recorder, app.NotifyQuitting).Watch() : null;
         string? lastCrash = folder.Usable ? CrashReport.TakeUnseen(data) : null;
-        var options = tools.Configure(new GameOptions { autoplay = _o.autoplay, dataFolder = folder.Usable ? data : null, seed = _o.seed, finale = _o.finale, ballNumber = _o.ballNumber });
+        var options = tools.Configure(new GameOptions { autoplay = _o.autoplay, finale = _o.finale, ballNumber = _o.ballNumber });
         RegisterScenes(host.Scenes, options);
         Step("engine");
         string scene = _o.scene ?? GameScenes.DefaultScene;
@@ -289,11 +287,7 @@ internal sealed class DesktopApp
     }
 
     /// <summary>Every scene the program can start in, in build order.</summary>
-    internal static void RegisterScenes(SceneRegistry scenes, GameOptions options)
-    {
-        GameScenes.RegisterAll(scenes, options);
-        shaperunner::MergeRoll.ShapeRunner.ShapeRunnerScene.Register(scenes, options);
-    }
+    internal static void RegisterScenes(SceneRegistry scenes, GameOptions options) => GameScenes.RegisterAll(scenes, options);
 
     /// <summary>Raylib saves its own copy on F12 (screenshotNNN.png, numbered from 000 every run); ours is the one kept.</summary>
     private static void RemoveRaylibCopies(string folder, DateTime sinceUtc)

@@ -1,29 +1,49 @@
-using MergeRoll.Demo;
 using MergeRoll.Run;
+using MergeRoll.Shared;
 
 namespace MergeRoll.Game;
 
-/// <summary>Every scene of the game, registered by name; the order is the build index.</summary>
+/// <summary>
+/// The games of the program, one module each, in build order. The desktop, the benchmarks and the tests register
+/// this one list; a new game is one more line here.
+/// </summary>
 public static class GameScenes
 {
     /// <summary>The scene a fresh start opens: the start-up gate, then the boot screen, then the runner.</summary>
     public const string DefaultScene = MergeRoll.Monetization.GateScene.Name;
 
-    public static void RegisterAll(SceneRegistry scenes, GameOptions options)
+    // The shape runner is an assembly on top of this one (its classes are global), so it is named here, not referenced.
+    private const string ShapeRunnerModule = "MergeRoll.ShapeRunner.ShapeRunnerModule, MergeRoll.RunnerTemplate";
+
+    /// <summary>Every game's module, in build order; the hub shows their tiles in this order.</summary>
+    public static IReadOnlyList<GameModule> Modules { get; } = Compose();
+
+    private static List<GameModule> Compose()
     {
-        scenes.Register("Demo", DemoScene.Build);
-        RunScene.Register(scenes, options);
-        scenes.Register("DemoStress", DemoSceneStress.Build);
-        scenes.Register("DemoCrowd", DemoSceneCrowd.Build);
-        MergeRoll.Finales.InfinityScene.Register(scenes);
-        MergeRoll.Idle.IdleSandboxScene.Register(scenes, options);
-        MergeRoll.Burger.RestaurantScene.Register(scenes, options);
-        var gate = MergeRoll.Monetization.GateScene.Register(scenes, options);
+        var modules = new List<GameModule>
+        {
+            new MergeRoll.Demo.DemoModule(),
+            new MergeRoll.Finales.RunnerModule(),
+            new MergeRoll.Idle.IdleSandboxModule(),
+        };
+        if (Type.GetType(ShapeRunnerModule) is { } shapeRunner) modules.Add((GameModule)Activator.CreateInstance(shapeRunner)!);
+        else Log.Error($"GameScenes: the shape runner's module ({ShapeRunnerModule}) is not there.");
+        modules.Add(new MergeRoll.Burger.RestaurantModule());
         // The boot screen fills the bar after the gate, so the gate hands over at once.
-        gate.NextScene = BootScene.Name;
-        gate.HandOverSeconds = 0f;
-        MergeRoll.Monetization.DiagnosticsScene.Register(scenes, options);
-        int run = scenes.IndexOf(RunScene.Name);
-        scenes.Register(BootScene.Name, () => BootScene.Build(run));
+        modules.Add(new MergeRoll.Monetization.MonetizationModule(BootScene.Name, handOverSeconds: 0f));
+        return modules;
+    }
+
+    /// <summary>Registers every game's scenes and puts their tiles on the hub.</summary>
+    public static void RegisterAll(SceneRegistry scenes, GameOptions options) => RegisterAll(scenes, options, Modules);
+
+    /// <summary>Registers the scenes of <paramref name="modules"/> and puts their tiles on the hub.</summary>
+    public static void RegisterAll(SceneRegistry scenes, GameOptions options, IEnumerable<GameModule> modules)
+    {
+        foreach (var module in modules)
+        {
+            module.Register(scenes, options);
+            if (module.Tile is { } tile) options.hubTiles.Add(tile);
+        }
     }
 }

@@ -1,5 +1,6 @@
 using ScottPlot;
 using MergeRoll.Run;
+using MergeRoll.Finales;
 
 namespace MergeRoll.Desktop;
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using MergeRoll.Run;
 using MergeRoll.Shared;
+using MergeRoll.Finales;
 
 namespace MergeRoll.Desktop;
 

@@ -38,6 +38,18 @@ public sealed class SceneRegistry
         return _builders.Count - 1;
     }
 
+    /// <summary>
+    /// Registers a scene builder that returns the parts it built; <see cref="Parts{T}"/> hands them out while the
+    /// scene is active (bots, tests and tools look inside the scene through them).
+    /// </summary>
+    public int Register<T>(string name, Func<T> build) where T : class? => Register(name, () => { activeParts = build(); });
+
+    /// <summary>What the active scene's builder returned; null when it returns nothing.</summary>
+    public object? activeParts { get; private set; }
+
+    /// <summary>The active scene's parts when they are a <typeparamref name="T"/>; null otherwise.</summary>
+    public T? Parts<T>() where T : class => activeParts as T;
+
     public int IndexOf(string name) => _builders.FindIndex(b => b.name == name);
     public string? NameOf(int index) => index >= 0 && index < _builders.Count ? _builders[index].name : null;
 
@@ -130,6 +142,7 @@ public sealed class SceneRegistry
 
         var scene = new Scene(name, index);
         building = scene;
+        activeParts = null;
         _host.Lifecycle.BeginBuild();
         try { _builders[index].build(); }
         catch (Exception ex) { Log.Exception(ex, $"building scene '{name}'"); }

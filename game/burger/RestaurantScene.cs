@@ -15,12 +15,6 @@ public static class RestaurantScene
     public const string HomeScene = MergeRoll.Shared.GameHub.Home;
     public const string LayoutFile = "restaurant.json";
 
-    /// <summary>The parts of the last build (for the bot, tests and screenshots).</summary>
-    public static RestaurantParts? Last { get; private set; }
-
-    [ResetOnLaunch]
-    private static void ResetStatics() => Last = null;
-
     /// <summary>Registers the scene; with the options' autoplay a bot plays it. Its data file reloads live: an edit restarts the scene.</summary>
     public static void Register(SceneRegistry scenes, MergeRoll.Game.GameOptions options)
     {
@@ -39,11 +33,11 @@ public static class RestaurantScene
         options.dataFiles.Register(Name, () => [path], Reread);
         // Read now, so its saved names are claimed before any other idle game's.
         read = LoadLayout(path);
-        scenes.Register(Name, () =>
+        scenes.Register(Name, RestaurantParts? () =>
         {
             read ??= LoadLayout(path);
-            if (read is null) { Last = null; BrokenFile(); return; }
-            Last = Build(read, options.autoplay);
+            if (read is null) { BrokenFile(); return null; }
+            return Build(read, options.autoplay);
         });
     }
 

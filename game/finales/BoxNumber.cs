@@ -20,6 +20,8 @@ public class BoxNumber : Component
     /// <summary>Raised when this box catches the ball: it is the one the ball reached.</summary>
     public event Action<BoxNumber>? Caught;
 
+    protected override void Awake() => Wiring.Require(this, (nameof(canon), canon), (nameof(bc), bc), (nameof(PianoFX), PianoFX));
+
     protected override void OnCollisionEnter(Collision collision)
     {
         if (!collision.gameObject.CompareTag("Player")) return;
@@ -34,7 +36,7 @@ public class BoxNumber : Component
             ball.isJumping = false;
             return;
         }
-        if (isEqual || !canon.IsAlive() || !canon.isShot) return;
+        if (isEqual || !canon!.isShot) return;
         Time.timeScale = 2f;
         var body = ball.ballRB;
         if (body.IsAlive())
@@ -44,7 +46,7 @@ public class BoxNumber : Component
             body.AddForce(ball.jumpForce * V3.up, ForceMode.Impulse);
         }
         ball.isJumping = true;
-        if (PianoFX.IsAlive()) PianoFX.Play();
+        PianoFX!.Play();
         var rig = canon.FinishLine.IsAlive() ? canon.FinishLine.CutSceneVirtualCamera : null;
         if (rig.IsAlive() && ball.CamFollow.IsAlive())
         {
@@ -61,9 +63,9 @@ public class BoxNumber : Component
         if (!ball.IsAlive() || ball.ballNumber != boxNumber) return;
         Time.timeScale = 1f;
         isEqual = true;
-        if (canon.IsAlive()) canon.isShot = false;
+        canon!.isShot = false;
         ball.isJumping = false;
-        if (bc.IsAlive()) bc.enabled = false;
+        bc!.enabled = false;
         var body = player.GetComponent<Rigidbody>();
         if (body.IsAlive()) body.velocity = Vector3.Zero;
         var sphere = player.GetComponent<SphereCollider>();
@@ -74,7 +76,7 @@ public class BoxNumber : Component
 
     private IEnumerator Ending()
     {
-        var launchBall = canon.IsAlive() ? canon.clone : null;
+        var launchBall = canon!.clone;
         if (!launchBall.IsAlive()) yield break;
         float started = Time.time;
         var from = launchBall.transform.localScale;

@@ -1,5 +1,6 @@
 using System.Collections;
 using MergeRoll.Finales;
+using MergeRoll.Run;
 
 namespace Pyra.Gameplay;
 
@@ -8,7 +9,7 @@ namespace Pyra.Gameplay;
 /// turns the barrel, builds power and fires the launch ball into the finale that the level flow switched on, then
 /// points the cut-scene camera at it.
 /// </summary>
-public class Canon : Component
+public class Canon : LaunchCannon
 {
     /// <summary>The glass-wall launch force is fixed, not a designer field.</summary>
     public const float GlassLaunchForce = 150000f;
@@ -25,7 +26,6 @@ public class Canon : Component
     public GameObject? smokeEffect;
     public GameObject? lookAt;
     public GameObject? cloneBallTransform;
-    public bool inCanon;
     public bool isShot;
     public AudioSource? canonShot;
     public AudioSource? ballInCanon;

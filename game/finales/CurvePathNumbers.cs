@@ -29,6 +29,7 @@ public class CurvePathNumbers : Component
     {
         boxRenderer = GetComponent<MeshRenderer>();
         pianoFX = GetComponent<AudioSource>();
+        Wiring.Require(this, (nameof(FinishLine), FinishLine), (nameof(pathTrigger), pathTrigger));
     }
 
     protected override void Start()
@@ -89,7 +90,7 @@ public class CurvePathNumbers : Component
 
     private void SetTrigger(bool on)
     {
-        if (pathTrigger.IsAlive()) pathTrigger.enabled = on;
+        pathTrigger!.enabled = on;
     }
 
     /// <summary>The equal box: the ball is thrown back, the camera lets it go, the level completes.</summary>
@@ -99,7 +100,7 @@ public class CurvePathNumbers : Component
         SetTrigger(false);
         if (ballRB.IsAlive()) ballRB.velocity = 25f * V3.back;
         yield return new WaitForSeconds(0.1f);
-        var rig = FinishLine.IsAlive() ? FinishLine.CutSceneVirtualCamera : null;
+        var rig = FinishLine!.CutSceneVirtualCamera;
         if (rig.IsAlive())
         {
             rig.LookAt = null;

@@ -23,12 +23,15 @@ public class EndingChest : Component
     public float camZoffset;
     public float camFOV;
 
-    private VirtualCamera? Rig => FinishLine.IsAlive() ? FinishLine.CutSceneVirtualCamera : null;
+    private VirtualCamera? Rig => FinishLine!.CutSceneVirtualCamera;
 
     protected override void Awake()
     {
         chestAnim = GetComponent<Animator>();
-        if (clapping.IsAlive()) clapping.Stop();
+        if (!Wiring.Require(this, (nameof(Chest), Chest), (nameof(FinishLine), FinishLine), (nameof(chestTopAnim), chestTopAnim),
+                (nameof(confettiParticles), confettiParticles), (nameof(coins), coins), (nameof(chestOpening), chestOpening), (nameof(clapping), clapping)))
+            return;
+        clapping!.Stop();
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -40,9 +43,9 @@ public class EndingChest : Component
         var impulse = push.X * transform.right + push.Y * transform.up + push.Z * transform.forward;
         FrameChest();
         if (chestAnim.IsAlive()) chestAnim.Play(state);
-        if (finale.chestRestartsTween && Chest.IsAlive()) Chest.DORestart();
-        if (clapping.IsAlive()) clapping.Play();
-        if (chestOpening.IsAlive()) chestOpening.Play();
+        if (finale.chestRestartsTween) Chest!.DORestart();
+        clapping!.Play();
+        chestOpening!.Play();
         player = collision.gameObject;
         var body = collision.rigidbody ?? player.GetComponent<Rigidbody>();
         if (body.IsAlive()) body.AddForce(impulse, ForceMode.Impulse);
@@ -73,7 +76,7 @@ public class EndingChest : Component
     private IEnumerator LevelComplete()
     {
         yield return new WaitForSeconds(0.7f);
-        if (chestTopAnim.IsAlive()) chestTopAnim.Play("ChestOpening");
+        chestTopAnim!.Play("ChestOpening");
         yield return new WaitForSeconds(0.2f);
         CoinAnimation();
         yield return new WaitForSeconds(1f);
@@ -83,7 +86,7 @@ public class EndingChest : Component
 
     private void CoinAnimation()
     {
-        if (confettiParticles.IsAlive()) confettiParticles.SetActive(true);
-        if (coins.IsAlive()) coins.SetActive(true);
+        confettiParticles!.SetActive(true);
+        coins!.SetActive(true);
     }
 }

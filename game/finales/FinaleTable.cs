@@ -1,4 +1,5 @@
 using Pyra.Gameplay;
+using MergeRoll.Run;
 
 namespace MergeRoll.Finales;
 
@@ -8,7 +9,7 @@ namespace MergeRoll.Finales;
 /// </summary>
 public static class FinaleTable
 {
-    public const int Glass = 0, Pins = 1, CurvePath = 2, BoxSteps = 3;
+    public const int Glass = FinaleCycle.Glass, Pins = FinaleCycle.Pins, CurvePath = FinaleCycle.CurvePath, BoxSteps = FinaleCycle.BoxSteps;
 
     private static readonly Finale[] s_finales =
     [
@@ -16,22 +17,22 @@ public static class FinaleTable
             clearsBallMaterial: true, launchBallMass: null, cannonClip: "CanonRotateAnim",
             shotFollowOffset: null, followHeight: c => c.camYoffsetForGlasses, climbsSteps: false,
             chestClip: "ChestAnimationForGlass", chestImpulse: new Vector3(0f, 0f, -1000f), chestRestartsTween: true, chestResetsTimeScale: false,
-            next: CurvePath),
+            next: FinaleCycle.Next(Glass)),
         new(Pins, "bowling pins", c => c.forceForPins, (c => c.extraForceForPins, 5f),
             clearsBallMaterial: false, launchBallMass: null, cannonClip: "CanonRotateAnim",
             shotFollowOffset: null, followHeight: c => c.camYoffsetForPins, climbsSteps: false,
             chestClip: "ChestAnimationForPins", chestImpulse: new Vector3(0f, 10f, 0f), chestRestartsTween: false, chestResetsTimeScale: false,
-            next: BoxSteps),
+            next: FinaleCycle.Next(Pins)),
         new(CurvePath, "curve path", c => c.forceForCurvePath, (c => c.extraForceForCurvePath, 1f),
             clearsBallMaterial: false, launchBallMass: null, cannonClip: "CanonRotateAnim",
             shotFollowOffset: null, followHeight: null, climbsSteps: false,
             chestClip: "ChestAnimationForCurvePath", chestImpulse: new Vector3(0f, 0f, -100f), chestRestartsTween: false, chestResetsTimeScale: true,
-            next: Pins),
+            next: FinaleCycle.Next(CurvePath)),
         new(BoxSteps, "box steps", c => c.forceForBoxes, null,
             clearsBallMaterial: true, launchBallMass: 10f, cannonClip: "CanonRotateForBoxes",
             shotFollowOffset: (5f, -10f), followHeight: null, climbsSteps: true,
             chestClip: null, chestImpulse: Vector3.Zero, chestRestartsTween: false, chestResetsTimeScale: false,
-            next: Glass),
+            next: FinaleCycle.Next(BoxSteps)),
     ];
 
     public static IReadOnlyList<Finale> All => s_finales;

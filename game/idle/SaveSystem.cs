@@ -1,5 +1,6 @@
 using System.Text.Json;
 using MergeRoll.Idle;
+using MergeRoll.Shared;
 
 namespace ArcadeIdle;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using MergeRoll.Shared;
 
 /// <summary>The remotely tuned ad settings. The JSON keys are the field names.</summary>
 public class AdsRemoteSettings

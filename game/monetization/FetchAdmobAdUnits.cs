@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using MergeRoll.Shared;
 
 /// <summary>
 /// Keeps the AdMob unit identifiers: the stored ones, else the built-in ones, replaced by a

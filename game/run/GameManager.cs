@@ -1,4 +1,4 @@
-using MergeRoll.Finales;
+using MergeRoll.Run;
 using System.Collections;
 using ArcadeIdle;
 using Pyra.PlayerMove;
@@ -177,7 +177,7 @@ public partial class GameManager : Component
     private void SwitchOnFinale()
     {
         var finales = FinaleRoots;
-        if (FinaleTable.For(endingNumber) is null)
+        if (!FinaleCycle.Names(endingNumber))
             Log.Error($"GameManager: endingNumber {endingNumber} names no finale.");
         for (int i = 0; i < finales.Length; i++) SetShown(finales[i], i == endingNumber);
     }
@@ -367,7 +367,7 @@ public partial class GameManager : Component
     }
 
     /// <summary>Glass wall → curve path → bowling pins → box steps → glass wall.</summary>
-    public static int NextFinale(int ending) => FinaleTable.For(ending)?.next ?? FinaleTable.Glass;
+    public static int NextFinale(int ending) => FinaleCycle.Next(ending);
 
     /// <summary>The ball was lost: counted, reported, and the level starts again at once.</summary>
     public void StageFailed()

@@ -1,12 +1,13 @@
 using Pyra.Gameplay;
+using MergeRoll.Run;
 
 namespace Pyra.PlayerMove;
 
 // What the steering asks of the finish line and the cannon.
 public partial class PlayerMovement
 {
-    public FinishLineController? FinishLine;
-    public Canon? CanonScript;
+    public FinishLineStage? FinishLine;
+    public LaunchCannon? CanonScript;
 
     private Transposer? _cutSceneBody;
 

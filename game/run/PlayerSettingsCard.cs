@@ -28,7 +28,11 @@ public sealed class PlayerSettingsCard : Component
 
     protected override void Awake()
     {
-        if (versionLabel.IsAlive()) versionLabel!.text = $"MergeRoll {Application.version}";
+        if (!Wiring.Require(this, (nameof(musicFill), musicFill), (nameof(musicValue), musicValue), (nameof(effectsFill), effectsFill),
+                (nameof(effectsValue), effectsValue), (nameof(fullScreenOn), fullScreenOn), (nameof(fullScreenOff), fullScreenOff),
+                (nameof(backgroundOn), backgroundOn), (nameof(backgroundOff), backgroundOff), (nameof(versionLabel), versionLabel)))
+            return;
+        versionLabel!.text = $"MergeRoll {Application.version}";
         Show();
     }
 
@@ -41,19 +45,19 @@ public sealed class PlayerSettingsCard : Component
     {
         var s = S;
         _shown = s.revision;
-        if (musicFill.IsAlive()) musicFill!.fillAmount = s.musicVolume;
-        if (musicValue.IsAlive()) musicValue!.text = Percent(s.musicVolume);
-        if (effectsFill.IsAlive()) effectsFill!.fillAmount = s.effectsVolume;
-        if (effectsValue.IsAlive()) effectsValue!.text = Percent(s.effectsVolume);
-        Pair(fullScreenOn, fullScreenOff, s.fullScreen);
-        Pair(backgroundOn, backgroundOff, s.pauseInBackground);
+        musicFill!.fillAmount = s.musicVolume;
+        musicValue!.text = Percent(s.musicVolume);
+        effectsFill!.fillAmount = s.effectsVolume;
+        effectsValue!.text = Percent(s.effectsVolume);
+        Pair(fullScreenOn!, fullScreenOff!, s.fullScreen);
+        Pair(backgroundOn!, backgroundOff!, s.pauseInBackground);
     }
 
     private static string Percent(float v) => $"{(int)MathF.Round(v * 100f)}%";
 
-    private static void Pair(GameObject? on, GameObject? off, bool value)
+    private static void Pair(GameObject on, GameObject off, bool value)
     {
-        if (on.IsAlive()) on!.SetActive(value);
-        if (off.IsAlive()) off!.SetActive(!value);
+        on.SetActive(value);
+        off.SetActive(!value);
     }
 }

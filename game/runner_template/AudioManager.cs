@@ -9,14 +9,18 @@ public class AudioManager : Component
     public AudioSource? skinSwitchSound;
     public bool soundIsOn = true;
 
+    protected override void Awake() => Wiring.Require(this, (nameof(backgroundMusic), backgroundMusic), (nameof(tokenSound), tokenSound),
+        (nameof(scoreSound), scoreSound), (nameof(deathSound), deathSound), (nameof(buttonClickSound), buttonClickSound),
+        (nameof(skinSwitchSound), skinSwitchSound));
+
     public void PlayBackgroundMusic()
     {
-        if (soundIsOn && backgroundMusic.IsAlive() && !backgroundMusic.isPlaying) backgroundMusic.Play();
+        if (soundIsOn && !backgroundMusic!.isPlaying) backgroundMusic.Play();
     }
 
     public void StopBackgroundMusic()
     {
-        if (backgroundMusic.IsAlive()) backgroundMusic.Stop();
+        backgroundMusic!.Stop();
     }
 
     public void TokenSound() => Play(tokenSound);
@@ -27,6 +31,6 @@ public class AudioManager : Component
 
     private void Play(AudioSource? source)
     {
-        if (soundIsOn && source.IsAlive()) source.Play();
+        if (soundIsOn) source!.Play();
     }
 }

@@ -17,10 +17,11 @@ public class CameraFollow : Component
 
     private Vector3 _heading;
 
+    protected override void Awake() => Wiring.Require(this, (nameof(playerTransform), playerTransform));
+
     protected override void LateUpdate()
     {
-        if (!playerTransform.IsAlive()) return;
-        var target = playerTransform.position;
+        var target = playerTransform!.position;
         if (!turnWithPlayer)
         {
             transform.position = target + offset;

@@ -27,6 +27,9 @@ public class Collision : Component
     {
         if (!playerMesh.IsAlive()) playerMesh = GetComponent<MeshFilter>();
         if (!playerParticle.IsAlive()) playerParticle = GetComponent<ParticleSystem>();
+        Wiring.Require(this, (nameof(playerMesh), playerMesh), (nameof(playerParticle), playerParticle), (nameof(cameraAnim), cameraAnim),
+            (nameof(scoreManager), scoreManager), (nameof(gameManager), gameManager), (nameof(audioManager), audioManager),
+            (nameof(playerMovement), playerMovement), (nameof(followPath), followPath));
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -37,7 +40,7 @@ public class Collision : Component
             PlayParticle();
             if (SameShape(other))
             {
-                scoreManager?.IncrementScore(350);
+                scoreManager!.IncrementScore(350);
                 Shake();
                 Destroy(other.gameObject);
             }
@@ -52,14 +55,14 @@ public class Collision : Component
             PlayParticle();
             if (SameShape(other))
             {
-                scoreManager?.IncrementScore(100, "");
+                scoreManager!.IncrementScore(100, "");
                 Shake();
                 ChangeMesh();
             }
             else
             {
                 endCause = $"A {Mine()} CAN'T PASS A {Theirs(other)} GATE";
-                if (audioManager.IsAlive()) audioManager.DeathSound();
+                audioManager!.DeathSound();
                 GameOver();
             }
         }
@@ -73,46 +76,45 @@ public class Collision : Component
                 // The effect's own DestroyObject removes it after 1.5 s.
                 Instantiate(tokenParticle, transform.position, transform.rotation);
             }
-            scoreManager?.IncrementToken();
+            scoreManager!.IncrementToken();
         }
     }
 
     /// <summary>The player takes a random shape other than the one in use.</summary>
     public void ChangeMesh()
     {
-        if (!playerMesh.IsAlive()) return;
-        var next = MergeRoll.ShapeRunner.ShapeMeshes.PickDifferent(meshes, playerMesh.mesh);
+        var next = MergeRoll.ShapeRunner.ShapeMeshes.PickDifferent(meshes, playerMesh!.mesh);
         if (next is null) return;
         playerMesh.mesh = MergeRoll.ShapeRunner.ShapeMeshes.InstanceOf(next);
-        if (audioManager.IsAlive()) audioManager.SkinSwitchSound();
+        audioManager!.SkinSwitchSound();
     }
 
-    private string Mine() => MergeRoll.ShapeRunner.ShapeMeshes.ShapeOf(playerMesh.IsAlive() ? playerMesh.mesh : null).ToUpperInvariant();
+    private string Mine() => MergeRoll.ShapeRunner.ShapeMeshes.ShapeOf(playerMesh!.mesh).ToUpperInvariant();
 
     private static string Theirs(Collider other) => MergeRoll.ShapeRunner.ShapeMeshes.ShapeOf(MergeRoll.ShapeRunner.ShapeLookup.MeshOf(other)).ToUpperInvariant();
 
     private bool SameShape(Collider other)
     {
-        var mine = playerMesh.IsAlive() ? playerMesh.mesh : null;
+        var mine = playerMesh!.mesh;
         return mine is not null && MergeRoll.ShapeRunner.ShapeLookup.MeshOf(other) is { } theirs && theirs.name == mine.name;
     }
 
     private void PlayParticle()
     {
-        if (playerParticle.IsAlive()) playerParticle.Play();
+        playerParticle!.Play();
     }
 
     private void Shake()
     {
-        if (cameraAnim.IsAlive()) cameraAnim.Play();
+        cameraAnim!.Play();
     }
 
     private void GameOver()
     {
         gameIsOver = true;
-        if (gameManager.IsAlive()) gameManager.EndPanelActivation();
-        if (playerMovement.IsAlive()) playerMovement.enabled = false;
-        if (followPath.IsAlive()) followPath.enabled = false;
+        gameManager!.EndPanelActivation();
+        playerMovement!.enabled = false;
+        followPath!.enabled = false;
         var own = GetComponent<Collider>();
         if (own.IsAlive()) own.enabled = false;
         var look = GetComponent<Renderer>();

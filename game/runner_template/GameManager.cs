@@ -29,15 +29,22 @@ public class GameManager : Component
     public const string AudioKey = "Audio";
     public const string BestPrefix = "BEST ";
 
-    protected override void Start() => Initialize();
+    protected override void Start()
+    {
+        if (Wiring.Require(this, (nameof(startPanel), startPanel), (nameof(endPanel), endPanel), (nameof(muteImage), muteImage),
+                (nameof(scoreText), scoreText), (nameof(highScoreText), highScoreText), (nameof(endScoreText), endScoreText),
+                (nameof(endHighScoreText), endHighScoreText), (nameof(scoreManager), scoreManager), (nameof(audioManager), audioManager),
+                (nameof(followPath), followPath), (nameof(spawner), spawner), (nameof(player), player)))
+            Initialize();
+    }
 
     /// <summary>The level start: start panel up, player and spawner still, best score shown, the stored sound setting applied.</summary>
     public void Initialize()
     {
         StartPanelActivation();
         SetShown(scoreText, false);
-        if (followPath.IsAlive()) followPath.enabled = false;
-        if (spawner.IsAlive()) spawner.enabled = false;
+        followPath!.enabled = false;
+        spawner!.enabled = false;
         HighScoreCheck();
         AudioCheck();
         if (startAtOnce) StartButton();
@@ -47,22 +54,22 @@ public class GameManager : Component
     {
         if (gameIsOver) return;
         SetShown(scoreText, true);
-        if (startPanel.IsAlive()) startPanel.SetActive(false);
-        if (audioManager.IsAlive()) audioManager.ButtonClickSound();
-        if (followPath.IsAlive()) followPath.enabled = true;
-        if (spawner.IsAlive()) spawner.enabled = true;
-        if (scoreManager.IsAlive()) scoreManager.StartCounting();
+        startPanel!.SetActive(false);
+        audioManager!.ButtonClickSound();
+        followPath!.enabled = true;
+        spawner!.enabled = true;
+        scoreManager!.StartCounting();
     }
 
     public void RestartButton()
     {
-        if (audioManager.IsAlive()) audioManager.ButtonClickSound();
+        audioManager!.ButtonClickSound();
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
     }
 
     public void AudioButton()
     {
-        if (audioManager.IsAlive()) audioManager.ButtonClickSound();
+        audioManager!.ButtonClickSound();
         Prefs.SetInt(AudioKey, Prefs.GetInt(AudioKey) == 0 ? 1 : 0);
         AudioCheck();
     }
@@ -75,10 +82,9 @@ public class GameManager : Component
     public void AudioCheck()
     {
         bool off = Prefs.GetInt(AudioKey) != 0;
-        if (muteImage.IsAlive()) muteImage.SetActive(off);
+        muteImage!.SetActive(off);
         AudioListener.volume = 1f;
-        if (!audioManager.IsAlive()) return;
-        audioManager.soundIsOn = !off;
+        audioManager!.soundIsOn = !off;
         if (off) audioManager.StopBackgroundMusic();
         else audioManager.PlayBackgroundMusic();
     }
@@ -86,18 +92,15 @@ public class GameManager : Component
     public void EndPanelActivation()
     {
         gameIsOver = true;
-        if (audioManager.IsAlive()) audioManager.DeathSound();
-        if (player.IsAlive())
-        {
-            var look = player.GetComponent<Renderer>();
-            if (look.IsAlive()) look.enabled = false;
-            var burst = player.GetComponent<ParticleSystem>();
-            if (burst.IsAlive()) burst.Play();
-        }
-        if (startPanel.IsAlive()) startPanel.SetActive(false);
-        if (endPanel.IsAlive()) endPanel.SetActive(true);
+        audioManager!.DeathSound();
+        var look = player!.GetComponent<Renderer>();
+        if (look.IsAlive()) look.enabled = false;
+        var burst = player.GetComponent<ParticleSystem>();
+        if (burst.IsAlive()) burst.Play();
+        startPanel!.SetActive(false);
+        endPanel!.SetActive(true);
         SetShown(scoreText, false);
-        if (endScoreText.IsAlive() && scoreText.IsAlive()) endScoreText.text = scoreText.text;
+        endScoreText!.text = scoreText!.text;
         int before = Prefs.GetInt(HighScoreKey);
         HighScoreCheck();
         bool best = scoreManager.IsAlive() && scoreManager!.score > before;
@@ -115,21 +118,18 @@ public class GameManager : Component
     /// <summary>Stores the score as the best when it is higher, and shows the best on both texts.</summary>
     public void HighScoreCheck()
     {
-        int score = scoreManager.IsAlive() ? scoreManager.score : 0;
+        int score = scoreManager!.score;
         if (score > Prefs.GetInt(HighScoreKey)) Prefs.SetInt(HighScoreKey, score);
         string best = BestPrefix + Prefs.GetInt(HighScoreKey);
-        if (highScoreText.IsAlive()) highScoreText.text = best;
-        if (endHighScoreText.IsAlive()) endHighScoreText.text = best;
+        highScoreText!.text = best;
+        endHighScoreText!.text = best;
     }
 
     public void StartPanelActivation()
     {
-        if (startPanel.IsAlive()) startPanel.SetActive(true);
-        if (endPanel.IsAlive()) endPanel.SetActive(false);
+        startPanel!.SetActive(true);
+        endPanel!.SetActive(false);
     }
 
-    private static void SetShown(Text? text, bool shown)
-    {
-        if (text.IsAlive()) text.gameObject.SetActive(shown);
-    }
+    private static void SetShown(Text? text, bool shown) => text!.gameObject.SetActive(shown);
 }

@@ -27,7 +27,13 @@ public class ScoreManager : Component
     /// <summary>Seconds between two counts of the running score.</summary>
     public const float CountInterval = 0.1f;
 
-    protected override void Awake() => ShowTokens();
+    protected override void Awake()
+    {
+        if (Wiring.Require(this, (nameof(scoreText), scoreText), (nameof(tokenText), tokenText), (nameof(bonusScoreText), bonusScoreText),
+                (nameof(bonusScoreText2), bonusScoreText2), (nameof(collision), collision), (nameof(gameManager), gameManager),
+                (nameof(audioManager), audioManager)))
+            ShowTokens();
+    }
 
     protected override void Start()
     {
@@ -61,9 +67,9 @@ public class ScoreManager : Component
         ShowScore();
         Pop(scoreTextAnim);
         string phrase = bonusTexts.Length > 0 ? bonusTexts[Rng.Range(0, bonusTexts.Length)] : "";
-        if (bonusScoreText.IsAlive()) bonusScoreText.text = phrase + "\n+ " + value;
+        bonusScoreText!.text = phrase + "\n+ " + value;
         Pop(bonusScoreTextAnim);
-        if (audioManager.IsAlive()) audioManager.ScoreSound();
+        audioManager!.ScoreSound();
     }
 
     /// <summary>As <see cref="IncrementScore(int)"/>, shown on the second bonus text as the bare value; <paramref name="text"/> is not used.</summary>
@@ -73,20 +79,20 @@ public class ScoreManager : Component
         score += value;
         ShowScore();
         Pop(scoreTextAnim);
-        if (bonusScoreText2.IsAlive()) bonusScoreText2.text = value.ToString();
+        bonusScoreText2!.text = value.ToString();
         Pop(bonusScoreTextAnim2);
-        if (audioManager.IsAlive()) audioManager.ScoreSound();
+        audioManager!.ScoreSound();
     }
 
     public void IncrementToken() => IncrementToken(1);
 
     public void IncrementToken(int countOfToken)
     {
-        if (gameManager.IsAlive() && gameManager.gameIsOver) return;
+        if (gameManager!.gameIsOver) return;
         Prefs.SetInt(TokenKey, Prefs.GetInt(TokenKey) + countOfToken);
         ShowTokens();
         Pop(tokenTextAnim);
-        if (audioManager.IsAlive()) audioManager.TokenSound();
+        audioManager!.TokenSound();
         if (coinsPerToken > 0 && ResourcesSystem.Instance.IsAlive())
             ResourcesSystem.Instance.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, countOfToken * coinsPerToken);
     }
@@ -97,16 +103,16 @@ public class ScoreManager : Component
         ShowTokens();
     }
 
-    private bool PlayerOver => collision.IsAlive() && collision.gameIsOver;
+    private bool PlayerOver => collision!.gameIsOver;
 
     private void ShowScore()
     {
-        if (scoreText.IsAlive()) scoreText.text = score.ToString();
+        scoreText!.text = score.ToString();
     }
 
     private void ShowTokens()
     {
-        if (tokenText.IsAlive()) tokenText.text = Prefs.GetInt(TokenKey).ToString();
+        tokenText!.text = Prefs.GetInt(TokenKey).ToString();
     }
 
     private static Animation? AnimationOf(Text? text) => text.IsAlive() ? text.GetComponent<Animation>() : null;

@@ -27,12 +27,12 @@ public class Spawner : Component
     public int obstacleCount;
     public int tokenCount;
 
-    private bool Over => collision.IsAlive() && collision.gameIsOver;
+    private bool Over => collision!.gameIsOver;
 
     protected override void Start()
     {
         if (!path.IsAlive()) path = MergeRoll.ShapeRunner.ShapeLookup.TaggedPath();
-        if (!path.IsAlive()) Log.Error("Spawner: no object tagged \"Path\" with a path.");
+        if (!Wiring.Require(this, ("path (nor an object tagged \"Path\" with one)", path), (nameof(player), player), (nameof(collision), collision))) return;
         Place();
         LeadIn();
         Invoke(nameof(Spawn), firstObstacleSpawn);
@@ -43,9 +43,8 @@ public class Spawner : Component
 
     private void Place()
     {
-        distanceTravelled = (player.IsAlive() ? player.distanceTravelled : 0f) + aheadOfPlayer;
-        if (!path.IsAlive()) return;
-        var route = path.path;
+        distanceTravelled = player!.distanceTravelled + aheadOfPlayer;
+        var route = path!.path;
         transform.position = route.GetPointAtDistance(distanceTravelled, endOfPathInstruction);
         transform.rotation = route.GetRotationAtDistance(distanceTravelled, endOfPathInstruction);
     }

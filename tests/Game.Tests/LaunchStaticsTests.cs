@@ -10,17 +10,28 @@ public sealed class LaunchStaticsTests : GameTestBase
     private const BindingFlags StaticFields = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     [Fact]
+    public void TheReset_CoversEveryGameModulesAssembly()
+    {
+        var reset = GameStatics.Assemblies.ToHashSet();
+        Assert.All(GameScenes.Modules, m => Assert.Contains(m.Assembly, reset));
+        Assert.Contains(reset, a => a.GetName().Name == "MergeRoll.RunnerTemplate");
+    }
+
+    [Fact]
     public void EveryTypeWithAWritableStatic_DeclaresItsOwnReset()
     {
-        var assembly = typeof(GameStatics).Assembly;
+        var missing = GameStatics.Assemblies.SelectMany(MissingResets).ToList();
+        Assert.Empty(missing);
+    }
+
+    private static IEnumerable<string?> MissingResets(Assembly assembly)
+    {
         var resets = LaunchStatics.ResetsIn(assembly).Select(m => m.DeclaringType).ToHashSet();
-        var missing = assembly.GetTypes()
+        return assembly.GetTypes()
             .Where(t => !t.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false)) // lambda caches
             .Where(t => t.GetFields(StaticFields).Any(f => !f.IsInitOnly && !f.IsLiteral))
             .Where(t => !resets.Contains(t))
-            .Select(t => t.FullName)
-            .ToList();
-        Assert.Empty(missing);
+            .Select(t => t.FullName);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using MergeRoll.Shared;
+using MergeRoll.Run;
 
 namespace MergeRoll.Finales;
 

@@ -12,11 +12,11 @@ public sealed class FinaleRig
     /// <summary>Where the player's ball rolls to: the steering's second auto-move target.</summary>
     public required GameObject CanonTarget { get; init; }
     public required List<GameObject> LaunchBalls { get; init; }
-    public required GlassWallBuilder.Parts Glass { get; init; }
-    public required BowlingPinsBuilder.Parts Pins { get; init; }
-    public required CurvePathBuilder.Parts CurvePath { get; init; }
-    public required BoxStepsBuilder.Parts BoxSteps { get; init; }
-    public FinishStairsBuilder.Parts? Stairs { get; init; }
+    public required GlassWallKit.Parts Glass { get; init; }
+    public required BowlingPinsKit.Parts Pins { get; init; }
+    public required CurvePathKit.Parts CurvePath { get; init; }
+    public required BoxStepsKit.Parts BoxSteps { get; init; }
+    public FinishStairsKit.Parts? Stairs { get; init; }
 
     /// <summary>The finale roots by <c>endingNumber</c>: 0 glass wall, 1 bowling pins, 2 curve path, 3 box steps.</summary>
     public GameObject[] Scenes => [Glass.Root, Pins.Root, CurvePath.Root, BoxSteps.Root];

@@ -31,24 +31,29 @@ public static class FinaleSetup
         confetti.SetActive(false);
         finish.ConfettiParticles = confetti;
 
-        var cannon = CanonBuilder.Build(root.transform, CannonPosition);
+        var cannon = CanonKit.Build(root.transform, CannonPosition);
         cannon.Canon.FinishLine = finish;
 
-        var steps = BoxStepsBuilder.Build(root.transform, cannon.Canon, numbers.BoxSteps);
-        var balls = LaunchBallsBuilder.Build(cannon.Canon, cannon.BallHolder.transform, steps.CamFollow);
+        var steps = BoxStepsKit.Build(root.transform, numbers.BoxSteps);
+        var balls = LaunchBallsKit.Build(cannon.Canon, cannon.BallHolder.transform, steps.CamFollow);
         cannon.Canon.ReachedBall = balls;
 
-        var glass = GlassWallBuilder.Build(root.transform, finish, numbers.Glass, numbers.GlassChest);
-        FinishStairsBuilder.Parts? stairs = null;
+        var glass = GlassWallKit.Build(root.transform, numbers.Glass, numbers.GlassChest);
+        FinishStairsKit.Parts? stairs = null;
         if (numbers.FinishStairs)
         {
-            stairs = FinishStairsBuilder.Build(glass.Root.transform, finish);
+            stairs = FinishStairsKit.Build(glass.Root.transform, finish);
             var cue = stairs.Root.AddComponent<FinishStairsCue>();
             cue.canon = cannon.Canon;
             cue.finishLine = finish;
         }
-        var pins = BowlingPinsBuilder.Build(root.transform, finish, numbers.Pins, numbers.PinsChest);
-        var curve = CurvePathBuilder.Build(root.transform, finish, numbers.CurvePath, numbers.CurvePathChest);
+        var pins = BowlingPinsKit.Build(root.transform, numbers.Pins, numbers.PinsChest);
+        var curve = CurvePathKit.Build(root.transform, numbers.CurvePath, numbers.CurvePathChest);
+
+        steps.Wire(cannon.Canon);
+        glass.Wire(finish);
+        pins.Wire(finish);
+        curve.Wire(finish);
 
         foreach (var scene in new[] { glass.Root, pins.Root, curve.Root, steps.Root }) scene.SetActive(false);
         return new FinaleRig

@@ -13,12 +13,6 @@ public static class IdleSandboxScene
     public const string Name = "IdleSandbox";
     public const string LayoutFile = "sandbox.json";
 
-    /// <summary>The parts of the last build (for the bot, tests and screenshots).</summary>
-    public static IdleSandboxParts? Last { get; private set; }
-
-    [ResetOnLaunch]
-    private static void ResetStatics() => Last = null;
-
     /// <summary>The sandbox with twenty characters wandering its floor, for measuring the frame rate.</summary>
     public const string CrowdName = "IdleSandboxCrowd";
 
@@ -43,12 +37,13 @@ public static class IdleSandboxScene
         // Read now, so its saved names are claimed before any other idle game's.
         Layout();
 
-        scenes.Register(Name, () => Last = Build(Layout(), options.autoplay));
+        scenes.Register(Name, () => Build(Layout(), options.autoplay));
         scenes.Register(CrowdName, () =>
         {
             var layout = Layout();
-            Last = Build(layout, options.autoplay);
+            var parts = Build(layout, options.autoplay);
             CrowdKit.Build(20, new Vector2(1f, 6.5f), new Vector2(layout.floor.width - 1f, layout.floor.depth - 1f));
+            return parts;
         });
     }
 

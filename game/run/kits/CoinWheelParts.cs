@@ -4,13 +4,13 @@ using Pyra.Gameplay;
 namespace MergeRoll.Run;
 
 /// <summary>The coin wheel as built: its root, the needle and its sweep, the tagged segments and the claim button.</summary>
-public sealed class CoinWheelParts
+public sealed record CoinWheelParts
 {
-    public required GameObject root;
-    public required CoinSpin needle;
-    public required Tween sweep;
-    public required GameObject[] segments;
-    public required Button claim;
+    public required GameObject root { get; init; }
+    public required CoinSpin needle { get; init; }
+    public required Tween sweep { get; init; }
+    public required GameObject[] segments { get; init; }
+    public required Button claim { get; init; }
 
     public void Wire(GameManager manager)
     {

@@ -4,14 +4,14 @@ using Pyra.Gameplay;
 namespace MergeRoll.Run;
 
 /// <summary>The reward fill bar as built: its panel, the bar's two pictures, the percentage and the advertisement button.</summary>
-public sealed class FillBarParts
+public sealed record FillBarParts
 {
-    public required GameObject panel;
-    public required Image fill;
-    public required Image shine;
-    public required Text percentage;
-    public required Button watch;
-    public required Sprite[] sprites;
+    public required GameObject panel { get; init; }
+    public required Image fill { get; init; }
+    public required Image shine { get; init; }
+    public required Text percentage { get; init; }
+    public required Button watch { get; init; }
+    public required Sprite[] sprites { get; init; }
 
     public void Wire(GameManager manager)
     {

@@ -10,8 +10,8 @@ public static class FinishAreaKit
         var root = new GameObject("Finish Area", parent);
         var platform = Primitives.Create(PrimitiveType.Cube, "Platform", new Material(Color.Rgb(250, 247, 255)) { mainTexture = "checker", mainTextureScale = new Vector2(5f, 4f) }, root.transform);
         // Ends where the finale floors begin (the finale area's origin less one).
-        platform.transform.position = TrackCurve.FinishOrigin + new Vector3(0f, -0.5f, (RunScene.FinalesOrigin.Z - 2f) * 0.5f);
-        platform.transform.localScale = new Vector3(11f, 1f, RunScene.FinalesOrigin.Z);
+        platform.transform.position = TrackCurve.FinishOrigin + new Vector3(0f, -0.5f, (RunSceneLayout.FinalesOrigin.Z - 2f) * 0.5f);
+        platform.transform.localScale = new Vector3(11f, 1f, RunSceneLayout.FinalesOrigin.Z);
         platform.AddComponent<BoxCollider>();
 
         var target = new GameObject("Auto Move Target", root.transform);

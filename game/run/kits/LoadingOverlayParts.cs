@@ -4,10 +4,10 @@ using Pyra.Gameplay;
 namespace MergeRoll.Run;
 
 /// <summary>The loading screen as built: its script and the overlay it shows.</summary>
-public sealed class LoadingOverlayParts
+public sealed record LoadingOverlayParts
 {
-    public required LoadingScript script;
-    public required GameObject screen;
+    public required LoadingScript script { get; init; }
+    public required GameObject screen { get; init; }
 
     public void Wire(GameManager manager) => manager.Loading = script;
 }

@@ -28,6 +28,19 @@ public static class PlayerBallKit
         var audio = ballGo.AddComponent<AudioSource>();
         audio.playOnAwake = false;
 
+        var ball = NumberBall(ballGo, body, sphere, audio, kit, mode, out int n);
+        var trail = Trail(ballGo, ball, n);
+        MergeEffects(carrierGo, ballGo, ball, audio);
+        ThrownBalls(ballGo, ball, kit, n);
+        var steering = Steering(ballGo, carrier, ball);
+        steering.bridgeDetector = BridgeDetector(ballGo, body);
+        var skins = Skins(ballGo, ball);
+        return new PlayerParts(carrier, ball, steering, body, trail, skins);
+    }
+
+    /// <summary>The number component with one visual per number.</summary>
+    private static MergeData NumberBall(GameObject ballGo, Rigidbody body, SphereCollider sphere, AudioSource audio, BallKit kit, BallModeType mode, out int n)
+    {
         var ball = ballGo.AddComponent<MergeData>();
         ball._PlayerType = PlayerType.PlayerBall;
         ball._BallModeType = mode;
@@ -37,7 +50,7 @@ public static class PlayerBallKit
         ball.MergeSound = kit.merge;
         ball.NotMergeSound = kit.noMerge;
         ball.SplitSound = kit.split;
-        int n = (mode == BallModeType.InfinityMode ? ball.BallLimitForMerge[1] : LevelRules.MaxIndex) + 1;
+        n = (mode == BallModeType.InfinityMode ? ball.BallLimitForMerge[1] : LevelRules.MaxIndex) + 1;
         // The mesh list also bounds merges (a merged ball is hidden only below its length).
         ball.BallMeshes = n == kit.meshes.Length ? kit.meshes : Enumerable.Repeat(Mesh.Sphere, n).ToArray();
         ball.Balls = new GameObject[n];
@@ -50,7 +63,11 @@ public static class PlayerBallKit
             v.SetActive(i == 0);
             ball.Balls[i] = v;
         }
+        return ball;
+    }
 
+    private static TrailRenderer Trail(GameObject ballGo, MergeData ball, int n)
+    {
         var trailGo = new GameObject("Trail", ballGo.transform);
         trailGo.transform.localPosition = new Vector3(0f, -0.2f, 0f);
         var trail = trailGo.AddComponent<TrailRenderer>();
@@ -65,7 +82,11 @@ public static class PlayerBallKit
         ball.TrailGradientColors = BallPalette.TrailGradient();
         ball.TrailWidth = Enumerable.Range(0, n).Select(BallPalette.TrailWidth).ToArray();
         ball.SkinsScaleIndex = Enumerable.Range(0, n).Select(BallKit.PlayerScale).ToArray();
+        return trail;
+    }
 
+    private static void MergeEffects(GameObject carrierGo, GameObject ballGo, MergeData ball, AudioSource audio)
+    {
         // Merge glow, carried along with the ball, and the sparks of a merge.
         var ringGo = new GameObject("Light Ring", carrierGo.transform);
         var glowGo = Primitives.Create(PrimitiveType.Quad, "Glow", new Material(Color.Rgb(255, 230, 130)) { mainTexture = "glow", transparent = true, unlit = true }, ringGo.transform);
@@ -97,7 +118,10 @@ public static class PlayerBallKit
         var pitch = ballGo.AddComponent<MergePitch>();
         pitch.ball = ball;
         pitch.source = audio;
+    }
 
+    private static void ThrownBalls(GameObject ballGo, MergeData ball, BallKit kit, int n)
+    {
         // Thrown-out balls, one per number (and one more for the next index).
         ball.EnjectedBalls = new GameObject[n + 1];
         for (int i = 0; i <= n; i++)
@@ -115,7 +139,11 @@ public static class PlayerBallKit
         spawn.AddComponent<EnjectedBallSpawner>().MergeData = ball;
         spawn.SetActive(false);
         ball.EnjectedBallSpawn = spawn;
+    }
 
+    /// <summary>The steering with its power-up looks and the water splash.</summary>
+    private static PlayerMovement Steering(GameObject ballGo, FollowPath carrier, MergeData ball)
+    {
         var steering = ballGo.AddComponent<PlayerMovement>();
         steering.MainPlayer = true;
         // Our carrier stands upright, so a drag to the right moves the ball to the right.
@@ -139,7 +167,11 @@ public static class PlayerBallKit
         splash.SetActive(false);
         steering.WaterSound = splash;
         ball.PlayerMovement = steering;
+        return steering;
+    }
 
+    private static bridgeDetector BridgeDetector(GameObject ballGo, Rigidbody body)
+    {
         var detectorGo = new GameObject("Bridge Detector", ballGo.transform);
         var detectorBody = detectorGo.AddComponent<Rigidbody>();
         detectorBody.isKinematic = true;
@@ -152,8 +184,11 @@ public static class PlayerBallKit
         detector.PlayerRig = body;
         detector.MyRig = detectorBody;
         detector.MyCollider = detectorBox;
-        steering.bridgeDetector = detector;
+        return detector;
+    }
 
+    private static GameObject[] Skins(GameObject ballGo, MergeData ball)
+    {
         // The skins sit on the ball's top and grow with its number.
         var skins = new GameObject[BallSkins.Count];
         for (int i = 0; i < skins.Length; i++)
@@ -161,7 +196,7 @@ public static class PlayerBallKit
             skins[i] = BallSkins.Build(i, ballGo.transform, LevelRules.BallRadius, $"Skin {i + 1} {BallSkins.Looks[i].name}");
             skins[i].AddComponent<SkinFit>().ball = ball;
         }
-        return new PlayerParts(carrier, ball, steering, body, trail, skins);
+        return skins;
     }
 
     private static GameObject Effect(string name, Transform parent, Color color, float size)

@@ -18,8 +18,8 @@ public static class PlayerSettingsKit
         var rows = card.gameObject.AddComponent<PlayerSettingsCard>();
         var (musicDown, musicUp) = VolumeRow(card, "Music", new Vector2(0, top), out rows.musicFill, out rows.musicValue);
         var (effectsDown, effectsUp) = VolumeRow(card, "Effects", new Vector2(0, top - pitch), out rows.effectsFill, out rows.effectsValue);
-        var (fullScreen, fsOn, fsOff) = RunUiBuilder.Switch(card, "Full Screen", "Full screen", new Vector2(0, top - 2 * pitch));
-        var (background, bgOn, bgOff) = RunUiBuilder.Switch(card, "Pause In Background", "Auto pause", new Vector2(0, top - 3 * pitch));
+        var (fullScreen, fsOn, fsOff) = RunUiKit.Switch(card, "Full Screen", "Full screen", new Vector2(0, top - 2 * pitch));
+        var (background, bgOn, bgOff) = RunUiKit.Switch(card, "Pause In Background", "Auto pause", new Vector2(0, top - 3 * pitch));
         rows.fullScreenOn = fsOn;
         rows.fullScreenOff = fsOff;
         rows.backgroundOn = bgOn;
@@ -41,14 +41,14 @@ public static class PlayerSettingsKit
         UiPlace.Centre(size: new(680, 130), at: position).Apply(row.AddComponent<RectTransform>());
         var text = Label("Caption", row.transform, caption, 56, Ink, UiPlace.Left(size: new(300, 130), at: new(150, 0)));
         text.alignment = TextAnchor.MiddleLeft;
-        var up = RunUiBuilder.RoundButton(caption + " Up", row.transform, "+", Go, UiPlace.Right(size: new(96, 96), at: new(-48, 0)), 60);
+        var up = RunUiKit.RoundButton(caption + " Up", row.transform, "+", Go, UiPlace.Right(size: new(96, 96), at: new(-48, 0)), 60);
         var track = Panel(caption + " Level", row.transform, Track, UiPlace.Right(size: new(200, 56), at: new(-212, 0)), 28f);
         var bar = Panel("Fill", track.transform, Go.WithAlpha(0.85f), UiPlace.Centre(size: new(192, 48)), 24f);
         bar.type = ImageType.Filled;
         bar.fillMethod = FillMethod.Horizontal;
         value = Label("Value", track.transform, "", 32, Ink, UiPlace.Centre(size: new(200, 56)));
         value.raycastTarget = false;
-        var down = RunUiBuilder.RoundButton(caption + " Down", row.transform, "", Off, UiPlace.Right(size: new(96, 96), at: new(-376, 0)), 60);
+        var down = RunUiKit.RoundButton(caption + " Down", row.transform, "", Off, UiPlace.Right(size: new(96, 96), at: new(-376, 0)), 60);
         // A drawn bar: the font has no minus sign.
         Panel("Minus", down.transform, Color.white, UiPlace.Centre(size: new(40, 12)), 6f);
         fill = bar;

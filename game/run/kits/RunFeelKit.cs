@@ -14,7 +14,7 @@ public static class RunFeelKit
 
     public sealed record Parts(RunFeedback feedback)
     {
-        public void Wire(GameManager manager, PlayerParts player, VirtualCamera gameplay, Canon canon, RunUi ui, IReadOnlyList<LevelDesign> levels)
+        public void Wire(GameManager manager, PlayerParts player, VirtualCamera gameplay, LaunchCannon canon, RunUi ui, IReadOnlyList<LevelDesign> levels)
         {
             feedback.manager = manager;
             feedback.steering = player.steering;

@@ -1,4 +1,5 @@
 using MergeRoll.Shared;
+using MergeRoll.Idle;
 
 namespace MergeRoll.Run;
 

@@ -62,7 +62,7 @@ public sealed class RunUi
         settingsClose.onClick.AddListener(manager.OpenSetting);
         rateUs.onClick.AddListener(manager.RateUs);
         infinity.onClick.AddListener(manager.InfiniteModeState);
-        continueButton.onClick.AddListener(() => manager.ReloadScene(RunScene.Name));
+        continueButton.onClick.AddListener(() => manager.ReloadScene(RunSceneLayout.Name));
         var sounds = settingPanel.AddComponent<SoundsController>();
         sounds.SoundOn = soundOn;
         sounds.SoundOff = soundOff;

@@ -4,25 +4,25 @@ using Pyra.Gameplay;
 namespace MergeRoll.Run;
 
 /// <summary>The skins panel as built: its preview stage with the podium and eight previews, the panel, the unlock pop-up and the opener.</summary>
-public sealed class SkinsPanelParts
+public sealed record SkinsPanelParts
 {
-    public required GameObject stage;
-    public required GameObject[] previews;
-    public required TweenAnimation scaleAnimation;
-    public required GameObject panelCanvas;
-    public required GameObject panelCard;
-    public required Button[] tiles;
-    public required Image[] tileImages;
-    public required GameObject[] unlockBadges;
-    public required Button claim;
-    public required Button equip;
-    public required Button close;
-    public required Button opener;
-    public required SkinCaption caption;
-    public required GameObject popUp;
-    public required GameObject[] popUpContents;
-    public required Button popUpClaim;
-    public required Button popUpDismiss;
+    public required GameObject stage { get; init; }
+    public required GameObject[] previews { get; init; }
+    public required TweenAnimation scaleAnimation { get; init; }
+    public required GameObject panelCanvas { get; init; }
+    public required GameObject panelCard { get; init; }
+    public required Button[] tiles { get; init; }
+    public required Image[] tileImages { get; init; }
+    public required GameObject[] unlockBadges { get; init; }
+    public required Button claim { get; init; }
+    public required Button equip { get; init; }
+    public required Button close { get; init; }
+    public required Button opener { get; init; }
+    public required SkinCaption caption { get; init; }
+    public required GameObject popUp { get; init; }
+    public required GameObject[] popUpContents { get; init; }
+    public required Button popUpClaim { get; init; }
+    public required Button popUpDismiss { get; init; }
 
     /// <summary>Hands the panel to the level flow manager and binds the buttons.</summary>
     public void Wire(GameManager manager)

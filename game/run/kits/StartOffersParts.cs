@@ -4,14 +4,14 @@ using Pyra.Gameplay;
 namespace MergeRoll.Run;
 
 /// <summary>The start screen's three rewarded offers as built.</summary>
-public sealed class StartOffersParts
+public sealed record StartOffersParts
 {
-    public required GameObject root;
-    public required Button upgrade;
-    public required Button shield;
-    public required Button magnet;
-    public required Image upgradePicture;
-    public required UpgradeOfferLook upgradeLook;
+    public required GameObject root { get; init; }
+    public required Button upgrade { get; init; }
+    public required Button shield { get; init; }
+    public required Button magnet { get; init; }
+    public required Image upgradePicture { get; init; }
+    public required UpgradeOfferLook upgradeLook { get; init; }
 
     public void Wire(GameManager manager)
     {

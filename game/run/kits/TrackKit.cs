@@ -9,7 +9,7 @@ public static class TrackKit
     {
         var levelsRoot = new GameObject("Levels", parent);
         var pathsRoot = new GameObject("Paths", parent);
-        var builder = new LevelTrackBuilder(kit);
+        var builder = new LevelTrackKit(kit);
         var tracks = new List<LevelTrack>();
         var paths = new List<SmoothPath>();
         var data = new List<LevelData>();

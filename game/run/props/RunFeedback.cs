@@ -21,7 +21,7 @@ public sealed class RunFeedback : Component
     public GameManager? manager;
     public PlayerMovement? steering;
     public FollowPath? carrier;
-    public Canon? canon;
+    public LaunchCannon? canon;
     public VirtualCamera? gameplay;
     public RunUi? ui;
     /// <summary>Per level: the distance of its finish line and the index of its best number.</summary>
@@ -60,6 +60,9 @@ public sealed class RunFeedback : Component
     protected override void Awake()
     {
         Instance = this;
+        Wiring.Require(this, (nameof(manager), manager), (nameof(steering), steering), (nameof(carrier), carrier), (nameof(canon), canon),
+            (nameof(gameplay), gameplay), (nameof(flash), flash), (nameof(progress), progress), (nameof(progressFill), progressFill),
+            (nameof(progressFrom), progressFrom), (nameof(progressTo), progressTo), (nameof(tryAgain), tryAgain), (nameof(tryAgainText), tryAgainText));
         // Read before the level flow's start clears it: this load follows a failure.
         _retry = GameManager.LevelRetry && !GameManager.InfiniteModeActive;
     }
@@ -75,10 +78,10 @@ public sealed class RunFeedback : Component
                 ui.totalCoins.text = NumberConverter.ConvertNumberToShortFormat(wallet.GetResourceCount(ResourcesSystem.ResourceType.Banknotes));
         }
         if (_retry) BeginTryAgain();
-        else if (tryAgain.IsAlive()) tryAgain.SetActive(false);
+        else tryAgain!.SetActive(false);
         int level = Prefs.GetInt(GameManager.MyLevelIndexKey) + 1;
-        if (progressFrom.IsAlive()) progressFrom.text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (progressTo.IsAlive()) progressTo.text = (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        progressFrom!.text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        progressTo!.text = (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static CanvasGroup? Group(Transform? t)
@@ -96,8 +99,8 @@ public sealed class RunFeedback : Component
         DropIn();
         Flash(dt);
         TryAgain(dt);
-        bool panel = manager.IsAlive() && manager.LevelCompletePanel.IsAlive() && manager.LevelCompletePanel.activeInHierarchy;
-        bool finale = canon.IsAlive() && canon.inCanon;
+        bool panel = manager!.LevelCompletePanel.IsAlive() && manager.LevelCompletePanel.activeInHierarchy;
+        bool finale = canon!.inCanon;
         Progress(panel, finale);
         // The finale's numbers reach the top of the picture (the box steps' highest boxes): the pills step aside.
         float pills = finale && !panel ? 0f : 1f;
@@ -108,8 +111,8 @@ public sealed class RunFeedback : Component
 
     private void DropIn()
     {
-        if (!gameplay.IsAlive() || _frame > 3) return;
-        var body = gameplay.GetTransposer();
+        if (_frame > 3) return;
+        var body = gameplay!.GetTransposer();
         var cameras = gameObject.Host.Cameras;
         if (_frame == 0)
         {
@@ -131,28 +134,25 @@ public sealed class RunFeedback : Component
 
     private void Flash(float dt)
     {
-        if (!flash.IsAlive()) return;
         _flash = MathF.Max(0f, _flash - dt / FlashSeconds);
-        flash.color = flash.color.WithAlpha(0.45f * _flash * _flash);
+        flash!.color = flash.color.WithAlpha(0.45f * _flash * _flash);
         if (flash.gameObject.activeSelf != _flash > 0f) flash.gameObject.SetActive(_flash > 0f);
     }
 
     private void Progress(bool panel, bool finale)
     {
-        if (!progress.IsAlive()) return;
-        bool show = manager.IsAlive() && manager.isGameStart && !panel && !finale;
-        if (progress.activeSelf != show) progress.SetActive(show);
-        if (!show || !progressFill.IsAlive() || !carrier.IsAlive()) return;
-        int level = manager!.levelIndex;
+        bool show = manager!.isGameStart && !panel && !finale;
+        if (progress!.activeSelf != show) progress.SetActive(show);
+        if (!show) return;
+        int level = manager.levelIndex;
         float finish = level >= 0 && level < finishes.Length ? finishes[level] : 0f;
-        float f = steering.IsAlive() && steering.EndPointReached ? 1f : finish > 0f ? carrier.distanceTravelled / finish : 0f;
-        progressFill.fillAmount = Mathf.Clamp01(f);
+        float f = steering!.EndPointReached ? 1f : finish > 0f ? carrier!.distanceTravelled / finish : 0f;
+        progressFill!.fillAmount = Mathf.Clamp01(f);
     }
 
     private void BeginTryAgain()
     {
-        if (!tryAgain.IsAlive()) return;
-        tryAgain.SetActive(true);
+        tryAgain!.SetActive(true);
         _tryClock = 0f;
         _shardVelocity = new Vector2[shards.Length];
         for (int i = 0; i < shards.Length; i++)
@@ -166,18 +166,15 @@ public sealed class RunFeedback : Component
     /// <summary>The failed ball's pieces fly apart and "TRY AGAIN" pops, over the start of the restarted level.</summary>
     private void TryAgain(float dt)
     {
-        if (_tryClock < 0f || !tryAgain.IsAlive()) return;
+        if (_tryClock < 0f) return;
         // A player who starts at once ends the moment.
-        if (manager.IsAlive() && manager.isGameStart) _tryClock = MathF.Max(_tryClock, TryAgainSeconds - 0.15f);
+        if (manager!.isGameStart) _tryClock = MathF.Max(_tryClock, TryAgainSeconds - 0.15f);
         _tryClock += dt;
         float t = _tryClock;
         float fade = Mathf.Clamp01((TryAgainSeconds - t) / 0.3f);
-        if (tryAgainText.IsAlive())
-        {
-            float pop = t < 0.18f ? Mathf.SmoothStep(0.4f, 1.15f, t / 0.18f) : Mathf.Lerp(1.15f, 1f, (t - 0.18f) / 0.12f);
-            tryAgainText.transform.localScale = Vector3.One * pop;
-            tryAgainText.color = tryAgainText.color.WithAlpha(fade);
-        }
+        float pop = t < 0.18f ? Mathf.SmoothStep(0.4f, 1.15f, t / 0.18f) : Mathf.Lerp(1.15f, 1f, (t - 0.18f) / 0.12f);
+        tryAgainText!.transform.localScale = Vector3.One * pop;
+        tryAgainText.color = tryAgainText.color.WithAlpha(fade);
         for (int i = 0; i < shards.Length; i++)
         {
             var v = _shardVelocity[i];
@@ -188,7 +185,7 @@ public sealed class RunFeedback : Component
         }
         if (t >= TryAgainSeconds)
         {
-            tryAgain.SetActive(false);
+            tryAgain!.SetActive(false);
             _tryClock = -1f;
         }
     }

@@ -1,29 +1,29 @@
 namespace MergeRoll.ShapeRunner;
 
 /// <summary>The runner's interface as built: the texts the score and panels write, the panels and the buttons.</summary>
-public sealed class ShapeHudParts
+public sealed record ShapeHudParts
 {
-    public required GameObject canvas;
-    public required Text scoreText;
-    public required Text tokenText;
-    public required Text bonusScoreText;
-    public required Text bonusScoreText2;
-    public required GameObject startPanel;
-    public required GameObject endPanel;
-    public required GameObject muteImage;
-    public required Text highScoreText;
-    public required Text endScoreText;
-    public required Text endHighScoreText;
-    public required Text walletText;
-    public required Text endWalletText;
-    public required Text endCauseText;
-    public required GameObject newBestBadge;
-    public required Text shapeCallout;
-    public required Button startButton;
-    public required Button restartButton;
-    public required Button audioButton;
-    public required Button homeButton;
-    public required Button endHomeButton;
+    public required GameObject canvas { get; init; }
+    public required Text scoreText { get; init; }
+    public required Text tokenText { get; init; }
+    public required Text bonusScoreText { get; init; }
+    public required Text bonusScoreText2 { get; init; }
+    public required GameObject startPanel { get; init; }
+    public required GameObject endPanel { get; init; }
+    public required GameObject muteImage { get; init; }
+    public required Text highScoreText { get; init; }
+    public required Text endScoreText { get; init; }
+    public required Text endHighScoreText { get; init; }
+    public required Text walletText { get; init; }
+    public required Text endWalletText { get; init; }
+    public required Text endCauseText { get; init; }
+    public required GameObject newBestBadge { get; init; }
+    public required Text shapeCallout { get; init; }
+    public required Button startButton { get; init; }
+    public required Button restartButton { get; init; }
+    public required Button audioButton { get; init; }
+    public required Button homeButton { get; init; }
+    public required Button endHomeButton { get; init; }
 
     /// <summary>The buttons call the game's panels, home goes back to the games' start screen; the score writes its texts.</summary>
     public void Wire(GameManager manager, ScoreManager score, Action goHome)

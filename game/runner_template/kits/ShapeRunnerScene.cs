@@ -1,6 +1,7 @@
 using MergeRoll.Game;
 using MergeRoll.Run;
 using MergeRoll.Shared;
+using MergeRoll.Idle;
 
 namespace MergeRoll.ShapeRunner;
 
@@ -11,9 +12,6 @@ namespace MergeRoll.ShapeRunner;
 public static class ShapeRunnerScene
 {
     public const string Name = "ShapeRunner";
-
-    /// <summary>What the last load built (tests and the benchmark look inside).</summary>
-    public static ShapeRunnerParts? Last { get; private set; }
 
     /// <summary>Registers the scene with the launch's options; <paramref name="levelFile"/> replaces the shipped level file.</summary>
     public static void Register(SceneRegistry scenes, GameOptions options, string? levelFile = null)
@@ -65,7 +63,6 @@ public static class ShapeRunnerScene
 
         var parts = new ShapeRunnerParts(level, track, player, camera, spawns, hud, audio, manager, score, loading);
         if (options.autoplay) new GameObject("Shape Runner Bot").AddComponent<ShapeRunnerBot>().parts = parts;
-        Last = parts;
         return parts;
     }
 

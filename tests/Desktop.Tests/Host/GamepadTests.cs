@@ -1,4 +1,5 @@
 using MergeRoll.Desktop.Tests.Tools;
+using MergeRoll.Finales;
 using MergeRoll.Run;
 using Pyra.Gameplay;
 

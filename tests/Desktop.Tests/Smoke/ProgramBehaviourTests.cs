@@ -15,7 +15,7 @@ public sealed class ProgramBehaviourTests : WindowTestFolder
     [InlineData("input is a folder", 2, "is a folder")]
     [InlineData("input is a device", 2, "is a device")]
     [InlineData("data folder is a file", 3, "cannot be used")]
-    [InlineData("help", 0, "Scenes: Demo, Run, DemoStress")]
+    [InlineData("help", 0, "Scenes: Demo, DemoStress, DemoCrowd, Run")]
     public void BeforeTheWindow_ExitCodeAndMessageTellWhatHappened(string name, int code, string message)
     {
         var file = Path.Combine(_dir, "a-file");

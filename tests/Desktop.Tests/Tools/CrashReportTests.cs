@@ -1,3 +1,4 @@
+using MergeRoll.Finales;
 using MergeRoll.Run;
 using Pyra.Gameplay;
 

@@ -1,4 +1,5 @@
 using MergeRoll.Run;
+using MergeRoll.Finales;
 
 namespace MergeRoll.Desktop.Tests.Tools;
 

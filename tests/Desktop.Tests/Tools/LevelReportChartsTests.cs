@@ -1,5 +1,6 @@
 using MergeRoll.Desktop.Tests.Smoke;
 using MergeRoll.Run;
+using MergeRoll.Finales;
 
 namespace MergeRoll.Desktop.Tests.Tools;
 

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using MergeRoll.Idle;
 using MergeRoll.Run;
 using Pyra.Gameplay;
+using MergeRoll.Finales;
 
 namespace MergeRoll.Desktop.Tests.Tools;
 
@@ -119,23 +120,23 @@ public sealed class LiveReloadTests : IDisposable
         session.Start();
         var live = new LiveReload(session.host, session.options.dataFiles);
         Frames(session.host, live, 5);
-        Assert.Equal(8.5f, IdleSandboxScene.Last!.layout.startPile.z);
+        Assert.Equal(8.5f, EngineHost.Current!.Scenes.Parts<IdleSandboxParts>()!.layout.startPile.z);
 
         Edit(layout, l => l["startPile"]!["z"] = 9.5);
         Frames(session.host, live, 40);
-        Assert.Equal(9.5f, IdleSandboxScene.Last!.layout.startPile.z);
+        Assert.Equal(9.5f, EngineHost.Current!.Scenes.Parts<IdleSandboxParts>()!.layout.startPile.z);
         Assert.Null(live.error);
 
-        var built = IdleSandboxScene.Last;
+        var built = EngineHost.Current!.Scenes.Parts<IdleSandboxParts>();
         Edit(layout, l => l["unlocks"]![0]!["price"] = "forty");
         Frames(session.host, live, 40);
-        Assert.Same(built, IdleSandboxScene.Last);
+        Assert.Same(built, EngineHost.Current!.Scenes.Parts<IdleSandboxParts>());
         Assert.StartsWith("sandbox.json: unlocks[0].price:", live.error);
         // A restart for another reason builds the plan last read well, not the built-in one.
         SceneManager.LoadScene(IdleSandboxScene.Name);
         Frames(session.host, live, 2);
-        Assert.NotSame(built, IdleSandboxScene.Last);
-        Assert.Equal(9.5f, IdleSandboxScene.Last!.layout.startPile.z);
+        Assert.NotSame(built, EngineHost.Current!.Scenes.Parts<IdleSandboxParts>());
+        Assert.Equal(9.5f, EngineHost.Current!.Scenes.Parts<IdleSandboxParts>()!.layout.startPile.z);
     }
 
     public void Dispose()

@@ -1,5 +1,6 @@
 using MergeRoll.Run;
 using Pyra.Gameplay;
+using MergeRoll.Finales;
 
 namespace MergeRoll.Desktop.Tests.Tools;
 

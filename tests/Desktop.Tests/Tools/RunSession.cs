@@ -1,6 +1,7 @@
 using MergeRoll.Game;
 using MergeRoll.Run;
 using Pyra.Gameplay;
+using MergeRoll.Finales;
 
 namespace MergeRoll.Desktop.Tests.Tools;
 
@@ -15,7 +16,7 @@ internal sealed class RunSession : IDisposable
         GameStatics.ResetAll();
         host = new EngineHost(new EngineOptions { seed = seed, store = new MemoryKeyValueStore() }).MakeCurrent();
         ApplicationState.For(host).reachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
-        options = new GameOptions { seed = seed };
+        options = new GameOptions();
         if (levelFolder is not null) options.levelFolder = levelFolder;
         configure?.Invoke(options);
         GameScenes.RegisterAll(host.Scenes, options);

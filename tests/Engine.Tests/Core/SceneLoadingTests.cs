@@ -27,6 +27,27 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void ABuildersParts_AreHandedOut_OnlyWhileItsSceneIsActive()
+    {
+        using var host = TestHost.Create();
+        host.Scenes.Register("Shop", () => new List<string> { "till" });
+        host.Scenes.Register("Plain", () => { new GameObject("plain"); });
+        SceneManager.LoadScene("Shop");
+        host.Step();
+        var first = host.Scenes.Parts<List<string>>();
+        Assert.Equal(["till"], first);
+        Assert.Null(host.Scenes.Parts<GameObject>());
+
+        SceneManager.LoadScene("Shop");
+        host.Step();
+        Assert.NotSame(first, host.Scenes.Parts<List<string>>());
+
+        SceneManager.LoadScene("Plain");
+        host.Step();
+        Assert.Null(host.Scenes.activeParts);
+    }
+
+    [Fact]
     public void Reload_ByBuildIndex_RebuildsTheScene_AndUnknownNamesLogAnError()
     {
         using var host = TestHost.Create();

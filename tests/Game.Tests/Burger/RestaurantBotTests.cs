@@ -22,7 +22,7 @@ public class RestaurantBotTests : GameTestBase
         RestaurantScene.Register(Host.Scenes, new MergeRoll.Game.GameOptions { autoplay = true });
         Host.Scenes.Load(RestaurantScene.Name);
         Host.Step();
-        var r = RestaurantScene.Last!;
+        var r = EngineHost.Current!.Scenes.Parts<RestaurantParts>()!;
         const int arrivedWith = 4000;
         ResourcesSystem.Instance!.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, arrivedWith);
         int sold = 0;
@@ -86,7 +86,7 @@ public class RestaurantBotTests : GameTestBase
         RestaurantScene.Register(Host.Scenes, new MergeRoll.Game.GameOptions());
         Host.Scenes.Load(RestaurantScene.Name);
         Host.Run(3);
-        var again = RestaurantScene.Last!;
+        var again = EngineHost.Current!.Scenes.Parts<RestaurantParts>()!;
         Assert.NotSame(r, again);
         Assert.All(again.unlocks, u => Assert.True(u.item.IsUnlocked));
         Assert.All(again.tables, t => Assert.True(t.root.activeInHierarchy));

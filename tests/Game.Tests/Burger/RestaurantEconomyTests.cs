@@ -25,7 +25,7 @@ public class RestaurantEconomyTests : GameTestBase
         RestaurantScene.Register(Host.Scenes, new MergeRoll.Game.GameOptions { autoplay = true });
         Host.Scenes.Load(RestaurantScene.Name);
         Host.Step();
-        var r = RestaurantScene.Last!;
+        var r = EngineHost.Current!.Scenes.Parts<RestaurantParts>()!;
         if (arrivingWith > 0) ResourcesSystem.Instance!.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, arrivingWith);
         int sold = 0;
         float firstSale = -1f;

@@ -14,7 +14,7 @@ public class RestaurantSceneTests : GameTestBase
         if (Host.Scenes.IndexOf(RestaurantScene.Name) < 0) RestaurantScene.Register(Host.Scenes, new MergeRoll.Game.GameOptions());
         Host.Scenes.Load(RestaurantScene.Name);
         Host.Run(3);
-        return RestaurantScene.Last!;
+        return EngineHost.Current!.Scenes.Parts<RestaurantParts>()!;
     }
 
     private void Collect(PileParts pile, RestaurantParts r)
@@ -88,8 +88,9 @@ public class RestaurantSceneTests : GameTestBase
     [Fact]
     public void TheHomeButton_LeadsBackToTheRunner_AndTheHubListsTheRestaurant()
     {
-        MergeRoll.Game.GameScenes.RegisterAll(Host.Scenes, new MergeRoll.Game.GameOptions());
-        Assert.Contains(GameHub.Available(), g => g.scene == RestaurantScene.Name);
+        var options = new MergeRoll.Game.GameOptions();
+        MergeRoll.Game.GameScenes.RegisterAll(Host.Scenes, options);
+        Assert.Contains(options.hubTiles, g => g.scene == RestaurantScene.Name);
         var r = Load();
         Assert.True(Host.Ui.Click(r.home));
         Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene().name == GameHub.Home, 10));
@@ -106,21 +107,21 @@ public class RestaurantSceneTests : GameTestBase
         Assert.Equal([file], options.dataFiles.FilesOf(RestaurantScene.Name));
         Host.Scenes.Load(RestaurantScene.Name);
         Host.Run(2);
-        int before = RestaurantScene.Last!.layout.unlocks[0].price;
+        int before = EngineHost.Current!.Scenes.Parts<RestaurantParts>()!.layout.unlocks[0].price;
 
         File.WriteAllText(file, File.ReadAllText(file).Replace($"\"price\": {before},", "\"price\": 17,"));
         var errors = new List<string>();
         Assert.True(options.dataFiles.Reread(RestaurantScene.Name, errors));
         Host.Scenes.Load(RestaurantScene.Name);
         Host.Run(2);
-        Assert.Equal(17, RestaurantScene.Last!.layout.unlocks[0].price);
+        Assert.Equal(17, EngineHost.Current!.Scenes.Parts<RestaurantParts>()!.layout.unlocks[0].price);
 
         File.WriteAllText(file, File.ReadAllText(file).Replace("\"price\": 17,", "\"price\": \"cheap\","));
         Assert.False(options.dataFiles.Reread(RestaurantScene.Name, errors));
         Assert.Contains(errors, e => e.StartsWith("restaurant.json: unlocks[0].price:", StringComparison.Ordinal));
         Host.Scenes.Load(RestaurantScene.Name);
         Host.Run(2);
-        Assert.Equal(17, RestaurantScene.Last!.layout.unlocks[0].price);
+        Assert.Equal(17, EngineHost.Current!.Scenes.Parts<RestaurantParts>()!.layout.unlocks[0].price);
     }
 
     [Fact]
@@ -132,7 +133,7 @@ public class RestaurantSceneTests : GameTestBase
         MergeRoll.Game.GameScenes.RegisterAll(Host.Scenes, options);
         Host.Scenes.Load(RestaurantScene.Name);
         Host.Run(2);
-        Assert.Null(RestaurantScene.Last);
+        Assert.Null(EngineHost.Current!.Scenes.Parts<RestaurantParts>());
         Assert.Contains(Host.Logs.Errors, e => e.StartsWith("restaurant.json: floor: is missing", StringComparison.Ordinal));
         Assert.True(Host.Ui.Click("Home Button"));
         Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene().name == GameHub.Home, 10));

@@ -34,11 +34,11 @@ public sealed class BoxStepsTests : GameTestBase
         Assert.False(steps[2].bc!.enabled);
         Assert.False(steps[0].isEqual || steps[1].isEqual);
         // On the 8 box, or against its face when the jump fell short.
-        float front = steps[2].transform.position.Z - BoxStepsBuilder.StepDepth * 0.5f;
-        Assert.InRange(body.position.Z, front - 1.2f, front + BoxStepsBuilder.StepDepth);
+        float front = steps[2].transform.position.Z - BoxStepsKit.StepDepth * 0.5f;
+        Assert.InRange(body.position.Z, front - 1.2f, front + BoxStepsKit.StepDepth);
 
         Host.Run(40);
-        Assert.Equal(new Vector3(LaunchBallsBuilder.CaughtScale), body.transform.localScale);
+        Assert.Equal(new Vector3(LaunchBallsKit.CaughtScale), body.transform.localScale);
         float completed = scene.TimeCompleted(Host);
         Assert.InRange(completed - 1f - caught, 1.5f - 0.04f, 1.5f + 0.04f);
     }
@@ -54,6 +54,6 @@ public sealed class BoxStepsTests : GameTestBase
         Host.Run(60 * 4);
         Assert.Equal(1f, Time.timeScale);
         Assert.False(body.GetComponent<BallNumber>()!.isJumping);
-        Assert.True(body.position.Y < BoxStepsBuilder.FirstBoxTop + 1f, "a box threw the ball after the shot was over");
+        Assert.True(body.position.Y < BoxStepsKit.FirstBoxTop + 1f, "a box threw the ball after the shot was over");
     }
 }

@@ -1,6 +1,7 @@
 using MergeRoll.Run;
 using MergeRoll.Shared;
 using Pyra.Gameplay;
+using MergeRoll.Finales;
 
 namespace MergeRoll.Game.Tests.Finales;
 

@@ -19,7 +19,7 @@ public sealed class FinaleCycleTests : GameTestBase
             int ending = GameManager.endingNumber;
             Assert.Equal(expected[level], ending);
             Assert.True(FinaleScene(m, ending).activeSelf, $"finale {ending} is not switched on");
-            var canon = m._PlayerMovement!.CanonScript!;
+            var canon = (Canon)m._PlayerMovement!.CanonScript!;
             Assert.True(Host.RunUntil(() => canon.isShot || m.LevelCompletePanel!.activeSelf, 60 * 120), $"level {level + 1}: the cannon never fired");
             Assert.False(m.LevelCompletePanel!.activeSelf, "the level completed before the cannon fired");
             Assert.True(Host.RunUntil(() => m.LevelCompletePanel!.activeSelf, 60 * 30), $"level {level + 1}: finale {ending} never completed");

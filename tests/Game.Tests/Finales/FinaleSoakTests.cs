@@ -21,7 +21,7 @@ public sealed class FinaleSoakTests(ITestOutputHelper output) : GameTestBase
         for (int run = 0; run < Runs; run++)
         {
             int ending = run % 4;
-            int index = random.Next(0, LaunchBallsBuilder.Count);
+            int index = random.Next(0, LaunchBallsKit.Count);
             string? problem = Launch(ending, index);
             if (problem is null) completed[ending]++;
             else failures.Add($"run {run}: finale {ending}, ball {1 << (index + 1)}: {problem}");

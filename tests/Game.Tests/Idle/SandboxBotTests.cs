@@ -13,7 +13,7 @@ public class SandboxBotTests : GameTestBase
         IdleSandboxScene.Register(Host.Scenes, new MergeRoll.Game.GameOptions { autoplay = true });
         Host.Scenes.Load(IdleSandboxScene.Name);
         Host.Step();
-        var s = IdleSandboxScene.Last!;
+        var s = EngineHost.Current!.Scenes.Parts<IdleSandboxParts>()!;
         var wallet = ResourcesSystem.Instance!;
         int cashedOut = 0;
         s.cashPile.pile.GetComponent<Trigger>()!.OnEnterTrigger.AddListener(_ => cashedOut++);
@@ -47,7 +47,7 @@ public class SandboxBotTests : GameTestBase
         IdleSandboxScene.Register(Host.Scenes, new MergeRoll.Game.GameOptions());
         Host.Scenes.Load(IdleSandboxScene.Name);
         Host.Step();
-        var s = IdleSandboxScene.Last!;
+        var s = EngineHost.Current!.Scenes.Parts<IdleSandboxParts>()!;
         var wallet = ResourcesSystem.Instance!;
         wallet.AddResourceCount(ResourcesSystem.ResourceType.Banknotes, 1000);
         Host.Run(2);
@@ -81,7 +81,7 @@ public class SandboxBotTests : GameTestBase
         IdleSandboxScene.Register(Host.Scenes, new MergeRoll.Game.GameOptions());
         Host.Scenes.Load(IdleSandboxScene.Name);
         Host.Step();
-        var s = IdleSandboxScene.Last!;
+        var s = EngineHost.Current!.Scenes.Parts<IdleSandboxParts>()!;
         foreach (var u in s.unlocks) u.item.OnUnlock();
         Host.Step();
 
@@ -89,7 +89,7 @@ public class SandboxBotTests : GameTestBase
         IdleSandboxScene.Register(Host.Scenes, new MergeRoll.Game.GameOptions());
         Host.Scenes.Load(IdleSandboxScene.Name);
         Host.Run(90);
-        s = IdleSandboxScene.Last!;
+        s = EngineHost.Current!.Scenes.Parts<IdleSandboxParts>()!;
         Assert.True(s.counter.root.activeInHierarchy);
         var table = s.counter.root.transform.position + new Vector3(0f, 0f, 0.5f);
         Assert.False(Host.Navigation.grid!.IsWalkable(table), "the counter is an obstacle from the start");

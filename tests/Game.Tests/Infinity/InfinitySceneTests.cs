@@ -49,7 +49,7 @@ public sealed class InfinitySceneTests : GameTestBase
         Host.Run(120);
         Assert.InRange(mode.PlayerBall.transform.position.Z - z0, 8f, 30f);
         Assert.Equal("WALL 32", FindText("Target").text);
-        Assert.Equal(MergeRoll.Shared.BallPalette.Label(mode.PlayerBall.BallIndex), FindText("Number").text);
+        Assert.Equal(MergeRoll.Run.BallPalette.Label(mode.PlayerBall.BallIndex), FindText("Number").text);
 
         Assert.True(Host.Ui.Click("Back To Levels"));
         Assert.True(Host.RunUntil(() => GameManager.instance.IsAlive(), 60 * 10), "the classic levels did not come back");

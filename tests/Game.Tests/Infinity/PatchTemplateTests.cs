@@ -8,7 +8,7 @@ namespace MergeRoll.Game.Tests.Infinity;
 /// <summary>The shipped patch templates, and how a broken patch file is refused.</summary>
 public sealed class PatchTemplateTests : GameTestBase
 {
-    private static PatchKit Kit() => new(new BallKit(), new PropKit(), new LevelTrackBuilder(new BallKit()).Obstacle);
+    private static PatchKit Kit() => new(new BallKit(), new PropKit(), new LevelTrackKit(new BallKit()).Obstacle);
 
     [Fact]
     public void ShippedPatches_Load_AndEveryTemplateHoldsWallsAndBallsForEveryIndex()

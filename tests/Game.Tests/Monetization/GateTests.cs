@@ -17,7 +17,7 @@ public class GateTests : GameTestBase
 
     private void Register()
     {
-        GateScene.Register(Host.Scenes, new MergeRoll.Game.GameOptions { dataFolder = DataFolder }).NextScene = "Next";
+        GateScene.Register(Host.Scenes, new MergeRoll.Game.GameOptions()).NextScene = "Next";
         Host.Scenes.Register("Next", () => new GameObject("Next Level"));
     }
 

@@ -132,7 +132,7 @@ public class BootAndLoadingTests : GameTestBase
     public void AfterTheGate_TheBootScreenFillsItsBar_ThenTheRunnerStarts()
     {
         Prefs.SetInt("PrivacyPolicy", 1);
-        MergeRoll.Game.GameScenes.RegisterAll(Host.Scenes, new MergeRoll.Game.GameOptions { dataFolder = DataFolder });
+        MergeRoll.Game.GameScenes.RegisterAll(Host.Scenes, new MergeRoll.Game.GameOptions());
         SceneManager.LoadScene(MergeRoll.Game.GameScenes.DefaultScene);
         Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene().name == BootScene.Name, 120), "the gate did not hand over to the boot screen");
         // An app-open advertisement may come up over the boot screen; the player closes it when it lets them.

@@ -1,5 +1,6 @@
 using MergeRoll.Run;
 using MergeRoll.Shared;
+using MergeRoll.Finales;
 
 namespace MergeRoll.Game.Tests.Run;
 

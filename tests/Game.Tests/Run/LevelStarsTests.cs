@@ -27,7 +27,7 @@ public sealed class LevelStarsTests
     [Fact]
     public void EveryDesignedLevel_GivesThreeStarsOnlyForAGoodRun()
     {
-        foreach (var level in LevelLibrary.LoadFolder(LevelLibrary.DefaultFolder, MergeRoll.Shared.TrackCurve.Measure, new List<string>()))
+        foreach (var level in LevelLibrary.LoadFolder(LevelLibrary.DefaultFolder, MergeRoll.Run.TrackCurve.Measure, new List<string>()))
         {
             int target = LevelStars.TargetIndex(level.balls.Select(b => b.index));
             Assert.Equal(1, LevelStars.For(1, target));

@@ -45,7 +45,7 @@ public sealed class PaidPowerUpTests : GameTestBase
     public void EveryDesignedPaidPowerUp_StandsOutsideTheSpanOfTheBallsNearIt_WhereTheLaneHasRoom()
     {
         int moved = 0;
-        foreach (var level in LevelLibrary.LoadFolder(LevelLibrary.DefaultFolder, MergeRoll.Shared.TrackCurve.Measure))
+        foreach (var level in LevelLibrary.LoadFolder(LevelLibrary.DefaultFolder, MergeRoll.Run.TrackCurve.Measure))
             foreach (var spot in level.powerUps)
             {
                 float x = PaidPowerUpPlace.Offset(level, spot);

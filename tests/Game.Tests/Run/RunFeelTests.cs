@@ -1,6 +1,7 @@
 using MergeRoll.Run;
 using MergeRoll.Game;
 using Pyra.Gameplay;
+using MergeRoll.Finales;
 
 namespace MergeRoll.Game.Tests.Run;
 

@@ -22,8 +22,9 @@ public sealed class RunSceneTests : GameTestBase
     public void StartScreen_ButtonsAndHubCaptionsStandApart_WithEveryHubGameShown()
     {
         Prefs.SetInt("Levels", 2); // the infinity button too
-        foreach (var g in MergeRoll.Shared.GameHub.Games) Host.Scenes.Register(g.scene, () => new GameObject(g.scene));
-        RunSceneHost.Load(Host, autoplay: false);
+        var tiles = GameScenes.Modules.Select(m => m.Tile).OfType<MergeRoll.Shared.HubGame>().ToList();
+        foreach (var g in tiles) Host.Scenes.Register(g.scene, () => new GameObject(g.scene));
+        RunSceneHost.Load(Host, autoplay: false, hub: tiles);
         Host.Run(30);
         var canvas = RunSceneHost.Manager.MainCanvas!;
         var hub = canvas.GetComponentsInChildren<RectTransform>().Single(t => t.gameObject.name == "Game Hub").gameObject;
@@ -31,7 +32,7 @@ public sealed class RunSceneTests : GameTestBase
             .Concat(hub.GetComponentsInChildren<Text>().Where(t => t.gameObject.name == "Caption"))
             .Select(c => (name: c.gameObject.name, rect: c.GetComponent<RectTransform>()!.GetWorldRect()))
             .ToList();
-        Assert.Equal(MergeRoll.Shared.GameHub.Games.Length, hub.GetComponentsInChildren<Button>().Length);
+        Assert.Equal(2, hub.GetComponentsInChildren<Button>().Length);
         Assert.Contains(parts, p => p.name == "Infinity Button");
 
         for (int i = 0; i < parts.Count; i++)

@@ -105,7 +105,7 @@ internal sealed class RunTestScene
         var camera = cameras.gameplay;
 
         var infinityRoot = Hidden("Infinity", null);
-        var ui = RunUiBuilder.Build();
+        var ui = RunUiKit.Build();
 
         var managerObject = new GameObject("GameManager");
         var manager = managerObject.AddComponent<GameManager>();

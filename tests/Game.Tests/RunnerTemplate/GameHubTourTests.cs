@@ -11,11 +11,11 @@ public sealed class GameHubTourTests : GameTestBase
 {
     private static int Wallet => ResourcesSystem.Instance!.GetResourceCount(ResourcesSystem.ResourceType.Banknotes);
 
-    private void RegisterAll()
+    private GameOptions RegisterAll()
     {
         var options = new GameOptions();
         GameScenes.RegisterAll(Host.Scenes, options);
-        ShapeRunnerScene.Register(Host.Scenes, options);
+        return options;
     }
 
     private void Arrive(string scene)
@@ -29,7 +29,7 @@ public sealed class GameHubTourTests : GameTestBase
     [Fact]
     public void Tour_RunToEveryGameAndBack_KeepsOneWallet()
     {
-        RegisterAll();
+        var options = RegisterAll();
         SceneManager.LoadScene(GameHub.Home);
         Arrive(GameHub.Home);
         // A level's reward, as the run game pays it.
@@ -37,7 +37,8 @@ public sealed class GameHubTourTests : GameTestBase
         Pyra.Gameplay.GameManager.instance!.CoinData();
         Assert.Equal("150", RunCoins);
 
-        foreach (var game in GameHub.Games)
+        Assert.Equal(["ShapeRunner", "Restaurant"], options.hubTiles.Select(t => t.scene));
+        foreach (var game in options.hubTiles)
         {
             if (SceneManager.GetActiveScene().name != GameHub.Home) { GameHub.Open(GameHub.Home); Arrive(GameHub.Home); }
             int before = Wallet;
@@ -56,7 +57,7 @@ public sealed class GameHubTourTests : GameTestBase
         }
 
         // In the runner: a token is a coin of the shared wallet, and the home button leads back.
-        var runner = ShapeRunnerScene.Last!;
+        var runner = EngineHost.Current!.Scenes.Parts<ShapeRunnerParts>()!;
         Assert.Equal("150", runner.hud.walletText.text);
         Host.Ui.Click(runner.hud.startButton);
         Host.Step();
@@ -73,7 +74,7 @@ public sealed class GameHubTourTests : GameTestBase
         // And from the end panel too.
         Host.Ui.Click("ShapeRunner Button");
         Arrive(ShapeRunnerScene.Name);
-        runner = ShapeRunnerScene.Last!;
+        runner = EngineHost.Current!.Scenes.Parts<ShapeRunnerParts>()!;
         Host.Ui.Click(runner.hud.startButton);
         Host.Step();
         runner.player.collision.gameIsOver = true;
@@ -86,10 +87,11 @@ public sealed class GameHubTourTests : GameTestBase
     [Fact]
     public void Hub_ShowsOnlyGamesTheHostHas_AndAnUnknownSceneIsLogged()
     {
-        GameScenes.RegisterAll(Host.Scenes, new GameOptions());
+        GameScenes.RegisterAll(Host.Scenes, new GameOptions(), GameScenes.Modules.Where(m => m is not ShapeRunnerModule));
         SceneManager.LoadScene(GameHub.Home);
         Arrive(GameHub.Home);
         Assert.Null(Host.Ui.FindButton("ShapeRunner Button"));
+        Assert.NotNull(Host.Ui.FindButton("Restaurant Button"));
 
         GameHub.Open("NoSuchGame");
         Host.Step();

@@ -13,14 +13,14 @@ internal static class ShapeRunnerHost
         SceneManager.LoadScene(ShapeRunnerScene.Name);
         host.Step();
         host.Step();
-        return ShapeRunnerScene.Last!;
+        return EngineHost.Current!.Scenes.Parts<ShapeRunnerParts>()!;
     }
 
     /// <summary>Steps until the next load of the scene has been built.</summary>
     public static ShapeRunnerParts NextLoad(EngineHost host, ShapeRunnerParts before, int maxFrames = 600)
     {
-        host.RunUntil(() => !ReferenceEquals(ShapeRunnerScene.Last, before), maxFrames);
+        host.RunUntil(() => !ReferenceEquals(EngineHost.Current!.Scenes.Parts<ShapeRunnerParts>(), before), maxFrames);
         host.Step();
-        return ShapeRunnerScene.Last!;
+        return EngineHost.Current!.Scenes.Parts<ShapeRunnerParts>()!;
     }
 }

@@ -45,19 +45,19 @@ public sealed class ShapeRunnerSpawnTests : GameTestBase
     }
 
     [Theory]
-    [InlineData("""{ "timeBetweenEnemies": 1.3 }""", "shape_runner.json: timeBetweenObstacleSpawns: is required")]
-    [InlineData("""{ "timeBetweenObstacleSpawns": 2, "timeBetweenObstacleSpawn": 1 }""", "shape_runner.json: timeBetweenObstacleSpawn: is not a known field")]
-    [InlineData("""{ "timeBetweenObstacleSpawns": "soon" }""", "shape_runner.json: timeBetweenObstacleSpawns: has the wrong type")]
+    [InlineData("""{ "timeBetweenEnemies": 1.3 }""", "shape_runner.json: timeBetweenObstacleSpawns: missing")]
+    [InlineData("""{ "timeBetweenObstacleSpawns": 2, "timeBetweenObstacleSpawn": 1 }""", "shape_runner.json: timeBetweenObstacleSpawn: unknown field")]
+    [InlineData("""{ "timeBetweenObstacleSpawns": "soon" }""", "shape_runner.json: timeBetweenObstacleSpawns: must be a number")]
     [InlineData("""{ "timeBetweenObstacleSpawns": 0 }""", "shape_runner.json: timeBetweenObstacleSpawns: must be a number above 0")]
     [InlineData("""{ "timeBetweenObstacleSpawns": 2, "enemySpeed": 20 }""", "shape_runner.json: enemySpeed: must be below playerSpeed, or the player never reaches an enemy")]
     [InlineData("""{ "timeBetweenObstacleSpawns": 2, "laneHalfWidth": 3 }""", "shape_runner.json: laneHalfWidth: must be from 7.5 to 20")]
-    [InlineData("""{ "timeBetweenObstacleSpawns": 2, """, "shape_runner.json: (file): not valid JSON")]
+    [InlineData("""{ "timeBetweenObstacleSpawns": 2, """, "shape_runner.json: not valid JSON (line 1)")]
     public void BrokenLevelFile_NamesTheFileAndField_AndTheGamePlaysTheFallback(string json, string message)
     {
         var file = LevelFile(json);
         var parts = ShapeRunnerHost.Load(Host, levelFile: file);
 
-        Assert.Contains(message, Host.Logs.Errors);
+        Assert.Contains(Host.Logs.Errors, e => e.StartsWith(message, StringComparison.Ordinal));
         Assert.Equal(ShapeRunnerLevel.Fallback.timeBetweenObstacleSpawns, parts.spawns.spawner.timeBetweenObstacleSpawns);
         Host.Ui.Click(parts.hud.startButton);
         Host.Run(120);

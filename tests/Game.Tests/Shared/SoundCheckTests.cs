@@ -1,6 +1,7 @@
 extern alias shaperunner;
 using MergeRoll.Game.Tests.RunnerTemplate;
 using MergeRoll.Game.Tests.Run;
+using MergeRoll.Run;
 using MergeRoll.Shared;
 using Pyra.Gameplay;
 

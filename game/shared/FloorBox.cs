@@ -1,4 +1,0 @@
-namespace MergeRoll.Shared;
-
-/// <summary>One box of a track's floor for the physics: its centre, facing and size (width, thickness, length).</summary>
-public readonly record struct FloorBox(Vector3 center, Quaternion rotation, Vector3 size, bool plank);
