@@ -41,10 +41,10 @@ internal sealed class FocusPause
     }
 
     /// <summary>One held frame: the game's last state drawn again under the veil.</summary>
-    public void DrawHeld(EngineHost host, Fonts fonts, Letterbox box)
+    public void DrawHeld(EngineHost host, Fonts fonts, Letterbox box, FrameBuffers buffers)
     {
         RL.Raylib.BeginDrawing();
-        RL.Raylib.ClearBackground(new RL.Color(12, 12, 16, 255));
+        buffers.Clear(new RL.Color(12, 12, 16, 255));
         host.Draw?.Invoke(host);
         RL.Raylib.DrawRectangle((int)box.x, (int)box.y, (int)box.width, (int)box.height, new RL.Color(12, 8, 36, 170));
         float px = MathF.Max(20f, 110f * box.scale);
