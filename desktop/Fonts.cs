@@ -160,6 +160,7 @@ internal sealed class Fonts : IDisposable
         }
         bool outlines = atlas.Format == RL.PixelFormat.UncompressedGrayAlpha;
         if (outlines) AddDistances(atlas, recs, codepoints.Length, padding);
+        atlas.Height = UsedHeight(atlas, recs, codepoints.Length, padding);
         var font = new RL.Font
         {
             BaseSize = size,
@@ -178,6 +179,18 @@ internal sealed class Fonts : IDisposable
         // No mipmaps: each atlas is drawn near its own size, and binding a mipmapped picture makes software GL wait.
         RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Bilinear);
         return Table(font, outlines);
+    }
+
+    /// <summary>
+    /// Raylib fills its atlas row by row and rounds the height up to a power of two, so the bottom is mostly empty:
+    /// the 192-pixel atlas uses 1,160 of its 2,048 rows. The rows are whole, so dropping the empty ones needs no copy.
+    /// Two rows are kept below the last outline so bilinear filtering never reaches past the edge (textures repeat).
+    /// </summary>
+    private static unsafe int UsedHeight(RL.Image atlas, RL.Rectangle* recs, int count, int padding)
+    {
+        float bottom = 0f;
+        for (int g = 0; g < count; g++) bottom = MathF.Max(bottom, recs[g].Y + recs[g].Height);
+        return Math.Min(atlas.Height, (int)MathF.Ceiling(bottom) + padding + 2);
     }
 
     /// <summary>
