@@ -9,7 +9,8 @@ namespace MergeRoll.Bench;
 /// <summary>
 /// One headless frame of the Run scene on its busiest level (most balls, obstacles and holes),
 /// with the bot steering: physics, triggers, merges, tweens, trails and the camera rig all at work.
-/// Each iteration plays five seconds of the run; the level is started again before it ends.
+/// Each iteration plays five seconds of the run; the level is started again before it ends. Goals: at most 110 µs
+/// and 128 bytes allocated per frame; <c>--guard</c> checks them (see <see cref="FrameGuard"/>).
 /// </summary>
 [MemoryDiagnoser]
 public class RunFrameBenchmark

@@ -9,8 +9,15 @@ namespace MergeRoll.Desktop;
 internal sealed class BlobShadows
 {
     private const float MaxHeight = 6f;
+    // Grounds are found through a grid over the floor: a crowd of balls over a field of boxes would otherwise test
+    // every ball against every box. Grounds wider than a few cells are tested for every ball.
+    private const float Cell = 3f;
+    private const int MaxCellsAcross = 6;
     private readonly Textures _textures;
     private readonly List<(Matrix4x4 inverse, Matrix4x4 world, float half, Vector3 center, float radius)> _grounds = new();
+    private readonly Dictionary<(int x, int z), List<int>> _cells = new();
+    private readonly List<List<int>> _spareLists = new();
+    private readonly List<int> _wide = new();
 
     public BlobShadows(Textures textures) => _textures = textures;
 
@@ -24,6 +31,7 @@ internal sealed class BlobShadows
             _grounds.Add((inv, d.world, d.mesh.primitive == PrimitiveType.Cube ? 0.5f : 5f, d.world.Translation, d.radius));
         }
         if (_grounds.Count == 0) return;
+        FillGrid();
 
         var tex = _textures.Get("shadow");
         RL.Rlgl.DrawRenderBatchActive();
@@ -47,8 +55,13 @@ internal sealed class BlobShadows
         float bottomOffset = d.mesh.primitive == PrimitiveType.Sphere ? radius : d.radius * 0.9f;
         float bestY = float.NegativeInfinity;
         Vector3 point = default, normal = Vector3.UnitY;
-        foreach (var (inv, world, half, gc, gr) in _grounds)
+        var cellGrounds = _cells.TryGetValue(CellOf(center.X, center.Z), out var inCell) ? inCell : null;
+        // Both lists ascend, and are walked in merged order: the same ground wins a tie as when all were tested.
+        int ia = 0, ib = 0, na = cellGrounds?.Count ?? 0, nb = _wide.Count;
+        while (ia < na || ib < nb)
         {
+            int gi = ib >= nb || (ia < na && cellGrounds![ia] < _wide[ib]) ? cellGrounds![ia++] : _wide[ib++];
+            var (inv, world, half, gc, gr) = _grounds[gi];
             // Cheap reject first: most grounds are nowhere near this ball.
             float dx = center.X - gc.X, dz = center.Z - gc.Z;
             if (dx * dx + dz * dz > gr * gr || gc.Y - gr > center.Y) continue;
@@ -73,6 +86,33 @@ internal sealed class BlobShadows
         var p = point + normal * 0.015f;
         RL.Rlgl.Color4ub(0, 0, 0, (byte)(120 * fade));
         V(p - t - b, 0, 0); V(p + t - b, 1, 0); V(p + t + b, 1, 1); V(p - t + b, 0, 1);
+    }
+
+    private static (int, int) CellOf(float x, float z) => ((int)MathF.Floor(x / Cell), (int)MathF.Floor(z / Cell));
+
+    private void FillGrid()
+    {
+        foreach (var list in _cells.Values) { list.Clear(); _spareLists.Add(list); }
+        _cells.Clear();
+        _wide.Clear();
+        for (int i = 0; i < _grounds.Count; i++)
+        {
+            var (_, _, _, c, r) = _grounds[i];
+            var (x0, z0) = CellOf(c.X - r, c.Z - r);
+            var (x1, z1) = CellOf(c.X + r, c.Z + r);
+            if (x1 - x0 >= MaxCellsAcross || z1 - z0 >= MaxCellsAcross) { _wide.Add(i); continue; }
+            for (int x = x0; x <= x1; x++)
+                for (int z = z0; z <= z1; z++)
+                {
+                    if (!_cells.TryGetValue((x, z), out var list))
+                    {
+                        if (_spareLists.Count > 0) { list = _spareLists[^1]; _spareLists.RemoveAt(_spareLists.Count - 1); }
+                        else list = new List<int>();
+                        _cells[(x, z)] = list;
+                    }
+                    list.Add(i);
+                }
+        }
     }
 
     private static void V(Vector3 p, float u, float v)

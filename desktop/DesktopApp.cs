@@ -88,6 +88,7 @@ internal sealed class DesktopApp
         // folder, so nothing lands in the user's working folder (the copy is removed after ours is written).
         string cwd = Directory.GetCurrentDirectory();
         try { Directory.CreateDirectory(screenshots); Directory.SetCurrentDirectory(screenshots); } catch (Exception) { }
+        FrameBuffers.LimitRasterThreads();
         RL.Raylib.InitWindow(_o.width, _o.height, "MergeRoll");
         try { Directory.SetCurrentDirectory(cwd); } catch (Exception) { }
         if (!RL.Raylib.IsWindowReady())
@@ -104,6 +105,7 @@ internal sealed class DesktopApp
         var fonts = new Fonts(Path.Combine(assets, "fonts"));
         var textures = new Textures(assets);
         Step("textures");
+        var buffers = new FrameBuffers();
         var drawer = new SceneDrawer(fonts, textures, stats);
         var ui = new UiDrawer(fonts, textures, stats);
         Step("shaders");
@@ -180,12 +182,13 @@ internal sealed class DesktopApp
             dt = tools.FrameTime(script, frame, dt);
 
             RL.Raylib.BeginDrawing();
-            RL.Raylib.ClearBackground(new RL.Color(12, 12, 16, 255));
+            buffers.Clear(new RL.Color(12, 12, 16, 255));
             drawer.Tick(_o.fixedDt ? FixedFrame : RL.Raylib.GetFrameTime());
-            long stepStart = Stopwatch.GetTimestamp();
+            long stepStart = Stopwatch.GetTimestamp(), stepCpu = ThreadCpu.Current();
             host.Step(dt);
             long drawTicks = stats.Ticks(FrameStage.Collect) + stats.Ticks(FrameStage.Scene) + stats.Ticks(FrameStage.Labels) + stats.Ticks(FrameStage.Ui);
-            stats.Add(FrameStage.Simulation, Stopwatch.GetTimestamp() - stepStart - drawTicks);
+            long drawCpu = stats.CpuNs(FrameStage.Collect) + stats.CpuNs(FrameStage.Scene) + stats.CpuNs(FrameStage.Labels) + stats.CpuNs(FrameStage.Ui);
+            stats.Add(FrameStage.Simulation, Stopwatch.GetTimestamp() - stepStart - drawTicks, ThreadCpu.Current() - stepCpu - drawCpu);
             stats.bodies = host.Physics.bodyCount;
             tools.AfterStep(RL.Raylib.GetFrameTime());
             sound.Update();
@@ -214,6 +217,7 @@ internal sealed class DesktopApp
             frame++;
         }
         double seconds = clock.Elapsed.TotalSeconds;
+        stats.NoteLastFrame();
         if (stop.Requested) log.Note($"stopping on {stop.Signal}");
         int exit = ExitCodes.Done;
         if (!tools.Finish(frame)) exit = ExitCodes.Failed;
@@ -249,6 +253,7 @@ internal sealed class DesktopApp
         }
         mixer?.Dispose();
         drawer.Dispose();
+        buffers.Dispose();
         textures.Dispose();
         fonts.Dispose();
         RL.Raylib.CloseWindow();

@@ -76,6 +76,7 @@ internal sealed class DesktopTools
         options.patchFolder = SourceData.PatchFolder(root ?? SourceData.Root());
         options.idleLayoutFile = _o.layoutFile is not null ? Path.GetFullPath(_o.layoutFile) : SourceData.IdleLayout(root);
         options.restaurantLayoutFile = SourceData.RestaurantLayout(root ?? SourceData.Root());
+        options.factoryLayoutFile = SourceData.FactoryLayout(root ?? SourceData.Root());
         _live = new LiveReload(_host, options.dataFiles);
         _live.Reloaded += (ok, text) => { if (ok) Notice("data read again: the scene restarts"); };
         return options;

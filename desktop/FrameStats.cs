@@ -8,13 +8,21 @@ namespace MergeRoll.Desktop;
 /// <summary>
 /// The frame profile: per-stage times (see <see cref="FrameStage"/>) and per-frame counts, averaged over the whole run
 /// for the exit report and over the last second for the in-window overlay. Stages are timed on the main thread with
-/// the wall clock; GL works lazily, so a stage's driver work may show up in a later stage (mostly in the swap).
+/// the wall clock and with the main thread's CPU clock: a stage that waits for the driver's raster threads shows wall
+/// time without CPU. GL works lazily, so a stage's driver work may show up in a later stage (mostly in the swap). The
+/// exit report adds the whole process's CPU per frame (main thread, raster threads, the rest) after the first frame.
 /// </summary>
 internal sealed class FrameStats
 {
     private static readonly int StageCount = Enum.GetValues<FrameStage>().Length;
 
     private readonly long[] _frameTicks = new long[StageCount];
+    private readonly long[] _frameCpu = new long[StageCount];
+    private readonly double[] _totalCpuMs = new double[StageCount];
+    private readonly double[] _windowCpuMs = new double[StageCount];
+    private readonly double[] _shownCpuMs = new double[StageCount];
+    private long _stageCpuStart;
+    private (long main, long raster, long other) _cpuAtFirstFrame;
     private readonly double[] _totalMs = new double[StageCount];
     private readonly double[] _windowMs = new double[StageCount];
     private readonly double[] _shownMs = new double[StageCount];
@@ -41,6 +49,19 @@ internal sealed class FrameStats
     {
         using var self = Process.GetCurrentProcess();
         _firstFrameRss = self.WorkingSet64;
+        _cpuAtFirstFrame = ThreadCpu.Process();
+        _framesAtFirstFrame = _frames;
+    }
+
+    private long _framesAtFirstFrame;
+    private (long main, long raster, long other) _cpuAtLastFrame;
+    private long _framesAtLastFrame;
+
+    /// <summary>Notes the process's CPU after the last frame (call before the window closes and its raster threads end).</summary>
+    public void NoteLastFrame()
+    {
+        _cpuAtLastFrame = ThreadCpu.Process();
+        _framesAtLastFrame = _frames;
     }
 
     /// <summary>Notes how long a start-up step took (for the exit report).</summary>
@@ -49,18 +70,36 @@ internal sealed class FrameStats
     public void BeginFrame()
     {
         Array.Clear(_frameTicks);
+        Array.Clear(_frameCpu);
         meshes = drawCalls = triangles = labels = bodies = 0;
     }
 
     /// <summary>Starts timing a stage; <see cref="End"/> adds the time since to it.</summary>
-    public void Begin() => _stageStart = Stopwatch.GetTimestamp();
+    public void Begin()
+    {
+        _stageStart = Stopwatch.GetTimestamp();
+        _stageCpuStart = ThreadCpu.Current();
+    }
 
-    public void End(FrameStage stage) => _frameTicks[(int)stage] += Stopwatch.GetTimestamp() - _stageStart;
+    public void End(FrameStage stage)
+    {
+        _frameTicks[(int)stage] += Stopwatch.GetTimestamp() - _stageStart;
+        _frameCpu[(int)stage] += ThreadCpu.Current() - _stageCpuStart;
+    }
 
-    /// <summary>Adds a time measured elsewhere; <paramref name="ticks"/> are <see cref="Stopwatch"/> ticks.</summary>
-    public void Add(FrameStage stage, long ticks) => _frameTicks[(int)stage] += ticks;
+    /// <summary>
+    /// Adds a time measured elsewhere; <paramref name="ticks"/> are <see cref="Stopwatch"/> ticks, <paramref name="cpuNs"/>
+    /// the main thread's CPU nanoseconds.
+    /// </summary>
+    public void Add(FrameStage stage, long ticks, long cpuNs)
+    {
+        _frameTicks[(int)stage] += ticks;
+        _frameCpu[(int)stage] += cpuNs;
+    }
 
     public long Ticks(FrameStage stage) => _frameTicks[(int)stage];
+
+    public long CpuNs(FrameStage stage) => _frameCpu[(int)stage];
 
     public void EndFrame()
     {
@@ -69,6 +108,8 @@ internal sealed class FrameStats
             double ms = _frameTicks[i] * 1000.0 / Stopwatch.Frequency;
             _totalMs[i] += ms;
             _windowMs[i] += ms;
+            _totalCpuMs[i] += _frameCpu[i] / 1e6;
+            _windowCpuMs[i] += _frameCpu[i] / 1e6;
         }
         Span<int> c = [meshes, drawCalls, triangles, labels, bodies];
         for (int i = 0; i < c.Length; i++) { _totalCounts[i] += c[i]; _windowCounts[i] += c[i]; }
@@ -76,7 +117,12 @@ internal sealed class FrameStats
         _windowFrames++;
         double seconds = Stopwatch.GetElapsedTime(_windowStart).TotalSeconds;
         if (seconds < 1.0) return;
-        for (int i = 0; i < StageCount; i++) { _shownMs[i] = _windowMs[i] / _windowFrames; _windowMs[i] = 0; }
+        for (int i = 0; i < StageCount; i++)
+        {
+            _shownMs[i] = _windowMs[i] / _windowFrames;
+            _shownCpuMs[i] = _windowCpuMs[i] / _windowFrames;
+            _windowMs[i] = _windowCpuMs[i] = 0;
+        }
         for (int i = 0; i < c.Length; i++) { _shownCounts[i] = (double)_windowCounts[i] / _windowFrames; _windowCounts[i] = 0; }
         _shownFps = _windowFrames / seconds;
         _windowFrames = 0;
@@ -91,6 +137,7 @@ internal sealed class FrameStats
         const float px = 15f, line = px * 1.2f;
         int rows = StageCount + 3;
         RL.Raylib.DrawRectangle(4, 4, 250, (int)(rows * line + 8), new RL.Color(0, 0, 0, 170));
+        var grey = new RL.Color(190, 200, 210, 255);
         var white = new RL.Color(255, 255, 255, 255);
         float y = 8;
         fonts.Draw(string.Create(inv, $"{_shownFps:0} fps"), new Vector2(10, y), px, white, true);
@@ -100,6 +147,9 @@ internal sealed class FrameStats
             fonts.Draw(((FrameStage)i).ToString(), new Vector2(10, y), px, white, false);
             string ms = string.Create(inv, $"{_shownMs[i]:0.00} ms");
             fonts.Draw(ms, new Vector2(170 - fonts.Measure(ms, px, false).X, y), px, white, false);
+            // The main thread's CPU beside the wall time: the difference is waiting.
+            string cpu = string.Create(inv, $"{_shownCpuMs[i]:0.00}");
+            fonts.Draw(cpu, new Vector2(240 - fonts.Measure(cpu, px, false).X, y), px, grey, false);
         }
         y += line;
         fonts.Draw(string.Create(inv, $"meshes {_shownCounts[0]:0}  calls {_shownCounts[1]:0}"), new Vector2(10, y), px, white, false);
@@ -127,6 +177,22 @@ internal sealed class FrameStats
             sum += _totalMs[i];
         }
         sb.AppendLine(string.Create(inv, $" (sum {sum / n:0.000})"));
+        double cpuSum = 0;
+        sb.Append(inv, $"stats: main-thread CPU ms per frame:");
+        for (int i = 0; i < StageCount; i++)
+        {
+            sb.Append(inv, $" {((FrameStage)i).ToString().ToLowerInvariant()} {_totalCpuMs[i] / n:0.000}");
+            cpuSum += _totalCpuMs[i];
+        }
+        sb.AppendLine(string.Create(inv, $" (sum {cpuSum / n:0.000})"));
+        long after = _framesAtLastFrame - _framesAtFirstFrame;
+        if (after > 0 && _cpuAtFirstFrame != default)
+        {
+            var (main, raster, other) = _cpuAtLastFrame;
+            double k = 1e6 * after;
+            double dm = (main - _cpuAtFirstFrame.main) / k, dr = (raster - _cpuAtFirstFrame.raster) / k, dO = (other - _cpuAtFirstFrame.other) / k;
+            sb.AppendLine(string.Create(inv, $"stats: process CPU ms per frame after the first: main thread {dm:0.000}, raster threads {dr:0.000}, other threads {dO:0.000} (total {dm + dr + dO:0.000})"));
+        }
         using (var self = Process.GetCurrentProcess())
         {
             var gc = GC.GetGCMemoryInfo();

@@ -5,9 +5,10 @@ namespace MergeRoll.Desktop;
 /// <summary>
 /// The one surface shader: a directional light with soft wrap-around diffuse, a small highlight, hemisphere ambient,
 /// emission (per draw, plus per vertex for batched shapes), texture with offset/scale, and distance fog. GLSL 330,
-/// which Mesa's software GL runs. Built in four variants (lit or unlit, with or without a picture): software GL runs
-/// both sides of a branch for every pixel, so a uniform switch would pay for the lighting and the texture fetch
-/// everywhere.
+/// which Mesa's software GL runs. Light and fog are worked out at the vertices: the meshes are divided finely enough
+/// that the shading between corners looks the same, and on software GL per-pixel lighting was most of a frame's CPU;
+/// the pixels only blend colours (and fetch the picture). Built in four variants (lit or unlit, with or without a
+/// picture): software GL runs both sides of a branch for every pixel and vertex.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -22,30 +23,6 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 texXform;
-        out vec3 fragWorld;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        flat out vec3 fragEmission;
-        void main()
-        {
-            fragEmission = vertexTangent.xyz;
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            fragTexCoord = vertexTexCoord * texXform.zw + texXform.xy;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string Fragment = """
-        #version 330
-        in vec3 fragWorld;
-        in vec3 fragNormal;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        flat in vec3 fragEmission;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -54,32 +31,62 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 camPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        out vec4 fragColor;
+        #if TEXTURED
+        out vec2 fragTexCoord;
+        out vec3 fragAdd;
+        #endif
+        void main()
+        {
+            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec4 base = colDiffuse * vertexColor;
+            vec3 v = camPos - world;
+            float d2 = dot(v, v);
+            float inv = inversesqrt(max(d2, 1e-8));
+            vec3 mul = vec3(1.0);
+            vec3 add = emission + vertexTangent.xyz;
+        #if LIT
+            {
+                vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+                vec3 l = -lightDir;
+                float wrap = max(dot(n, l) * 0.87 + 0.13, 0.0) * 0.75;
+                float s = max(dot(n, normalize(l + v * inv)), 0.0);
+                s *= s; s *= s; s *= s; s *= s; s *= s;
+                mul = ambient * (0.8 + 0.2 * n.y) + lightColor * wrap;
+                add += lightColor * (s * 0.3);
+            }
+        #endif
+            float f = clamp((d2 * inv - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+        #if TEXTURED
+            // Fog folded in: colour = picture * mul' + add'.
+            fragColor = vec4(base.rgb * mul * (1.0 - f), base.a);
+            fragAdd = add * (1.0 - f) + fogColor * f;
+            fragTexCoord = vertexTexCoord * texXform.zw + texXform.xy;
+        #else
+            // Only the colour is interpolated: every value passed on costs software GL per triangle and per pixel.
+            fragColor = vec4(mix(base.rgb * mul + add, fogColor, f), base.a);
+        #endif
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec4 fragColor;
+        #if TEXTURED
+        in vec2 fragTexCoord;
+        in vec3 fragAdd;
+        uniform sampler2D texture0;
+        #endif
         out vec4 finalColor;
         void main()
         {
-            vec4 base = colDiffuse * fragColor;
         #if TEXTURED
-            base *= texture(texture0, fragTexCoord);
+            vec4 t = texture(texture0, fragTexCoord);
+            finalColor = vec4(t.rgb * fragColor.rgb + fragAdd, t.a * fragColor.a);
+        #else
+            finalColor = fragColor;
         #endif
-            vec3 color = base.rgb;
-            vec3 v = camPos - fragWorld;
-            float d2 = dot(v, v);
-            float inv = inversesqrt(max(d2, 1e-8));
-        #if LIT
-            {
-                vec3 n = normalize(fragNormal);
-                vec3 l = -lightDir;
-                float wrap = max(dot(n, l) * 0.87 + 0.13, 0.0) * 0.75;
-                // x^32 by squaring: a tight highlight without pow().
-                float s = max(dot(n, normalize(l + v * inv)), 0.0);
-                s *= s; s *= s; s *= s; s *= s; s *= s;
-                vec3 amb = ambient * (0.8 + 0.2 * n.y);
-                color = base.rgb * (amb + lightColor * wrap) + lightColor * (s * 0.3);
-            }
-        #endif
-            color += emission + fragEmission;
-            float f = clamp((d2 * inv - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, f), base.a);
         }
         """;
 
@@ -111,13 +118,19 @@ internal sealed unsafe class LitShader : IDisposable
         public RL.Shader shader;
         public RL.Material material;
         public int texXform, lightDir, lightColor, ambient, emission, camPos, fogColor, fogRange;
+        public int sceneVersion = -1;
     }
 
-    private readonly Variant[] _variants = new Variant[4];
+    private const int Unlit = 1, Textured = 2;
+    // Built on first use: each one compiled is start-up time, and a scene needs only a few of them.
+    private readonly Variant?[] _variants = new Variant?[4];
     private Variant _current;
     private static readonly float[] s_noEmission = [0f, 0f, 0f, 0f];
+    private Vector3 _lightDir, _lightColor, _ambient, _camPos, _fogColor;
+    private Vector2 _fogRange;
+    private int _sceneVersion;
 
-    public bool ok { get; }
+    public bool ok { get; private set; }
 
     /// <summary>The material of the variant chosen by the last <see cref="SetSurface"/>.</summary>
     public RL.Material material => _current.material;
@@ -125,42 +138,45 @@ internal sealed unsafe class LitShader : IDisposable
     public LitShader()
     {
         ok = true;
-        for (int i = 0; i < 4; i++)
-        {
-            bool lit = (i & 1) == 0, textured = (i & 2) != 0;
-            var fragment = Fragment.Replace("#version 330", $"#version 330\n#define LIT {(lit ? 1 : 0)}\n#define TEXTURED {(textured ? 1 : 0)}");
-            var v = new Variant { shader = RL.Raylib.LoadShaderFromMemory(Vertex, fragment) };
-            ok &= v.shader.Id > 0;
-            // raylib binds mvp/matModel/colDiffuse/texture0 by name; matNormal it looks up but we make sure.
-            v.shader.Locs[(int)RL.ShaderLocationIndex.MatrixNormal] = RL.Raylib.GetShaderLocation(v.shader, "matNormal");
-            v.shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = RL.Raylib.GetShaderLocation(v.shader, "matModel");
-            v.texXform = RL.Raylib.GetShaderLocation(v.shader, "texXform");
-            v.lightDir = RL.Raylib.GetShaderLocation(v.shader, "lightDir");
-            v.lightColor = RL.Raylib.GetShaderLocation(v.shader, "lightColor");
-            v.ambient = RL.Raylib.GetShaderLocation(v.shader, "ambient");
-            v.emission = RL.Raylib.GetShaderLocation(v.shader, "emission");
-            v.camPos = RL.Raylib.GetShaderLocation(v.shader, "camPos");
-            v.fogColor = RL.Raylib.GetShaderLocation(v.shader, "fogColor");
-            v.fogRange = RL.Raylib.GetShaderLocation(v.shader, "fogRange");
-            v.material = RL.Raylib.LoadMaterialDefault();
-            v.material.Shader = v.shader;
-            _variants[i] = v;
-        }
-        _current = _variants[0];
+        _current = Get(0);
         sky = RL.Raylib.LoadShaderFromMemory(SkyVertex, SkyFragment);
+    }
+
+    private Variant Get(int index)
+    {
+        if (_variants[index] is { } ready) return ready;
+        bool lit = (index & Unlit) == 0, textured = (index & Textured) != 0;
+        string defines = $"#version 330\n#define LIT {(lit ? 1 : 0)}\n#define TEXTURED {(textured ? 1 : 0)}";
+        var v = new Variant
+        {
+            shader = RL.Raylib.LoadShaderFromMemory(Vertex.Replace("#version 330", defines), Fragment.Replace("#version 330", defines)),
+        };
+        if (v.shader.Id == 0 && ok)
+        {
+            ok = false;
+            Log.Error("The surface shader did not compile; meshes are drawn unlit.");
+        }
+        // raylib binds mvp/matModel/colDiffuse/texture0 by name; matNormal it looks up but we make sure.
+        v.shader.Locs[(int)RL.ShaderLocationIndex.MatrixNormal] = RL.Raylib.GetShaderLocation(v.shader, "matNormal");
+        v.shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = RL.Raylib.GetShaderLocation(v.shader, "matModel");
+        v.texXform = RL.Raylib.GetShaderLocation(v.shader, "texXform");
+        v.lightDir = RL.Raylib.GetShaderLocation(v.shader, "lightDir");
+        v.lightColor = RL.Raylib.GetShaderLocation(v.shader, "lightColor");
+        v.ambient = RL.Raylib.GetShaderLocation(v.shader, "ambient");
+        v.emission = RL.Raylib.GetShaderLocation(v.shader, "emission");
+        v.camPos = RL.Raylib.GetShaderLocation(v.shader, "camPos");
+        v.fogColor = RL.Raylib.GetShaderLocation(v.shader, "fogColor");
+        v.fogRange = RL.Raylib.GetShaderLocation(v.shader, "fogRange");
+        v.material = RL.Raylib.LoadMaterialDefault();
+        v.material.Shader = v.shader;
+        _variants[index] = v;
+        return v;
     }
 
     public void SetScene(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 camPos, Vector3 fogColor, Vector2 fogRange)
     {
-        foreach (var v in _variants)
-        {
-            Set(v.shader, v.lightDir, lightDir);
-            Set(v.shader, v.lightColor, lightColor);
-            Set(v.shader, v.ambient, ambient);
-            Set(v.shader, v.camPos, camPos);
-            Set(v.shader, v.fogColor, fogColor);
-            RL.Raylib.SetShaderValue(v.shader, v.fogRange, fogRange, RL.ShaderUniformDataType.Vec2);
-        }
+        (_lightDir, _lightColor, _ambient, _camPos, _fogColor, _fogRange) = (lightDir, lightColor, ambient, camPos, fogColor, fogRange);
+        _sceneVersion++;
         // Meshes without per-vertex emission read the attribute's constant value: keep it at none.
         fixed (float* zero = s_noEmission) RL.Rlgl.SetVertexAttributeDefault(4, zero, (int)RL.ShaderAttributeDataType.Vec4, 4);
     }
@@ -168,16 +184,27 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Picks the variant for a surface and sets its per-draw values; draw with <see cref="material"/> next.</summary>
     public void SetSurface(Vector3 emission, bool unlit, Vector4 texXform, bool textured)
     {
-        _current = _variants[(unlit ? 1 : 0) | (textured ? 2 : 0)];
-        Set(_current.shader, _current.emission, emission);
-        RL.Raylib.SetShaderValue(_current.shader, _current.texXform, texXform, RL.ShaderUniformDataType.Vec4);
+        var v = _current = Get((unlit ? Unlit : 0) | (textured ? Textured : 0));
+        if (v.sceneVersion != _sceneVersion)
+        {
+            // Only the variants a frame uses get the frame's light, camera and fog.
+            Set(v.shader, v.lightDir, _lightDir);
+            Set(v.shader, v.lightColor, _lightColor);
+            Set(v.shader, v.ambient, _ambient);
+            Set(v.shader, v.camPos, _camPos);
+            Set(v.shader, v.fogColor, _fogColor);
+            RL.Raylib.SetShaderValue(v.shader, v.fogRange, _fogRange, RL.ShaderUniformDataType.Vec2);
+            v.sceneVersion = _sceneVersion;
+        }
+        Set(v.shader, v.emission, emission);
+        RL.Raylib.SetShaderValue(v.shader, v.texXform, texXform, RL.ShaderUniformDataType.Vec4);
     }
 
     private static void Set(RL.Shader shader, int loc, Vector3 v) => RL.Raylib.SetShaderValue(shader, loc, v, RL.ShaderUniformDataType.Vec3);
 
     public void Dispose()
     {
-        foreach (var v in _variants) if (v.shader.Id > 0) RL.Raylib.UnloadShader(v.shader);
+        foreach (var v in _variants) if (v is { shader.Id: > 0 }) RL.Raylib.UnloadShader(v.shader);
         if (sky.Id > 0) RL.Raylib.UnloadShader(sky);
     }
 }

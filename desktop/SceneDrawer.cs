@@ -48,7 +48,6 @@ internal sealed class SceneDrawer : IDisposable
         _shadows = new BlobShadows(textures);
         _batch.plainTexture = textures.White.Id;
         _batch.BeforeDraw = textured => OpaqueBlend(_opaquePass && !textured);
-        if (!_lit.ok) Log.Error("The surface shader did not compile; meshes are drawn unlit.");
     }
 
     public void Draw(EngineHost host, Letterbox box, int windowHeight)
@@ -113,8 +112,10 @@ internal sealed class SceneDrawer : IDisposable
             RL.Rlgl.DisableBackfaceCulling();
             _effects.Draw(_query, cam.transform.position, cam.transform.up);
             // Signs are depth-tested but not depth-written: their glyph quads overlap, and a written transparent corner
-            // would punch holes in the next glyph or outline stamp.
+            // would punch holes in the next glyph or outline.
+            _fonts.Begin();
             DrawSigns();
+            _fonts.End();
         }
         finally
         {
@@ -320,20 +321,8 @@ internal sealed class SceneDrawer : IDisposable
             try
             {
                 RL.Rlgl.MultMatrixf(Matrix4x4.Transpose(glyph * m));
-                if (t.outlineWidth > 0f && t.outlineColor.a > 0f)
-                {
-                    float o = t.outlineWidth * fpx;
-                    var oc = Colors.ToRaylib(t.outlineColor);
-                    foreach (var unit in Fonts.OutlineOffsets(t.outlineWidth * screenPx))
-                    {
-                        var dir = unit * o;
-                        RL.Rlgl.PushMatrix();
-                        RL.Rlgl.Translatef(0f, 0f, 0.002f / k);
-                        _fonts.DrawRaw(font, t.text, dir, fpx, oc);
-                        RL.Rlgl.PopMatrix();
-                    }
-                }
-                _fonts.DrawRaw(font, t.text, Vector2.Zero, fpx, Colors.ToRaylib(t.color));
+                float outline = t.outlineWidth > 0f && t.outlineColor.a > 0f ? t.outlineWidth * fpx : 0f;
+                _fonts.DrawRaw(font, t.text, Vector2.Zero, fpx, Colors.ToRaylib(t.color), Colors.ToRaylib(t.outlineColor), outline);
             }
             finally { RL.Rlgl.PopMatrix(); }
         }
@@ -365,6 +354,7 @@ internal sealed class SceneDrawer : IDisposable
         }
         _labels.Sort((x, y) => y.depth.CompareTo(x.depth));
         RL.Raylib.BeginScissorMode((int)_box.x, (int)_box.y, (int)_box.width, (int)_box.height);
+        _fonts.Begin();
         foreach (var (depth, t, screen, labelPx) in _labels)
         {
             // Labels fade into the fog with the balls they sit on.
@@ -385,6 +375,7 @@ internal sealed class SceneDrawer : IDisposable
             _fonts.Draw(t.text, new Vector2(MathF.Round(x), MathF.Round(screen.Y - size.Y * 0.5f)), px, Colors.ToRaylib(t.color, fade), t.bold,
                 Colors.ToRaylib(t.outlineColor, fade * fade), t.outlineWidth * px);
         }
+        _fonts.End();
         RL.Raylib.EndScissorMode();
     }
 

@@ -28,6 +28,9 @@ internal static class SourceData
     public static string? IdleLayout(string? root)
         => root is not null && File.Exists(Path.Combine(root, "game", "idle", "data", "sandbox.json")) ? Path.Combine(root, "game", "idle", "data", "sandbox.json") : null;
 
+    public static string? FactoryLayout(string? root)
+        => root is not null && File.Exists(Path.Combine(root, "game", "factory", "data", "factory.json")) ? Path.Combine(root, "game", "factory", "data", "factory.json") : null;
+
     public static string? RestaurantLayout(string? root)
         => root is not null && File.Exists(Path.Combine(root, "game", "burger", "data", "restaurant.json")) ? Path.Combine(root, "game", "burger", "data", "restaurant.json") : null;
 }

@@ -19,7 +19,7 @@ internal sealed unsafe class Textures : IDisposable
     public Textures(string assetsFolder)
     {
         _assets = assetsFolder;
-        White = Make("white", 4, (_, _) => 1f, mip: false);
+        White = Make("white", 4, (_, _) => 1f);
         // The other built-in pictures are drawn when first asked for: most screens use only a few of them.
         _builtIn["circle"] = () => Make("circle", 128, (x, y) => Disk(x, y, 1f, 2f / 128));
         _builtIn["ring"] = () => Make("ring", 128, (x, y) => Math.Min(Disk(x, y, 1f, 2f / 128), 1f - Disk(x, y, 0.72f, 2f / 128)));
@@ -98,9 +98,13 @@ internal sealed unsafe class Textures : IDisposable
         return Math.Clamp((r - MathF.Sqrt(qx * qx + qy * qy)) / aa + 0.5f, 0f, 1f);
     }
 
-    /// <summary>A white picture whose alpha comes from <paramref name="alpha"/>(x, y), x and y in [-1, 1].</summary>
-    private RL.Texture2D Make(string name, int size, Func<float, float, float> alpha, bool mip = true)
-        => Build(name, size, (x, y) => (1f, alpha(x, y)), mip);
+    /// <summary>
+    /// A white picture whose alpha comes from <paramref name="alpha"/>(x, y), x and y in [-1, 1]. Without mipmaps:
+    /// these are drawn near their size (panels, badges, shadows, sparks), and on software GL binding a mipmapped
+    /// picture between other draws makes the main thread wait for the raster threads.
+    /// </summary>
+    private RL.Texture2D Make(string name, int size, Func<float, float, float> alpha)
+        => Build(name, size, (x, y) => (1f, alpha(x, y)), mip: false);
 
     /// <summary>An opaque grey-level picture (for tiling surface patterns).</summary>
     private RL.Texture2D MakeRgb(string name, int size, Func<float, float, float> level)

@@ -52,6 +52,8 @@ internal sealed class UiDrawer
         var canvases = host.Ui.CollectCanvases(_canvases);
         if (canvases.Count == 0) return;
         RL.Raylib.BeginScissorMode((int)box.x, (int)box.y, (int)MathF.Ceiling(box.width), (int)MathF.Ceiling(box.height));
+        // Pictures and text share the text shader, so changing from one to the other does not end the batch.
+        _fonts.Begin();
         foreach (var canvas in canvases)
         {
             _drawables.Clear();
@@ -69,6 +71,7 @@ internal sealed class UiDrawer
                 catch (Exception ex) { Log.Exception(ex, $"drawing UI '{d.graphic.gameObject.name}'"); }
             }
         }
+        _fonts.End();
         RL.Raylib.EndScissorMode();
         RL.Raylib.BeginScissorMode(0, 0, RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
         RL.Raylib.EndScissorMode();

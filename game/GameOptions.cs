@@ -19,6 +19,8 @@ public sealed class GameOptions
     public string? idleLayoutFile;
     /// <summary>The restaurant's floor plan; null for the shipped one.</summary>
     public string? restaurantLayoutFile;
+    /// <summary>The ball factory's data file; null for the shipped one.</summary>
+    public string? factoryLayoutFile;
     /// <summary>The data files of each scene, filled as the scenes register (the desktop's live reload reads it).</summary>
     public SceneDataFiles dataFiles = new();
     /// <summary>The hub's tiles, one per game that has one, filled as the modules register.</summary>

@@ -29,6 +29,7 @@ public static class GameScenes
         if (Type.GetType(ShapeRunnerModule) is { } shapeRunner) modules.Add((GameModule)Activator.CreateInstance(shapeRunner)!);
         else Log.Error($"GameScenes: the shape runner's module ({ShapeRunnerModule}) is not there.");
         modules.Add(new MergeRoll.Burger.RestaurantModule());
+        modules.Add(new MergeRoll.Factory.FactoryModule());
         // The boot screen fills the bar after the gate, so the gate hands over at once.
         modules.Add(new MergeRoll.Monetization.MonetizationModule(BootScene.Name, handOverSeconds: 0f));
         return modules;

@@ -36,7 +36,7 @@ public sealed class InputState
     {
         lock (_gate)
         {
-            var f = _fingers.LastOrDefault(f => f.id == id && !f.up && !f.cancelled);
+            var f = Held(id);
             if (f is not null) f.pos = position;
         }
     }
@@ -45,7 +45,7 @@ public sealed class InputState
     {
         lock (_gate)
         {
-            var f = _fingers.LastOrDefault(f => f.id == id && !f.up && !f.cancelled);
+            var f = Held(id);
             if (f is null) return;
             f.pos = position;
             f.up = true;
@@ -56,9 +56,20 @@ public sealed class InputState
     {
         lock (_gate)
         {
-            var f = _fingers.LastOrDefault(f => f.id == id && !f.up && !f.cancelled);
+            var f = Held(id);
             if (f is not null) f.cancelled = true;
         }
+    }
+
+    /// <summary>The finger <paramref name="id"/> still down, newest first; a plain loop, as a bot moves a finger every frame.</summary>
+    private Finger? Held(int id)
+    {
+        for (int i = _fingers.Count - 1; i >= 0; i--)
+        {
+            var f = _fingers[i];
+            if (f.id == id && !f.up && !f.cancelled) return f;
+        }
+        return null;
     }
 
     public void SetKey(KeyCode key, bool down)
@@ -85,8 +96,9 @@ public sealed class InputState
                 list.Add(Make(f, phase));
                 f.lastPos = f.pos;
             }
-            // A fresh array each frame with fingers down (callers may keep last frame's); none when idle.
-            _touches = list.Count == 0 ? [] : list.ToArray();
+            // Two arrays per finger count, taken in turn: a caller may keep last frame's and compare, and a frame with
+            // fingers down allocates nothing.
+            _touches = list.Count == 0 ? [] : NextArray(list);
 
             _mousePrev = _mouse;
             int first = list.FindIndex(static t => t.fingerId == 0);
@@ -98,6 +110,18 @@ public sealed class InputState
             _keysNow.Clear();
             foreach (var k in _keys) _keysNow.Add(k);
         }
+    }
+
+    private readonly Dictionary<int, (Touch[] a, Touch[] b)> _arrays = new();
+
+    private Touch[] NextArray(List<Touch> list)
+    {
+        int n = list.Count;
+        if (!_arrays.TryGetValue(n, out var pair)) pair = (new Touch[n], new Touch[n]);
+        var next = ReferenceEquals(_touches, pair.a) ? pair.b : pair.a;
+        list.CopyTo(next);
+        _arrays[n] = pair;
+        return next;
     }
 
     private static Touch Make(Finger f, TouchPhase phase) => new()

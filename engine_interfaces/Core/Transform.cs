@@ -132,6 +132,7 @@ public sealed class Transform : Component
 
     public Transform? Find(string childName)
     {
+        if (!childName.Contains('/')) return Child(this, childName);
         // A path "a/b" walks down by names.
         var t = this;
         foreach (var part in childName.Split('/'))
@@ -142,6 +143,12 @@ public sealed class Transform : Component
             t = next;
         }
         return t;
+    }
+
+    private static Transform? Child(Transform t, string name)
+    {
+        foreach (var c in t.children) if (c.gameObject.name == name) return c;
+        return null;
     }
 
     private void MarkDirty()

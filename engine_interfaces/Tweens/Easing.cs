@@ -36,11 +36,15 @@ public static class Easing
             Ease.OutCirc => Out(InCirc, t),
             Ease.InOutCirc => InOut(InCirc, t),
             Ease.InBack => InBack(t, overshoot),
-            Ease.OutBack => Out(x => InBack(x, overshoot), t),
-            Ease.InOutBack => InOut(x => InBack(x, overshoot), t),
+            // Written out rather than through Out/InOut: a lambda capturing the parameters would be allocated on
+            // every call of this method, whichever ease it asks for.
+            Ease.OutBack => 1f - InBack(1f - t, overshoot),
+            Ease.InOutBack => t < 0.5f ? InBack(t * 2f, overshoot) / 2f : 1f - InBack((1f - t) * 2f, overshoot) / 2f,
             Ease.InElastic => 1f - OutElastic(1f - t, overshoot, period),
             Ease.OutElastic => OutElastic(t, overshoot, period),
-            Ease.InOutElastic => InOut(x => 1f - OutElastic(1f - x, overshoot, period), t),
+            Ease.InOutElastic => t < 0.5f
+                ? (1f - OutElastic(1f - t * 2f, overshoot, period)) / 2f
+                : 1f - (1f - OutElastic(1f - (1f - t) * 2f, overshoot, period)) / 2f,
             Ease.InBounce => 1f - OutBounce(1f - t),
             Ease.OutBounce => OutBounce(t),
             Ease.InOutBounce => InOut(static x => 1f - OutBounce(1f - x), t),

@@ -14,6 +14,8 @@ public sealed class LabelSight : Component
     public float reach = 70f;
     /// <summary>A number is checked every this many frames (numbers take turns), which is soon enough to the eye.</summary>
     public const int Every = 3;
+    // Made once: a method group turned into a delegate at each call allocates a new one.
+    private Func<Vector3, Vector3, bool>? _blocked;
     private int _turn => (System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this) & 0x7fffffff) % Every;
 
     /// <summary>Puts the check on the number <paramref name="label"/> printed on <paramref name="ball"/>.</summary>
@@ -41,7 +43,7 @@ public sealed class LabelSight : Component
         float radius = 0.5f * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
         bool shown = shownNow;
         if (shown && Vector3.DistanceSquared(eye, centre) > reach * reach) return;
-        if (shown) shown = Sees(eye, centre, radius, Blocked);
+        if (shown) shown = Sees(eye, centre, radius, _blocked ??= Blocked);
         if (label.enabled != shown) label.enabled = shown;
     }
 
@@ -61,8 +63,10 @@ public sealed class LabelSight : Component
 
     private bool Blocked(Vector3 from, Vector3 to)
     {
-        foreach (var b in SightBlocker.Active)
-            if (b.IsAlive() && b.Box.Cuts(from, to)) return true;
+        // By index: a foreach over the read-only list would box its enumerator.
+        var blockers = SightBlocker.Active;
+        for (int i = 0; i < blockers.Count; i++)
+            if (blockers[i].IsAlive() && blockers[i].Box.Cuts(from, to)) return true;
         var d = to - from;
         float length = d.Length();
         if (length < 1e-4f) return false;

@@ -9,20 +9,20 @@ namespace MergeRoll.Shared;
 /// </summary>
 public static class GameHubKit
 {
-    private const float Tile = 150f;
+    private const float Tile = 124f;
 
     /// <summary>The hub with a tile for each of <paramref name="games"/> whose scene is registered.</summary>
     public static GameHubParts Build(Transform parent, IEnumerable<HubGame> games)
     {
         var root = new GameObject("Game Hub", parent);
-        UiPlace.TopRight(size: new(Tile + 40f, 900f), at: new(-110f, -880f)).Apply(root.AddComponent<RectTransform>());
+        UiPlace.TopRight(size: new(Tile + 40f, 900f), at: new(-110f, -800f)).Apply(root.AddComponent<RectTransform>());
         var buttons = new List<(HubGame, Button)>();
         int i = 0;
         var scenes = EngineHost.Current?.Scenes;
         foreach (var game in games)
         {
             if (scenes is null || scenes.IndexOf(game.scene) < 0) continue;
-            float y = 450f - 20f - i * (Tile + 90f) - Tile / 2f;
+            float y = 450f - 20f - i * (Tile + 62f) - Tile / 2f;
             Panel("Shadow", root.transform, new Color(0, 0, 0, 0.2f), UiPlace.Centre(size: new(Tile, Tile), at: new(0, y - 10f)), 40f);
             var tile = Panel(game.scene + " Button", root.transform, game.color, UiPlace.Centre(size: new(Tile, Tile), at: new(0, y)), 40f, hit: true);
             var button = tile.gameObject.AddComponent<Button>();

@@ -9,7 +9,7 @@ public sealed class GameHubWindowTests : WindowTestFolder
         var script = Path.Combine(_dir, "tour.txt");
         // Logical pixels, origin bottom-left: the hub's "SHAPE RUN" tile, then the runner's home button;
         // each trip shows the loading screen for about two seconds.
-        File.WriteAllLines(script, ["40 down 0 970 1395", "42 up 0 970 1395", "230 down 0 100 1820", "232 up 0 100 1820"]);
+        File.WriteAllLines(script, ["40 down 0 970 1488", "42 up 0 970 1488", "230 down 0 100 1820", "232 up 0 100 1820"]);
         var png = Path.Combine(_dir, "home.png");
         var r = DesktopProcess.RunUnderXvfb(TimeSpan.FromSeconds(120),
             "--scene", "Run", "--frames", "420", "--fixed-dt", "--input", script, "--screenshot", png, "--data", Path.Combine(_dir, "data"));
@@ -24,7 +24,7 @@ public sealed class GameHubWindowTests : WindowTestFolder
         Assert.DoesNotContain("[Error]", r.stderr);
 
         // Home again: the hub tile (blue rim) is back on the start screen.
-        var (red, green, blue) = PngImage.Load(png).Pixel(452, 262);
-        Assert.True(blue > red + 80 && blue > 180, $"expected the hub tile's blue rim at (452, 262), found ({red}, {green}, {blue})");
+        var (red, green, blue) = PngImage.Load(png).Pixel(457, 216);
+        Assert.True(blue > red + 80 && blue > 180, $"expected the hub tile's blue rim at (457, 216), found ({red}, {green}, {blue})");
     }
 }

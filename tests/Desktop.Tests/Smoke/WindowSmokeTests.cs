@@ -93,7 +93,11 @@ public sealed class WindowSmokeTests : WindowTestFolder
 
         Assert.True(r.exitCode == 0, $"exit code {r.exitCode}.\nstdout:\n{r.stdout}\nstderr:\n{r.stderr}");
         foreach (var stage in new[] { "simulation", "collect", "scene", "labels", "ui", "swap" })
+        {
             Assert.Matches($@"ms per frame:.* {stage} \d+\.\d+", r.stdout);
+            Assert.Matches($@"main-thread CPU ms per frame:.* {stage} \d+\.\d+", r.stdout);
+        }
+        Assert.Matches(@"process CPU ms per frame after the first: main thread \d+\.\d+, raster threads \d+\.\d+, other threads -?\d+\.\d+ \(total \d+\.\d+\)", r.stdout);
         Assert.Matches(@"start-up ms: runtime \d+ .*first frame \d+", r.stdout);
         // Every one of the 500 objects stands in view (and the floor): culling must keep them all.
         var meshes = System.Text.RegularExpressions.Regex.Match(r.stdout, @"meshes (\d+)");

@@ -20,6 +20,25 @@ public class InputTests
         Assert.Equal([TouchPhase.Began, TouchPhase.Stationary, TouchPhase.Moved, TouchPhase.Ended, (TouchPhase)(-1), TouchPhase.Began, TouchPhase.Ended], phases);
     }
 
+    /// <summary>Touch arrays are reused to spare the garbage collector: last frame's, kept by a caller, must still read as it was.</summary>
+    [Fact]
+    public void LastFramesTouches_StayAsTheyWere_WhileTheFingerMoves()
+    {
+        using var host = TestHost.Create();
+        host.Input.PointerDown(0, new Vector2(100, 100));
+        host.Step();
+        for (int x = 110; x <= 150; x += 10)
+        {
+            var before = Input.touches;
+            var kept = before[0];
+            host.Input.PointerMove(0, new Vector2(x, 100));
+            host.Step();
+            Assert.Equal(kept.position, before[0].position);
+            Assert.Equal(kept.phase, before[0].phase);
+            Assert.Equal(new Vector2(x, 100), Input.GetTouch(0).position);
+        }
+    }
+
     [Fact]
     public void FirstFinger_ActsAsMouseButton()
     {

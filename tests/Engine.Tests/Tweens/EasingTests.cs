@@ -56,4 +56,23 @@ public class EasingTests
         Assert.True(maxElastic > 1.05f);
         Assert.True(maxBounce <= 1f + 1e-6f);
     }
+
+    /// <summary>Each family's Out and InOut curves are mirrors of its In curve, with the overshoot and period passed on.</summary>
+    [Theory]
+    [InlineData(Ease.InBack, Ease.OutBack, Ease.InOutBack, 1.70158f, 0f)]
+    [InlineData(Ease.InBack, Ease.OutBack, Ease.InOutBack, 3f, 0f)]
+    [InlineData(Ease.InElastic, Ease.OutElastic, Ease.InOutElastic, 1.70158f, 0f)]
+    [InlineData(Ease.InElastic, Ease.OutElastic, Ease.InOutElastic, 1.2f, 0.5f)]
+    [InlineData(Ease.InQuad, Ease.OutQuad, Ease.InOutQuad, 1.70158f, 0f)]
+    public void OutAndInOut_MirrorTheInCurve(Ease @in, Ease @out, Ease inOut, float overshoot, float period)
+    {
+        float In(float x) => Easing.Evaluate(@in, x, overshoot, period);
+        for (int i = 1; i < 40; i++)
+        {
+            float t = i / 40f;
+            Assert.Equal(1f - In(1f - t), Easing.Evaluate(@out, t, overshoot, period), 4);
+            float mirrored = t < 0.5f ? In(t * 2f) / 2f : 1f - In((1f - t) * 2f) / 2f;
+            Assert.Equal(mirrored, Easing.Evaluate(inOut, t, overshoot, period), 4);
+        }
+    }
 }

@@ -32,7 +32,7 @@ public sealed class RunSceneTests : GameTestBase
             .Concat(hub.GetComponentsInChildren<Text>().Where(t => t.gameObject.name == "Caption"))
             .Select(c => (name: c.gameObject.name, rect: c.GetComponent<RectTransform>()!.GetWorldRect()))
             .ToList();
-        Assert.Equal(2, hub.GetComponentsInChildren<Button>().Length);
+        Assert.Equal(tiles.Count, hub.GetComponentsInChildren<Button>().Length);
         Assert.Contains(parts, p => p.name == "Infinity Button");
 
         for (int i = 0; i < parts.Count; i++)

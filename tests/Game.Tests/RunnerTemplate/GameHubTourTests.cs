@@ -29,6 +29,8 @@ public sealed class GameHubTourTests : GameTestBase
     [Fact]
     public void Tour_RunToEveryGameAndBack_KeepsOneWallet()
     {
+        // The idle games' one-time start money was given on an earlier day, so a visit pays nothing.
+        Prefs.SetString(SaveSystem.DataKey, SaveSystem.ToJson(new PlayerData { GameStartPriceGiven = true }));
         var options = RegisterAll();
         SceneManager.LoadScene(GameHub.Home);
         Arrive(GameHub.Home);
@@ -37,7 +39,7 @@ public sealed class GameHubTourTests : GameTestBase
         Pyra.Gameplay.GameManager.instance!.CoinData();
         Assert.Equal("150", RunCoins);
 
-        Assert.Equal(["ShapeRunner", "Restaurant"], options.hubTiles.Select(t => t.scene));
+        Assert.Equal(["ShapeRunner", "Restaurant", "Factory"], options.hubTiles.Select(t => t.scene));
         foreach (var game in options.hubTiles)
         {
             if (SceneManager.GetActiveScene().name != GameHub.Home) { GameHub.Open(GameHub.Home); Arrive(GameHub.Home); }
