@@ -64,6 +64,9 @@ internal sealed class DesktopApp
         host.Store = folder.OpenStore();
 
         var tools = new DesktopTools(_o, host, folder.Usable ? data : null);
+        var app = ApplicationState.For(host);
+        using var crash = folder.Usable ? new CrashReport(data, host, tools.recorder, app.NotifyQuitting).Watch() : null;
+        string? lastCrash = folder.Usable ? CrashReport.TakeUnseen(data) : null;
         var options = tools.Configure(new GameOptions { autoplay = _o.autoplay, finale = _o.finale, ballNumber = _o.ballNumber });
         RegisterScenes(host.Scenes, options);
         Step("engine");
@@ -75,6 +78,10 @@ internal sealed class DesktopApp
             return ExitCodes.Usage;
         }
         using var stop = StopSignals.Register();
+        var playerSettings = PlayerSettings.For(host);
+        var settingsFile = folder.Usable ? SettingsFile.Load(data, playerSettings, log.Problem, readOnly: _o.noSave) : null;
+        var window = new WindowSettings(playerSettings, settingsFile, log.Problem);
+        var (openWidth, openHeight) = window.OpenSize(_o);
 
         using var display = DisplayCheck.Probe();
         if (!display.Available)
@@ -89,7 +96,7 @@ internal sealed class DesktopApp
         string cwd = Directory.GetCurrentDirectory();
         try { Directory.CreateDirectory(screenshots); Directory.SetCurrentDirectory(screenshots); } catch (Exception) { }
         FrameBuffers.LimitRasterThreads();
-        RL.Raylib.InitWindow(_o.width, _o.height, "MergeRoll");
+        RL.Raylib.InitWindow(openWidth, openHeight, "MergeRoll");
         try { Directory.SetCurrentDirectory(cwd); } catch (Exception) { }
         if (!RL.Raylib.IsWindowReady())
         {
@@ -97,6 +104,8 @@ internal sealed class DesktopApp
             return ExitCodes.Failed;
         }
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+        GameIcon.SetWindowIcon();
+        window.AfterOpen();
         RL.Raylib.SetWindowMinSize(180, 320);
         if (!_o.fixedDt) RL.Raylib.SetTargetFPS(60);
         Step("window");
@@ -109,13 +118,14 @@ internal sealed class DesktopApp
         var drawer = new SceneDrawer(fonts, textures, stats);
         var ui = new UiDrawer(fonts, textures, stats);
         Step("shaders");
-        var sound = new SoundOutput();
+        var sound = new SoundOutput(playerSettings);
+        var focusPause = new FocusPause(playerSettings, host.Audio);
         sound.Attach(host.Audio);
         AudioMixer? mixer = null;
         WavFileWriter? wav = null;
         if (audioFile is not null)
         {
-            mixer = new AudioMixer(host.Audio);
+            mixer = new AudioMixer(host.Audio) { playerGain = v => SoundOutput.Mix(v.loop, playerSettings) };
             try { wav = new WavFileWriter(audioFile, mixer.sampleRate); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
@@ -128,12 +138,12 @@ internal sealed class DesktopApp
             mixer.Mixed += block => file.Append(block.Span);
         }
         Step("audio");
-        var app = ApplicationState.For(host);
         app.Vibrated += () => drawer.Shake();
         var notices = new DesktopNotice(host);
         app.urlOpener = url => BrowserLauncher.Open(url, host, notices);
         int frameCap = _o.fixedDt ? 0 : 60;
         var bridge = new InputBridge();
+        var pad = new GamepadMapper(note => { log.Note(note); tools.Notice(note); });
         bool focused = true;
         var box = Letterbox.Fit(RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
 
@@ -149,6 +159,11 @@ internal sealed class DesktopApp
         host.Scenes.Load(scene);
         host.Scenes.ProcessPending();
         Step("scene");
+        if (lastCrash is not null)
+        {
+            log.Problem($"note: the last session stopped on an error; its crash file is {lastCrash}");
+            tools.Notice("The last session crashed: its report is in crashes/");
+        }
 
         RL.Image? lastFrame = null;
         DateTime? tidyAfter = null;
@@ -160,7 +175,7 @@ internal sealed class DesktopApp
             int wanted = _o.fixedDt ? 0 : app.targetFrameRate > 0 ? app.targetFrameRate : 60;
             if (wanted != frameCap) { RL.Raylib.SetTargetFPS(wanted); frameCap = wanted; }
             box = Letterbox.Fit(RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
-            if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)) RL.Raylib.ToggleFullscreen();
+            window.Frame(f11: RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11));
             if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F3)) stats.overlay = !stats.overlay;
             stats.BeginFrame();
             bool shot = RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12);
@@ -172,11 +187,21 @@ internal sealed class DesktopApp
                 focused = nowFocused;
                 (OutsideServices.For(host).Admob as LocalAdNetwork)?.RaiseAppState(nowFocused);
             }
+            if (focusPause.Holds(nowFocused))
+            {
+                sound.Update();
+                // Held frames redraw one still picture: a few a second are plenty.
+                if (frameCap != 10) { RL.Raylib.SetTargetFPS(10); frameCap = 10; }
+                focusPause.DrawHeld(host, fonts, box, buffers);
+                continue;
+            }
             tools.BeginFrame(frame);
             bridge.Poll(tools.tap, box);
+            pad.Apply(GamepadReader.Read(), tools.tap);
             // Ctrl+Q quits in every scene (the runner's pause panel has a quit button too).
             if (bridge.QuitPressed) Application.Quit();
             script.Feed(frame, host.Input);
+            crash?.BeginFrame(frame, _o.crashAt);
             float dt = _o.fixedDt ? FixedFrame : Math.Clamp(RL.Raylib.GetFrameTime(), 0f, 0.1f);
             if (!_o.fixedDt && frame == 0) dt = FixedFrame;
             dt = tools.FrameTime(script, frame, dt);
@@ -221,6 +246,7 @@ internal sealed class DesktopApp
         if (stop.Requested) log.Note($"stopping on {stop.Signal}");
         int exit = ExitCodes.Done;
         if (!tools.Finish(frame)) exit = ExitCodes.Failed;
+        window.Finish();
         try { app.NotifyQuitting(); }
         catch (Exception ex) { log.Problem($"error: a quit listener failed: {ex.Message}"); exit = ExitCodes.Failed; }
         try { host.Store.Save(); }

@@ -17,12 +17,19 @@ public sealed class DesktopOptions
     public bool noSave;
     public bool verbose;
     public bool help;
+    public bool version;
+    /// <summary>Write the game's icon as a PNG to this file and exit (--write-icon FILE).</summary>
+    public string? iconFile;
+    /// <summary>A test hook: the frame loop throws at this frame, as an unhandled error would (--crash-at N).</summary>
+    public int? crashAt;
     /// <summary>Finale of the first level and the player's ball number at a track's end (--finale, --ball).</summary>
     public int? finale;
     public int? ballNumber;
     public bool stats;
     public int width = 540;
     public int height = 960;
+    /// <summary>--size was given: it wins over the window size remembered in the settings.</summary>
+    public bool sizeGiven;
     /// <summary>Write the session's touches and keys to this file (the --input format with a header).</summary>
     public string? recordFile;
     /// <summary>Start the runner at this designed level (1 is the first).</summary>
@@ -80,12 +87,16 @@ public sealed class DesktopOptions
           --audio-out FILE    write what the game plays, mixed as the speakers would hear it, to the WAV file FILE
                               (mono, 16-bit, 22050 Hz); works without a sound card, under a virtual display too
           --stats             print the frame profile at exit: start-up steps, time per frame stage, counts
+          --crash-at N        debugging: fail on purpose at frame N, to see the crash file and its recording
+          --version           print the version
+          --write-icon FILE   write the game's icon to FILE and exit (a 256 x 256 PNG, or a Windows .ico)
           --help              show this text
 
         Keys: Left/Right or A/D steer, Space or Enter presses the screen's main button, Escape closes the top panel
         or opens the pause panel (resume, settings, quit), P pauses, Ctrl+Q quits, F3 frame profile, F11 fullscreen, F12 screenshot
         (into the data folder's screenshots/), F5 reads the scene's level or layout files again and restarts it, F6 saves
-        the last minute of play for a bug report (into the data folder's recordings/).
+        the last minute of play for a bug report (into the data folder's recordings/). A game pad: the left stick or
+        d-pad steers and walks, A is the main button, B closes the top panel, Start pauses.
 
         Exit codes: 0 done, 1 the program failed (no window, the screenshot not written), 2 a bad command line,
         3 the data folder cannot be used or is in use by another copy.
@@ -110,6 +121,13 @@ public sealed class DesktopOptions
             switch (a)
             {
                 case "--help" or "-h": o.help = true; break;
+                case "--version": o.version = true; break;
+                case "--write-icon": o.iconFile = Next(); if (string.IsNullOrWhiteSpace(o.iconFile)) return Fail("--write-icon needs a file name", out error); break;
+                case "--crash-at":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int crash))
+                        return Fail("--crash-at needs a frame number (0 or more)", out error);
+                    o.crashAt = crash;
+                    break;
                 case "--fixed-dt": o.fixedDt = true; break;
                 case "--autoplay": o.autoplay = true; break;
                 case "--no-save": o.noSave = true; break;
@@ -182,6 +200,7 @@ public sealed class DesktopOptions
                         return Fail("--size needs WIDTHxHEIGHT, at least 90x160", out error);
                     o.width = w;
                     o.height = h;
+                    o.sizeGiven = true;
                     break;
                 default:
                     return Fail($"unknown option '{a}' (see --help)", out error);

@@ -35,6 +35,9 @@ internal sealed class DesktopTools
     /// <summary>Where the window's input goes (the bridge feeds it).</summary>
     public InputTap tap { get; }
 
+    /// <summary>Everything the session's input did, by frame (F6 and a crash file save its last minute).</summary>
+    public InputRecorder? recorder => _recorder;
+
     /// <summary>
     /// The frame time this frame runs with: a recording's own where the replayed script has them (so a session played
     /// in real time replays frame for frame), else <paramref name="dt"/>; written down for the recorder.
@@ -147,7 +150,8 @@ internal sealed class DesktopTools
         }
     }
 
-    private void Notice(string text)
+    /// <summary>A short line over the game for a few seconds.</summary>
+    public void Notice(string text)
     {
         _notice = text;
         _noticeLeft = NoticeSeconds;

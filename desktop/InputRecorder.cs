@@ -90,6 +90,7 @@ public sealed class InputRecorder
             {
                 InputScriptEventKind.Key => $"{f} key {e.key} {(e.down ? "down" : "up")}",
                 InputScriptEventKind.Cancel => $"{f} cancel {e.finger.ToString(inv)}",
+                InputScriptEventKind.Stick => $"{f} stick {Number(e.position.X)} {Number(e.position.Y)}",
                 _ => $"{f} {e.kind.ToString().ToLowerInvariant()} {e.finger.ToString(inv)} {Number(e.position.X)} {Number(e.position.Y)}",
             };
         }

@@ -4,7 +4,7 @@ namespace MergeRoll.Desktop;
 
 /// <summary>
 /// Touches and keys to replay by frame number. Each line: <c>FRAME down|move|up ID X Y</c>, <c>FRAME cancel ID</c> or
-/// <c>FRAME key NAME down|up</c>, or <c>FRAME dt SECONDS</c> (a recorded session's frame time from that frame on);
+/// <c>FRAME key NAME down|up</c>, <c>FRAME stick X Y</c> (a game pad's stick, -1 to 1, y up), or <c>FRAME dt SECONDS</c> (a recorded session's frame time from that frame on);
 /// <c>#</c> starts a comment. Events of frame F are fed just before frame F runs
 /// (the first frame is 0), in file order.
 /// </summary>
@@ -76,13 +76,20 @@ public sealed class InputScript
                     if (state is not ("down" or "up")) throw new FormatException($"{Where()}: key state must be down or up");
                     list.Add(new InputScriptEvent(frame, InputScriptEventKind.Key, 0, Vector2.Zero, key, state == "down"));
                     break;
+                case "stick":
+                    if (p.Length != 4 || !float.TryParse(p[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float sx) ||
+                        !float.TryParse(p[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float sy) ||
+                        !(Math.Abs(sx) <= 1f) || !(Math.Abs(sy) <= 1f))
+                        throw new FormatException($"{Where()}: 'stick' needs X Y, each from -1 to 1");
+                    list.Add(new InputScriptEvent(frame, InputScriptEventKind.Stick, 0, new Vector2(sx, sy), KeyCode.None, false));
+                    break;
                 case "dt":
                     if (p.Length != 3 || !float.TryParse(p[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !(seconds > 0f) || seconds > 1f)
                         throw new FormatException($"{Where()}: 'dt' needs the frame time in seconds (more than 0, at most 1)");
                     times.Add((frame, seconds));
                     break;
                 default:
-                    throw new FormatException($"{Where()}: unknown event '{(p.Length > 1 ? p[1] : "")}' (down, move, up, cancel, key, dt)");
+                    throw new FormatException($"{Where()}: unknown event '{(p.Length > 1 ? p[1] : "")}' (down, move, up, cancel, key, stick, dt)");
             }
         }
         // Stable: events of one frame keep their file order.
@@ -115,6 +122,7 @@ public sealed class InputScript
                 case InputScriptEventKind.Up: input.PointerUp(e.finger, e.position); break;
                 case InputScriptEventKind.Cancel: input.PointerCancel(e.finger); break;
                 case InputScriptEventKind.Key: input.SetKey(e.key, e.down); break;
+                case InputScriptEventKind.Stick: input.SetStick(e.position); break;
             }
         }
     }

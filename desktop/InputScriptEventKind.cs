@@ -1,3 +1,3 @@
 namespace MergeRoll.Desktop;
 
-public enum InputScriptEventKind { Down, Move, Up, Cancel, Key }
+public enum InputScriptEventKind { Down, Move, Up, Cancel, Key, Stick }

@@ -42,4 +42,10 @@ public sealed class InputTap
         _input.SetKey(key, down);
         recorder?.AddKey(key, down);
     }
+
+    public void SetStick(Vector2 value)
+    {
+        _input.SetStick(value);
+        recorder?.Add(InputScriptEventKind.Stick, 0, value);
+    }
 }

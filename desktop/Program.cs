@@ -16,15 +16,29 @@ public static class Program
             Console.WriteLine(DesktopOptions.UsageWithScenes(SceneNames()));
             return ExitCodes.Done;
         }
+        if (options.version)
+        {
+            Console.WriteLine($"MergeRoll {GameVersion.Text}");
+            return ExitCodes.Done;
+        }
+        if (options.iconFile is not null) return GameIcon.Write(options.iconFile) ? ExitCodes.Done : ExitCodes.Failed;
         try
         {
-            if (options.reportFolder is not null) return LevelReportCommand.Run(options);
+            if (options.reportFolder is not null)
+            {
+#if PLAYER_BUILD
+                Console.Error.WriteLine("error: the level balance report is a designer's tool and is not part of this build; run it from the source tree.");
+                return ExitCodes.Usage;
+#else
+                return LevelReportCommand.Run(options);
+#endif
+            }
             DesktopTools.ApplyRecordingHeader(options);
             return new DesktopApp(options).Run();
         }
-        catch (Exception ex)
+        // The filter runs before the frame loop's objects are disposed: the crash file sees the game as it stood.
+        catch (Exception ex) when (CrashReport.Unhandled(ex))
         {
-            Console.Error.WriteLine($"error: the game stopped: {ex}");
             return ExitCodes.Failed;
         }
     }

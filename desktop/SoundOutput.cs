@@ -28,6 +28,10 @@ internal sealed unsafe class SoundOutput : IDisposable
     private readonly List<AudioVoice> _gone = new();
     private bool _tried;
     private bool _ready;
+    private readonly PlayerSettings? _settings;
+
+    /// <param name="settings">The player's music and effects volumes, when they apply.</param>
+    public SoundOutput(PlayerSettings? settings = null) => _settings = settings;
 
     public bool ready => _ready;
 
@@ -119,13 +123,17 @@ internal sealed unsafe class SoundOutput : IDisposable
         _gone.Clear();
     }
 
-    private static void Apply(Playing p, AudioVoice voice)
+    private void Apply(Playing p, AudioVoice voice)
     {
-        float volume = Math.Clamp(voice.effectiveVolume, 0f, 1f);
+        float volume = Math.Clamp(voice.effectiveVolume * Mix(voice.loop, _settings), 0f, 1f);
         float pitch = Math.Clamp(MathF.Abs(voice.pitch), 0.1f, 4f);
         if (MathF.Abs(volume - p.volume) > 1e-4f) { RL.Raylib.SetSoundVolume(p.sound, volume); p.volume = volume; }
         if (MathF.Abs(pitch - p.pitch) > 1e-4f) { RL.Raylib.SetSoundPitch(p.sound, pitch); p.pitch = pitch; }
     }
+
+    /// <summary>The player's volume for a sound: looping sounds are the music, every other one an effect.</summary>
+    public static float Mix(bool looping, PlayerSettings? settings)
+        => settings is null ? 1f : looping ? settings.musicVolume : settings.effectsVolume;
 
     private RL.Sound FreeSound(ClipSounds clip)
     {

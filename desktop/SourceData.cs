@@ -9,6 +9,10 @@ internal static class SourceData
     /// <summary>The checkout's root above the program's folder (it holds MergeRoll.slnx and game/), or null.</summary>
     public static string? Root()
     {
+#if PLAYER_BUILD
+        // A player's copy reads the files beside it, wherever it was unpacked.
+        return null;
+#else
         try
         {
             for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
@@ -17,6 +21,7 @@ internal static class SourceData
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException) { }
         return null;
+#endif
     }
 
     public static string? LevelFolder(string? root)

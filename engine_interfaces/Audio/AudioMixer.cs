@@ -39,6 +39,9 @@ public sealed class AudioMixer : IDisposable
     /// <summary>Raised with every block <see cref="Mix"/> makes (samples in [−1, 1]).</summary>
     public event Action<ReadOnlyMemory<float>>? Mixed;
 
+    /// <summary>The player's own volume for a voice (a host's music and effects volume), over its gain; 1 when unset.</summary>
+    public Func<AudioVoice, float>? playerGain;
+
     private void OnStarted(AudioVoice voice) => _cursors[voice] = new Cursor();
 
     // A voice the model ended keeps sounding to the end of this frame's block; then it goes.
@@ -65,7 +68,7 @@ public sealed class AudioMixer : IDisposable
             var clip = voice.clip;
             var data = clip.sampleData.Span;
             if (data.Length == 0 || clip.frequency <= 0) { _done.Add(voice); continue; }
-            float gain = Math.Clamp(voice.effectiveVolume, 0f, 1f);
+            float gain = Math.Clamp(voice.effectiveVolume * (playerGain?.Invoke(voice) ?? 1f), 0f, 1f);
             double step = (double)clip.frequency / sampleRate * Math.Clamp(MathF.Abs(voice.pitch), 0.05f, 8f);
             double pos = cursor.position;
             int last = data.Length - 1;

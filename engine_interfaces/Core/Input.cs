@@ -15,6 +15,8 @@ public static class Input
     public static bool GetMouseButtonUp(int button) => button == 0 && S.mouseUp;
 
     public static bool GetKey(KeyCode key) => S.Key(key);
+    /// <summary>A game pad's stick this frame: x right, y up, length at most 1; zero without a pad.</summary>
+    public static Vector2 padStick => S.stick;
     public static bool GetKeyDown(KeyCode key) => S.KeyDown(key);
     public static bool GetKeyUp(KeyCode key) => S.KeyUp(key);
 
@@ -22,7 +24,7 @@ public static class Input
     public const float PointerAxisScale = 0.1f;
 
     /// <summary>
-    /// "Horizontal" (A/D, arrows) or "Vertical" (W/S, arrows), plus the on-screen joystick, in [-1, 1];
+    /// "Horizontal" (A/D, arrows) or "Vertical" (W/S, arrows), plus the on-screen joystick and a game pad's stick, in [-1, 1];
     /// "Mouse X" / "Mouse Y": the first finger's motion this frame times <see cref="PointerAxisScale"/>, unclamped.
     /// </summary>
     public static float GetAxis(string axis)
@@ -36,8 +38,8 @@ public static class Input
         }
         float v = axis switch
         {
-            "Horizontal" => (s.Key(KeyCode.D) || s.Key(KeyCode.Right) ? 1f : 0f) - (s.Key(KeyCode.A) || s.Key(KeyCode.Left) ? 1f : 0f) + s.virtualAxes.X,
-            "Vertical" => (s.Key(KeyCode.W) || s.Key(KeyCode.Up) ? 1f : 0f) - (s.Key(KeyCode.S) || s.Key(KeyCode.Down) ? 1f : 0f) + s.virtualAxes.Y,
+            "Horizontal" => (s.Key(KeyCode.D) || s.Key(KeyCode.Right) ? 1f : 0f) - (s.Key(KeyCode.A) || s.Key(KeyCode.Left) ? 1f : 0f) + s.virtualAxes.X + s.stick.X,
+            "Vertical" => (s.Key(KeyCode.W) || s.Key(KeyCode.Up) ? 1f : 0f) - (s.Key(KeyCode.S) || s.Key(KeyCode.Down) ? 1f : 0f) + s.virtualAxes.Y + s.stick.Y,
             _ => 0f,
         };
         return Mathf.Clamp(v, -1f, 1f);

@@ -21,6 +21,7 @@ public sealed class InputState
     private Touch[] _touches = [];
     private bool _mouse, _mousePrev;
     private Vector2 _mousePos;
+    private Vector2 _stickRaw, _stick;
 
     public void PointerDown(int id, Vector2 position)
     {
@@ -77,6 +78,14 @@ public sealed class InputState
         lock (_gate) { if (down) _keys.Add(key); else _keys.Remove(key); }
     }
 
+    /// <summary>A game pad's stick: x to the right, y up, its length at most 1 (longer is shortened).</summary>
+    public void SetStick(Vector2 value)
+    {
+        if (!float.IsFinite(value.X) || !float.IsFinite(value.Y)) value = Vector2.Zero;
+        if (value.LengthSquared() > 1f) value = Vector2.Normalize(value);
+        lock (_gate) _stickRaw = value;
+    }
+
     /// <summary>Turns the raw events since the last frame into this frame's touches.</summary>
     internal void BeginFrame()
     {
@@ -109,6 +118,7 @@ public sealed class InputState
             foreach (var k in _keysNow) _keysPrev.Add(k);
             _keysNow.Clear();
             foreach (var k in _keys) _keysNow.Add(k);
+            _stick = _stickRaw;
         }
     }
 
@@ -139,6 +149,8 @@ public sealed class InputState
     public bool mouseUp => !_mouse && _mousePrev;
     public Vector2 mousePosition => _mousePos;
     public bool Key(KeyCode k) => _keysNow.Contains(k);
+    /// <summary>The game pad's stick this frame (zero without a pad); see <see cref="SetStick"/>.</summary>
+    public Vector2 stick => _stick;
     public bool KeyDown(KeyCode k) => _keysNow.Contains(k) && !_keysPrev.Contains(k);
     public bool KeyUp(KeyCode k) => !_keysNow.Contains(k) && _keysPrev.Contains(k);
 

@@ -24,7 +24,7 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
     private Vector2 _restPosition;
     private int _pointer = int.MinValue;
 
-    /// <summary>While no finger holds the stick, the arrow keys and WASD give its direction (length at most 1).</summary>
+    /// <summary>While no finger holds the stick, the arrow keys and WASD, and a game pad's stick, give its direction (length at most 1).</summary>
     public bool useKeys = true;
 
     public float Horizontal => Direction.X;
@@ -36,7 +36,7 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
         var k = gameObject.host.Input;
         float x = (k.Key(KeyCode.D) || k.Key(KeyCode.Right) ? 1f : 0f) - (k.Key(KeyCode.A) || k.Key(KeyCode.Left) ? 1f : 0f);
         float y = (k.Key(KeyCode.W) || k.Key(KeyCode.Up) ? 1f : 0f) - (k.Key(KeyCode.S) || k.Key(KeyCode.Down) ? 1f : 0f);
-        var v = new Vector2(x, y);
+        var v = new Vector2(x, y) + k.stick;
         return v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
     }
     public bool held => _pointer != int.MinValue;

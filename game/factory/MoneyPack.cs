@@ -6,8 +6,9 @@ namespace ArcadeIdle.Ovel;
 /// The factory's money pile: filled orders lay notes in a grid of rows and columns, tier on tier; a player
 /// walking on cashes it out, the notes flying to them while the pile empties, and when it is empty the wallet
 /// is credited one bank note per note removed and the record saved. One cash-out runs at a time; notes laid
-/// while it runs are removed and paid with it. The pile's size is stored with every change, in the same save as
-/// the wallet, so notes lying on it are not lost when the player quits.
+/// while it runs are removed and paid with it, and notes laid while the player still stands there start the next
+/// one. The pile's size is stored with every change, in the same save as the wallet, so notes lying on it are not
+/// lost when the player quits.
 /// </summary>
 public class MoneyPack : Component
 {
@@ -52,7 +53,11 @@ public class MoneyPack : Component
         prefabHeight = Measure(_notePrefab);
         _Animation = GetComponent<AnimateBalls>();
         var relay = GetComponent<Trigger>();
-        if (Wired.Check("Money Pack", relay, "trigger")) relay!.OnEnterTrigger.AddListener(OnEnterTrigger);
+        if (Wired.Check("Money Pack", relay, "trigger"))
+        {
+            relay!.OnEnterTrigger.AddListener(OnEnterTrigger);
+            relay.OnStayTrigger.AddListener(OnStayTrigger);
+        }
         Wired.Check("Money Pack", _notePrefab, "note");
         int stored = Prefs.GetInt(PileKey, 0);
         int restore = Math.Clamp(stored, 0, MaxStoredNotes);
@@ -91,6 +96,15 @@ public class MoneyPack : Component
             Destroy(other);
             SpawnSquareFormation(8);
         }
+    }
+
+    /// <summary>
+    /// A player standing on the pile collects notes laid while they stand there (an order paid as a cash-out ends,
+    /// or while they wait on the empty pile), without stepping off and on again.
+    /// </summary>
+    public void OnStayTrigger(GameObject other)
+    {
+        if (!_cashingOut && NotesCount >= 1 && other.CompareTag("Player")) OnEnterTrigger(other);
     }
 
     public void AnimateNotes(int numberOfNotes) => StartCoroutine(SpawnNotesOnly(numberOfNotes));

@@ -253,9 +253,9 @@ public class Placement : UIElement
             if (v >= max) break;
             yield return new WaitForSeconds(0.075f);
         }
+        // One offer per visit: a second one 0.15 s later would show another advertisement as soon as
+        // the first closed (the game clock stands still while one is up) and grant a second unlock.
         OfferAdvertisement(player);
-        yield return new WaitForSeconds(0.15f);
-        if (v >= max) OfferAdvertisement(player);
     }
 
     private void OfferAdvertisement(GameObject player)

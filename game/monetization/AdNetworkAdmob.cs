@@ -178,11 +178,15 @@ public class AdNetworkAdmob : AdNetworkBase
 
     // ---- interstitial ----
 
+    /// <summary>A show of this network's has not ended yet (its close has not reached the main thread).</summary>
+    public bool IsShowingAd => _shows.Count > 0;
+
     public override bool HasInterstitial(bool request)
     {
         if (!isInitialized) return false;
         if (interstitialAd is { IsReady: true }) return true;
-        if (request && interstitialAd is not { IsLoading: true }) LoadInterstitial();
+        // The advertisement on screen is not replaced; its close loads the next one.
+        if (request && interstitialAd is not ({ IsLoading: true } or { IsShowing: true })) LoadInterstitial();
         return false;
     }
 
@@ -194,13 +198,21 @@ public class AdNetworkAdmob : AdNetworkBase
         interstitialAd = ad;
         ad.LoadFailed += error => OnMain(() => MonetizationLogger.LogError("Admob interstitial failed to load : " + error));
         string unit = interAdUnitId;
-        AdFormat Format() => _shows.TryGetValue(ad, out var s) && s.HasReward ? AdFormat.RewardedInt : AdFormat.Interstitial;
-        ad.Paid += paid => OnMain(() => AnalyticsManager.ReportRevenue_Admob(new AdValue(paid.ValueMicros, paid.CurrencyCode), Format(), unit));
-        ad.Impression += () => OnMain(() => AnalyticsManager.ReportPlacementEvent(AdNetwork.Admob, Format()));
+        ad.Paid += paid => OnMain(() => AnalyticsManager.ReportRevenue_Admob(new AdValue(paid.ValueMicros, paid.CurrencyCode), AdFormat.Interstitial, unit, PlacementOf(ad)));
+        ad.Impression += () => OnMain(() =>
+        {
+            _shows.TryGetValue(ad, out var show);
+            AnalyticsManager.ReportPlacementEvent(AdNetwork.Admob, show is { HasReward: true } ? AdFormat.RewardedInt : AdFormat.Interstitial, show?.Placement);
+        });
+        ad.ShowFailed += error => OnMain(() => ShowFailed(ad, "interstitial", error));
         ad.Closed += () => OnMain(() =>
         {
-            if (_shows.Remove(ad, out var show)) show.Pay(Facade);
-            LoadInterstitial();
+            if (_shows.Remove(ad, out var show))
+            {
+                show.End();
+                show.Pay(Facade);
+            }
+            if (ReferenceEquals(interstitialAd, ad)) LoadInterstitial();
         });
         ad.Load(Request());
     }
@@ -218,7 +230,7 @@ public class AdNetworkAdmob : AdNetworkBase
     {
         if (!isInitialized) return false;
         if (rewardedAd is { IsReady: true }) return true;
-        if (request && rewardedAd is not { IsLoading: true }) LoadRewarded();
+        if (request && rewardedAd is not ({ IsLoading: true } or { IsShowing: true })) LoadRewarded();
         return false;
     }
 
@@ -230,13 +242,18 @@ public class AdNetworkAdmob : AdNetworkBase
         rewardedAd = ad;
         ad.LoadFailed += error => OnMain(() => MonetizationLogger.LogError("Admob rewarded failed to load : " + error));
         string unit = rewardAdUnitId;
-        ad.Paid += paid => OnMain(() => AnalyticsManager.ReportRevenue_Admob(new AdValue(paid.ValueMicros, paid.CurrencyCode), AdFormat.Rewarded, unit));
-        ad.Impression += () => OnMain(() => AnalyticsManager.ReportPlacementEvent(AdNetwork.Admob, AdFormat.Rewarded));
+        ad.Paid += paid => OnMain(() => AnalyticsManager.ReportRevenue_Admob(new AdValue(paid.ValueMicros, paid.CurrencyCode), AdFormat.Rewarded, unit, PlacementOf(ad)));
+        ad.Impression += () => OnMain(() => AnalyticsManager.ReportPlacementEvent(AdNetwork.Admob, AdFormat.Rewarded, PlacementOf(ad)));
         ad.RewardEarned += () => OnMain(() => { if (_shows.TryGetValue(ad, out var show)) show.Pay(Facade); });
+        ad.ShowFailed += error => OnMain(() => ShowFailed(ad, "rewarded", error));
         ad.Closed += () => OnMain(() =>
         {
-            if (_shows.Remove(ad, out var show)) show.Drop(Facade);
-            LoadRewarded();
+            if (_shows.Remove(ad, out var show))
+            {
+                show.End();
+                show.Drop(Facade);
+            }
+            if (ReferenceEquals(rewardedAd, ad)) LoadRewarded();
         });
         ad.Load(Request());
     }
@@ -246,5 +263,16 @@ public class AdNetworkAdmob : AdNetworkBase
         if (rewardedAd is not { IsReady: true } ad) return;
         _shows[ad] = new ShownAdReward(Facade?.OnRewardComplete, ad);
         ad.Show();
+    }
+
+    private string? PlacementOf(IFullScreenAd ad) => _shows.TryGetValue(ad, out var show) ? show.Placement : null;
+
+    /// <summary>A show the SDK refused: its reward is not paid and no longer waits.</summary>
+    private void ShowFailed(IFullScreenAd ad, string what, string error)
+    {
+        MonetizationLogger.LogError($"Admob {what} failed to show : {error}");
+        if (!_shows.Remove(ad, out var show)) return;
+        show.End();
+        show.Drop(Facade);
     }
 }

@@ -120,14 +120,16 @@ public class AdNetworkAppLovin : AdNetworkBase
             reqInterstitialOnFail = false;
             StartCoroutine(LoadAfter(ad, 2f));
         });
+        ad.ShowFailed += error => OnMain(() => ShowFailed(_interstitialShows, "interstitial", error));
         ad.Closed += () => OnMain(() =>
         {
             _interstitialShows.TryDequeue(out var show);
-            AnalyticsManager.ReportPlacementEvent(AdNetwork.Applovin, show is { HasReward: true } ? AdFormat.RewardedInt : AdFormat.Interstitial);
+            show?.End();
+            AnalyticsManager.ReportPlacementEvent(AdNetwork.Applovin, show is { HasReward: true } ? AdFormat.RewardedInt : AdFormat.Interstitial, show?.Placement);
             show?.Pay(Facade);
             ad.Load(new AdRequest());
         });
-        ad.Paid += paid => OnMain(() => AnalyticsManager.ReportRevenue_Applovin(Info(paid), AdFormat.Interstitial));
+        ad.Paid += paid => OnMain(() => AnalyticsManager.ReportRevenue_Applovin(Info(paid), AdFormat.Interstitial, Current(_interstitialShows)?.Placement));
         ad.Load(new AdRequest());
     }
 
@@ -160,14 +162,17 @@ public class AdNetworkAppLovin : AdNetworkBase
             reqRewardedOnFail = false;
             StartCoroutine(LoadAfter(ad, 2f));
         });
-        ad.RewardEarned += () => OnMain(() => { if (_rewardedShows.TryPeek(out var show)) show.Pay(Facade); });
+        ad.RewardEarned += () => OnMain(() => Current(_rewardedShows)?.Pay(Facade));
+        ad.ShowFailed += error => OnMain(() => ShowFailed(_rewardedShows, "rewarded", error));
         ad.Closed += () => OnMain(() =>
         {
-            AnalyticsManager.ReportPlacementEvent(AdNetwork.Applovin, AdFormat.Rewarded);
-            if (_rewardedShows.TryDequeue(out var show)) show.Drop(Facade);
+            _rewardedShows.TryDequeue(out var show);
+            show?.End();
+            AnalyticsManager.ReportPlacementEvent(AdNetwork.Applovin, AdFormat.Rewarded, show?.Placement);
+            show?.Drop(Facade);
             ad.Load(new AdRequest());
         });
-        ad.Paid += paid => OnMain(() => AnalyticsManager.ReportRevenue_Applovin(Info(paid), AdFormat.Rewarded));
+        ad.Paid += paid => OnMain(() => AnalyticsManager.ReportRevenue_Applovin(Info(paid), AdFormat.Rewarded, Current(_rewardedShows)?.Placement));
         ad.Load(new AdRequest());
     }
 
@@ -184,6 +189,23 @@ public class AdNetworkAppLovin : AdNetworkBase
         if (_rewarded is not { IsReady: true } ad) return;
         _rewardedShows.Enqueue(new ShownAdReward(Facade?.OnRewardComplete, ad));
         ad.Show();
+    }
+
+    /// <summary>A show of this network's has not ended yet: its close has not reached the main thread.</summary>
+    public bool IsShowingAd
+        => _interstitialShows.Count > 0 || _rewardedShows.Count > 0 || m_IsShowingAppOpenAd || _appOpen is { IsShowing: true };
+
+    // The callbacks of one advertisement arrive in the order they were raised, so the show they belong
+    // to is the oldest one not ended yet.
+    private static ShownAdReward? Current(Queue<ShownAdReward> shows) => shows.TryPeek(out var show) ? show : null;
+
+    /// <summary>A show the SDK refused: its reward is not paid and no longer waits.</summary>
+    private void ShowFailed(Queue<ShownAdReward> shows, string what, string error)
+    {
+        MonetizationLogger.LogError($"Applovin {what} failed to show : {error}");
+        if (!shows.TryDequeue(out var show)) return;
+        show.End();
+        show.Drop(Facade);
     }
 
     private IEnumerator LoadAfter(IFullScreenAd ad, float seconds)
@@ -207,7 +229,12 @@ public class AdNetworkAppLovin : AdNetworkBase
             ShowAppOpen();
         });
         ad.LoadFailed += error => OnMain(() => MonetizationLogger.LogError("Applovin app open failed to load : " + error));
-        ad.Displayed += () => OnMain(() => m_IsShowingAppOpenAd = true);
+        ad.Displayed += () => OnMain(() =>
+        {
+            m_IsShowingAppOpenAd = true;
+            // An app-open advertisement is a full-screen one too: the next one waits its quiet time.
+            Facade?.ExtendAdsTime();
+        });
         ad.Closed += () => OnMain(() =>
         {
             ad.Load(new AdRequest());
@@ -221,6 +248,7 @@ public class AdNetworkAppLovin : AdNetworkBase
     public void ShowAppOpen()
     {
         if (!isInitialized || m_IsShowingAppOpenAd || _appOpen is null) return;
+        if (Facade is { IsShowingFullScreenAd: true }) return;
         if (_appOpen.IsReady)
         {
             Facade?.HideAllBanners();

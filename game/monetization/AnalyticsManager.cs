@@ -24,12 +24,16 @@ public static class AnalyticsManager
         Guard(() => events.ReportEvent(type.ToString(), body), "a custom event");
     }
 
-    /// <summary>Reports an impression of <paramref name="format"/> at the current placement.</summary>
-    public static void ReportPlacementEvent(AdNetwork network, AdFormat format)
+    /// <summary>
+    /// Reports an impression of <paramref name="format"/> at the current placement, or at
+    /// <paramref name="placement"/>: the one the advertisement was shown for, when the game has asked
+    /// for another since.
+    /// </summary>
+    public static void ReportPlacementEvent(AdNetwork network, AdFormat format, string? placement = null)
     {
         var events = Services?.Events;
         if (events is null) return;
-        string body = "{\"" + format + "\":\"" + PlacementName + "\"}";
+        string body = "{\"" + format + "\":\"" + (placement ?? PlacementName) + "\"}";
         Guard(() => events.ReportEvent("Placements", body), "a placement event");
     }
 
@@ -48,7 +52,8 @@ public static class AnalyticsManager
         return sb.ToString();
     }
 
-    public static void ReportRevenue_Admob(AdValue? admobAd, AdFormat format, string adUnit)
+    /// <summary>Revenue of an AdMob advertisement; <paramref name="placement"/> as for <see cref="ReportPlacementEvent"/>.</summary>
+    public static void ReportRevenue_Admob(AdValue? admobAd, AdFormat format, string adUnit, string? placement = null)
     {
         if (admobAd is null) return;
         double value = admobAd.Value / 1000000.0;
@@ -70,10 +75,10 @@ public static class AnalyticsManager
         if (services.Attribution is { } attribution)
             Guard(() => attribution.TrackAdRevenue(new AttributionAdRevenue("admob_sdk", value, "USD", null, null)), "ad revenue attribution");
         if (services.Events is { } events)
-            Guard(() => events.ReportAdRevenue(new AdRevenue(value, "USD", AdTypeOf(format), "Admob_Native", adUnit, PlacementFor(format))), "ad revenue");
+            Guard(() => events.ReportAdRevenue(new AdRevenue(value, "USD", AdTypeOf(format), "Admob_Native", adUnit, PlacementFor(format, placement))), "ad revenue");
     }
 
-    public static void ReportRevenue_Applovin(MaxAdInfo? maxAd, AdFormat format)
+    public static void ReportRevenue_Applovin(MaxAdInfo? maxAd, AdFormat format, string? placement = null)
     {
         if (maxAd is null) return;
         double value = maxAd.Revenue;
@@ -96,7 +101,7 @@ public static class AnalyticsManager
         if (services.Attribution is { } attribution)
             Guard(() => attribution.TrackAdRevenue(new AttributionAdRevenue("applovin_max_sdk", value, "USD", maxAd.NetworkName, unitName)), "ad revenue attribution");
         if (services.Events is { } events)
-            Guard(() => events.ReportAdRevenue(new AdRevenue(value, "USD", AdTypeOf(format), maxAd.NetworkName, maxAd.AdUnitIdentifier, PlacementFor(format))), "ad revenue");
+            Guard(() => events.ReportAdRevenue(new AdRevenue(value, "USD", AdTypeOf(format), maxAd.NetworkName, maxAd.AdUnitIdentifier, PlacementFor(format, placement))), "ad revenue");
     }
 
     /// <summary>In-game advertisement revenue goes to the event service only; an impression without a placement id reports none.</summary>
@@ -121,9 +126,9 @@ public static class AnalyticsManager
     };
 
     // Only full-screen formats carry the placement the game asked for.
-    private static string? PlacementFor(AdFormat format)
+    private static string? PlacementFor(AdFormat format, string? placement)
         => format is AdFormat.Interstitial or AdFormat.Rewarded or AdFormat.RewardedInt
-            ? (PlacementName ?? "").ToLowerInvariant()
+            ? (placement ?? PlacementName ?? "").ToLowerInvariant()
             : null;
 
     private static void Guard(Action report, string what)

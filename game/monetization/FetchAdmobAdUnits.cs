@@ -5,7 +5,9 @@ using MergeRoll.Shared;
 
 /// <summary>
 /// Keeps the AdMob unit identifiers: the stored ones, else the built-in ones, replaced by a
-/// successful remote fetch, and hands them to the ads facade.
+/// successful remote fetch, and hands them to the ads facade. The first scene hands over long before
+/// the fetch answers, so the loader outlives it: it survives scene loads until it has handed over the
+/// stored units and the fetch has answered, then goes.
 /// </summary>
 public class FetchAdmobAdUnits : Component
 {
@@ -28,6 +30,13 @@ public class FetchAdmobAdUnits : Component
     public AdmobAdUnits? units;
 
     private IRemoteConfig? _subscribed;
+    private bool _set;
+    private bool _answered;
+
+    /// <summary>Both the stored units have been handed over and the fetch has answered.</summary>
+    public bool Done => _set && _answered;
+
+    protected override void Awake() => DontDestroyOnLoad(gameObject);
 
     protected override void OnEnable()
     {
@@ -49,6 +58,8 @@ public class FetchAdmobAdUnits : Component
         Load();
         yield return new WaitForSeconds(0.2f);
         SetIDs();
+        _set = true;
+        if (Done) Destroy(gameObject);
     }
 
     public void Load()
@@ -89,6 +100,13 @@ public class FetchAdmobAdUnits : Component
 
     public void OnFetchCompleted(ConfigResponse response)
     {
+        Answer(response);
+        if (Done && this.IsAlive()) Destroy(gameObject);
+    }
+
+    private void Answer(ConfigResponse response)
+    {
+        _answered = true;
         if (response.status != ConfigResponse.Success || _subscribed is null) return;
         string json = _subscribed.GetJson(AdUnitsKey, "{}");
         if (string.IsNullOrEmpty(json) || json.Length < 3) return;

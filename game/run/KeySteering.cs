@@ -3,8 +3,8 @@ using Pyra.PlayerMove;
 namespace MergeRoll.Run;
 
 /// <summary>
-/// Left/Right and A/D steer the player's ball on a desktop, as a drag does: the ball slides sideways on its
-/// carrier within the level's width. Scaled time, so a paused game does not steer.
+/// Left/Right and A/D (and a game pad's stick, by how far it leans) steer the player's ball on a desktop, as a drag
+/// does: the ball slides sideways on its carrier within the level's width. Scaled time, so a paused game does not steer.
 /// </summary>
 public sealed class KeySteering : Component
 {
@@ -22,6 +22,7 @@ public sealed class KeySteering : Component
         float dir = 0f;
         if (Input.GetKey(KeyCode.Left) || Input.GetKey(KeyCode.A)) dir -= 1f;
         if (Input.GetKey(KeyCode.Right) || Input.GetKey(KeyCode.D)) dir += 1f;
+        dir = Mathf.Clamp(dir + Input.padStick.X, -1f, 1f);
         if (dir == 0f) return;
 
         var local = s.transform.localPosition;

@@ -86,14 +86,32 @@ public static class DockKit
         manager._spawnRotation = Rotation.Euler(0f, 180f, 0f);
         manager._destinantions = places;
         manager._finalPoint = final.transform;
-        manager._vehiclePrefab = VehicleKit.Template(new VehicleLayout { orderSizes = dock.orderSizes, speed = dock.speed },
-            [new SpecialBackpack.Resource { Type = SpecialBackpack.ResourceType.Package, Prefab = FactoryLook.FlyingPackage }]);
+        manager._vehiclePrefab = Truck(VehicleKit.Template(new VehicleLayout { orderSizes = dock.orderSizes, speed = dock.speed },
+            [new SpecialBackpack.Resource { Type = SpecialBackpack.ResourceType.Package, Prefab = FactoryLook.FlyingPackage }]));
         manager._delayTime = 2.5f;
 
         var (pile, stand) = Pile(t, pileAt, gatewayGo.transform);
         gateway.moneyPack = pile;
         return new DockParts(root, gateway, manager, exit, pile, stand, BallMachineKit.Stand(gatewayGo.transform, new Vector3(-1.6f, 0f, 0f)));
     }
+
+    /// <summary>
+    /// The framework's truck with its order card made narrow and its text large, on two lines: a wide card of small
+    /// type reached over the gateway beside the bay and was hard to read.
+    /// </summary>
+    private static Template Truck(Template truck) => new("Vehicle", () =>
+    {
+        var go = EngineObject.Instantiate(truck);
+        var card = go.GetComponentInChildren<WorldCanvas>();
+        if (card is null) return go;
+        var size = new Vector2(330f, 140f);
+        card.size = size;
+        card.transform.localPosition += new Vector3(0f, 0.3f, 0f);
+        foreach (var rt in card.GetComponentsInChildren<RectTransform>())
+            if (rt.gameObject != card.gameObject) rt.sizeDelta = rt.GetComponent<Text>() is null ? size : size - new Vector2(16f, 10f);
+        foreach (var text in card.GetComponentsInChildren<Text>()) { text.fontSize = 44; text.bold = true; }
+        return go;
+    });
 
     private static (MoneyPack, Transform) Pile(Transform parent, PileLayout at, Transform gateway)
     {

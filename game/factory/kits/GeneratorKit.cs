@@ -100,7 +100,8 @@ public static class GeneratorKit
         machine._rotateRoller = roller;
         machine.scale = new Vector3(1.15f, 0.7f, 1.15f);
 
-        var caption = StationLabel.Build(t, "Generator", new Vector3(0f, 3.1f, 0f), Color.white);
+        // High and to the back, over the pipe: lower it covered the two bodies' squash.
+        var caption = StationLabel.Build(t, "Generator", new Vector3(-0.5f, 4.1f, 0.9f), Color.white);
         var sign = root.AddComponent<FullSign>();
         sign.caption = caption;
         sign.label = "Generator";

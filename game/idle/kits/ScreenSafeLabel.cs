@@ -27,6 +27,8 @@ public class ScreenSafeLabel : Component
         // A label wholly off the screen is the scene's, not the player's to read: it stays where it is.
         if (rect.xMax <= 0f || rect.xMin >= w || rect.yMax <= 0f || rect.yMin >= h) return;
         var shift = Vector2.Zero;
+        // Into the screen from the top first, so the HUD's push below sees where the label will be.
+        if (rect.yMax > h - margin) shift.Y -= rect.yMax - (h - margin);
 
         if (HudKeepOut.Current.IsAlive())
             foreach (var area in HudKeepOut.Current.Rects())

@@ -1,23 +1,27 @@
 namespace MergeRoll.Monetization;
 
 /// <summary>
-/// The reward an advertisement carries from the moment it is shown. It pays that reward at most once,
-/// whatever the game asks for between the close and the callbacks reaching the main thread: a
-/// request made meanwhile waits for its own advertisement instead of being paid for this one. A
-/// request that replaces the reward while its advertisement is still on screen cancels it.
+/// One showing of a full-screen advertisement: the reward and the placement it carries from the moment
+/// it is shown. It pays that reward at most once, whatever the game asks for between the close and the
+/// callbacks reaching the main thread, and its events name the placement it was shown for. It is open
+/// from the show until its close or failed show reaches the main thread; while one is open the facade
+/// serves no other full-screen request.
 /// </summary>
 public sealed class ShownAdReward
 {
-    public ShownAdReward(Action? reward, IFullScreenAd? ad)
+    public ShownAdReward(Action? reward, IFullScreenAd? ad, string? placement = null)
     {
         Reward = reward;
         Ad = ad;
-        if (reward is not null && AdsManager.Instance.IsAlive()) AdsManager.Instance.TrackShown(this);
+        Placement = placement ?? AnalyticsManager.PlacementName;
     }
 
     public Action? Reward { get; }
     public IFullScreenAd? Ad { get; }
+    public string Placement { get; }
     public bool Paid { get; private set; }
+    /// <summary>Its close or failed show has been handled.</summary>
+    public bool Ended { get; private set; }
     public bool HasReward => Reward is not null;
 
     /// <summary>Pays once; the facade's waiting reward is cleared when it is this one.</summary>
@@ -33,14 +37,14 @@ public sealed class ShownAdReward
         }
     }
 
-    /// <summary>The game replaced this reward while its advertisement was still up: it will not be paid.</summary>
-    internal void Revoke() => Paid = true;
-
-    /// <summary>Shown and gone without paying (a rewarded advertisement closed early).</summary>
+    /// <summary>Shown and gone without paying (a rewarded advertisement closed early, or a show that failed).</summary>
     public void Drop(AdsManager? ads)
     {
         if (Paid || Reward is null) return;
         Paid = true;
         if (ads.IsAlive()) ads.ForgetReward(Reward);
     }
+
+    /// <summary>The advertisement is gone from the screen (its close or failed show arrived).</summary>
+    public void End() => Ended = true;
 }

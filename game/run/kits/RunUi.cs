@@ -20,6 +20,9 @@ public sealed class RunUi
     public required Button soundToggle;
     public required Button vibrateToggle;
     public required Button rateUs;
+    /// <summary>The card's volume, full-screen and pause-in-background rows and their buttons.</summary>
+    public required PlayerSettingsCard playerSettings;
+    public required Button[] playerSettingsButtons;
     public required GameObject soundOn, soundOff, vibrateOn, vibrateOff;
     public required GameObject levelCompletePanel;
     public required Button continueButton;
@@ -71,7 +74,7 @@ public sealed class RunUi
             skins.popUpClaim, skins.popUpDismiss, wheel.claim, fill.watch, .. skins.tiles];
         var clicks = new GameObject("Interface Sounds").AddComponent<AudioSource>();
         clicks.playOnAwake = false;
-        foreach (var b in new[] { settings, settingsClose, rateUs, infinity, continueButton, soundToggle, vibrateToggle }.Concat(rewards))
+        foreach (var b in new[] { settings, settingsClose, rateUs, infinity, continueButton, soundToggle, vibrateToggle }.Concat(playerSettingsButtons).Concat(rewards))
             b.gameObject.AddComponent<ClickSound>().source = clicks;
     }
 }

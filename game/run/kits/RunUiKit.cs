@@ -60,14 +60,15 @@ public static class RunUiKit
         var settings = Stretch("Setting Panel", root);
         settings.AddComponent<CardOverBanners>();
         Backdrop(settings.transform);
-        // Tall enough to hold the privacy-options button at its foot where the region asks for one.
-        var card = Panel("Card", settings.transform, Card, UiPlace.Centre(size: new(800, 980), at: new(0, -40)), 48f, hit: true);
+        // Tall enough to hold the privacy-options button at its foot where the region asks for one, above the version.
+        var card = Panel("Card", settings.transform, Card, UiPlace.Centre(size: new(800, 1500), at: new(0, -40)), 48f, hit: true);
         Label("Heading", card.transform, "SETTINGS", 72, Ink, UiPlace.Top(size: new(700, 120), at: new(0, -100)));
         var close = RoundButton("Close Settings", card.transform, "✕", Color.Rgb(255, 92, 150), UiPlace.TopRight(size: new(100, 100), at: new(-30, -30)), 52);
-        var (soundToggle, soundOn, soundOff) = Switch(card.transform, "Sound", "Sound", new Vector2(0, 210));
-        var (vibrateToggle, vibrateOn, vibrateOff) = Switch(card.transform, "Vibration", "Vibration", new Vector2(0, 40));
-        var rate = WideButton("Rate Us", card.transform, "RATE US  ★", Gold, UiPlace.Bottom(size: new(520, 120), at: new(0, 280)), Ink);
-        MergeRoll.Monetization.PrivacyOptionsKit.Attach(settings.transform, new Vector2(0, -430));
+        var (soundToggle, soundOn, soundOff) = Switch(card.transform, "Sound", "Sound", new Vector2(0, 500));
+        var (vibrateToggle, vibrateOn, vibrateOff) = Switch(card.transform, "Vibration", "Vibration", new Vector2(0, 370));
+        var (playerSettings, playerSettingsButtons) = PlayerSettingsKit.Build(card.transform, top: 240, pitch: 130, versionAt: new Vector2(0, 45));
+        var rate = WideButton("Rate Us", card.transform, "RATE US  ★", Gold, UiPlace.Bottom(size: new(520, 120), at: new(0, 320)), Ink);
+        MergeRoll.Monetization.PrivacyOptionsKit.Attach(settings.transform, new Vector2(0, -640));
         settings.SetActive(false);
 
         // Level complete.
@@ -117,6 +118,8 @@ public static class RunUiKit
             soundToggle = soundToggle,
             vibrateToggle = vibrateToggle,
             rateUs = rate,
+            playerSettings = playerSettings,
+            playerSettingsButtons = playerSettingsButtons,
             soundOn = soundOn,
             soundOff = soundOff,
             vibrateOn = vibrateOn,
@@ -135,7 +138,7 @@ public static class RunUiKit
         };
     }
 
-    private static Button RoundButton(string name, Transform parent, string glyph, Color color, UiPlace place, int fontSize, Color? ink = null)
+    internal static Button RoundButton(string name, Transform parent, string glyph, Color color, UiPlace place, int fontSize, Color? ink = null)
     {
         var image = Panel(name, parent, color, place, place.size.X * 0.3f, hit: true);
         var button = image.gameObject.AddComponent<Button>();
@@ -154,7 +157,7 @@ public static class RunUiKit
     }
 
     /// <summary>A labelled on/off switch: one button with an "ON" and an "OFF" picture, one of them shown.</summary>
-    private static (Button button, GameObject on, GameObject off) Switch(Transform parent, string name, string caption, Vector2 position)
+    internal static (Button button, GameObject on, GameObject off) Switch(Transform parent, string name, string caption, Vector2 position)
     {
         var row = new GameObject(name + " Row", parent);
         UiPlace.Centre(size: new(680, 130), at: position).Apply(row.AddComponent<RectTransform>());

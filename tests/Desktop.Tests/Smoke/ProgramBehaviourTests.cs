@@ -167,7 +167,7 @@ public sealed class ProgramBehaviourTests : WindowTestFolder
     {
         var script = Path.Combine(_dir, "rate.txt");
         // The settings button at the top left, then the panel's "Rate us" button (logical pixels, origin bottom-left).
-        File.WriteAllLines(script, ["30 down 0 110 1810", "32 up 0 110 1810", "50 down 0 540 710", "52 up 0 540 710"]);
+        File.WriteAllLines(script, ["30 down 0 110 1810", "32 up 0 110 1810", "50 down 0 540 490", "52 up 0 540 490"]);
         var png = Path.Combine(_dir, "rate.png");
         var r = DesktopProcess.RunUnderXvfb(TimeSpan.FromSeconds(120), new Dictionary<string, string> { ["BROWSER"] = "false" },
             "--scene", "Run", "--frames", "150", "--fixed-dt", "--input", script, "--screenshot", png, "--data", Data);

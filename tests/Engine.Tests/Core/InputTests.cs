@@ -75,4 +75,28 @@ public class InputTests
         host.Step();
         Assert.Equal(0f, Input.GetAxis("Mouse X"));
     }
+
+    [Fact]
+    public void PadStick_IsReadAtTheFrameStart_ShortenedToOne_AndAddsToTheKeyAxes()
+    {
+        using var host = TestHost.Create();
+        host.Input.SetStick(new Vector2(3f, 4f));
+        Assert.Equal(Vector2.Zero, Input.padStick);
+        host.Step();
+        Assert.Equal(new Vector2(0.6f, 0.8f), Input.padStick);
+        Assert.Equal(0.6f, Input.GetAxis("Horizontal"), 4);
+        Assert.Equal(0.8f, Input.GetAxis("Vertical"), 4);
+
+        // A key and the stick together still read at most 1; a stick against the key cancels it.
+        host.Input.SetKey(KeyCode.D, true);
+        host.Step();
+        Assert.Equal(1f, Input.GetAxis("Horizontal"));
+        host.Input.SetStick(new Vector2(-1f, 0f));
+        host.Step();
+        Assert.Equal(0f, Input.GetAxis("Horizontal"));
+
+        host.Input.SetStick(new Vector2(float.NaN, 1f));
+        host.Step();
+        Assert.Equal(Vector2.Zero, Input.padStick);
+    }
 }

@@ -50,21 +50,30 @@ public class FactoryMoneyTests : GameTestBase
         Assert.Equal(0, Prefs.GetInt(MoneyPack.PileKey));
     }
 
-    [Fact]
-    public void NotesLaidJustAfterACashOut_StayOnThePile_UntilTheNextOne()
+    [Theory]
+    [InlineData(true)]  // an order paid the moment a cash-out ends, the player still on the pile
+    [InlineData(false)] // the player waits on the empty pile for the next order
+    public void NotesLaidWhileThePlayerStandsOnThePile_ReachTheWallet_WithoutANewVisit(bool afterACashOut)
     {
         var f = FactoryRig.Load(Host);
         var pile = f.dock.pile;
         int start = Money;
-        pile.SpawnSquareFormation(3);
-        f.Enter(pile, Host);
-        Assert.True(Host.RunUntil(() => !pile.IsCashingOut, 600));
-        // An order is paid the moment the cash-out ends; the player stays put (no new visit).
+        if (afterACashOut)
+        {
+            pile.SpawnSquareFormation(3);
+            f.Enter(pile, Host);
+            Assert.True(Host.RunUntil(() => !pile.IsCashingOut, 600));
+        }
+        else f.Enter(pile, Host);
+        int before = Money;
         pile.SpawnSquareFormation(15);
+        Assert.True(Host.RunUntil(() => pile.NotesCount == 0 && !pile.IsCashingOut, 600), "the notes stayed on the pile");
+        Assert.Equal(before + 15, Money);
+        Assert.Equal(start + pile.NotesCredited, Money);
+        Assert.Equal(pile.NotesLaid, pile.NotesCredited);
+        // Standing on an empty pile starts nothing.
         Host.Seconds(1f);
-        Assert.Equal(15, pile.NotesCount);
-        Assert.Equal(start + 3, Money);
-        Assert.Equal(pile.NotesLaid, pile.NotesCredited + pile.NotesCount);
+        Assert.False(pile.IsCashingOut);
     }
 
     [Fact]

@@ -63,21 +63,26 @@ public sealed class AdsHarness
     }
 
     /// <summary>
-    /// Steps frames until <paramref name="condition"/> holds; before each frame it gives the worker
-    /// threads time to hand over the callbacks they hold, so frames do not outrun them. On a busy machine a worker
-    /// can wait long for a core: the wait is generous so a run does not depend on scheduling, and a callback
-    /// that never finishes fails the test instead of letting frames run on.
+    /// Steps frames until <paramref name="condition"/> holds; before each frame it waits until the worker
+    /// threads have handed over every callback they hold, so frames never outrun them however busy the
+    /// machine is. The wait is on the work, not on a clock: the stand-ins' callbacks only queue actions
+    /// and cannot block.
     /// </summary>
     public bool Until(Func<bool> condition, int maxFrames = 3000)
     {
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            if (Stage.PendingDeliveries > 0)
-                Assert.True(SpinWait.SpinUntil(() => Stage.PendingDeliveries == 0, 10_000), "a worker-thread callback did not finish within 10 s");
+            WaitForWorkers();
             Host.Step();
         }
         return condition();
+    }
+
+    /// <summary>Until every callback handed to a worker thread has run.</summary>
+    public void WaitForWorkers()
+    {
+        if (Stage.PendingDeliveries > 0) SpinWait.SpinUntil(() => Stage.PendingDeliveries == 0);
     }
 
     public void Frames(int frames) => Until(() => false, frames);

@@ -60,6 +60,9 @@ public class ConsentTests : GameTestBase
     [InlineData("1110111111", false)]  // purpose 4
     [InlineData("0111111111", false)]
     [InlineData("1111110111", false)]  // purpose 7
+    [InlineData("1111111101", false)]  // purpose 9
+    [InlineData("1111111110", false)]  // purpose 10
+    [InlineData("11110010110000", true)]  // later purposes do not matter
     [InlineData("111111111", false)]   // nine characters
     [InlineData("", false)]
     [InlineData(null, false)]
@@ -138,6 +141,27 @@ public class ConsentTests : GameTestBase
         var request = _h.Admob.Ledger.Requests.Last(r => r.Kind == AdKind.Collapsible);
         Assert.Equal("bottom", request.Extras["collapsible"]);
         Assert.Equal("1", request.Extras["npa"]);
+    }
+
+    [Theory]
+    [InlineData("ConsentAccept", true)]
+    [InlineData("ConsentReject", false)]
+    public void TheAnswer_IsHandedToAttributionAnalyticsAndTheMediationNetwork_KeyByKey(string button, bool personalised)
+    {
+        var ads = StartUntilForm();
+        Assert.True(Host.Ui.Click(button));
+        WaitForNetworks(ads);
+
+        string on = personalised ? "1" : "0";
+        var sharing = AnalyticsLines("adjust.jsonl").Last(l => l.GetProperty("event").GetString() == "third_party_sharing");
+        Assert.False(sharing.TryGetProperty("enabled", out _));
+        Assert.Equal("{\"google_dma\":{\"eea\":\"1\",\"ad_personalization\":\"" + on + "\",\"ad_user_data\":\"" + on + "\"}}",
+            sharing.GetProperty("granular").GetRawText());
+        var app = (LocalAppAnalytics)_h.Services.AppAnalytics!;
+        Assert.Equal(["ad_personalization", "ad_storage", "ad_user_data", "analytics_storage"], app.Consent.Keys.Order());
+        Assert.All(app.Consent.Values, granted => Assert.Equal(personalised, granted));
+        Assert.Equal(personalised, _h.Max.HasUserConsent);
+        Assert.True(Host.Logs.Contains("Applying Consent Settings."));
     }
 
     [Fact]

@@ -9,4 +9,6 @@ public sealed class AdFormatBehaviour
     public float loadSecondsMax = 1.6f;
     /// <summary>The next this-many loads fail whatever the chance (a tester's forced failures).</summary>
     public int failNext;
+    /// <summary>Extra times the reward-earned callback is raised per showing (an SDK that repeats it).</summary>
+    public int repeatRewardCallbacks;
 }

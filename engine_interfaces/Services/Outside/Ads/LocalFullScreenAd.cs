@@ -92,7 +92,8 @@ public sealed class LocalFullScreenAd : IFullScreenAd
         if (_state != State.Showing || Earned || Kind != AdKind.Rewarded) return;
         Earned = true;
         _network.Ledger.Add(Kind, "earned");
-        Deliver(RewardEarned, "reward");
+        for (int i = 0, n = 1 + Math.Max(0, _network.Behaviour(Kind).repeatRewardCallbacks); i < n; i++)
+            Deliver(RewardEarned, "reward");
     }
 
     /// <summary>The viewer closed it; called by the stage.</summary>
