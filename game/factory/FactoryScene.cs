@@ -21,46 +21,15 @@ public static class FactoryScene
     /// <summary>Registers the scene and its data file (read again live); with the options' autoplay a bot plays it.</summary>
     public static void Register(SceneRegistry scenes, MergeRoll.Game.GameOptions options)
     {
-        string path = options.factoryLayoutFile ?? LayoutPath;
-        FactoryLayout? read = null;
-        bool Reread(List<string> errors)
-        {
-            var found = new List<string>();
-            var layout = FactoryLayoutFile.Load(path, found);
-            foreach (var e in found) Log.Error(e);
-            if (layout is null) { errors.AddRange(found); return false; }
-            read = layout;
-            return true;
-        }
-        options.dataFiles.Register(Name, () => [path], Reread);
+        var file = new IdleSceneFile<FactoryLayout>(options.factoryLayoutFile ?? LayoutPath, FactoryLayoutFile.Load);
+        file.ReloadFor(options, Name);
         // Read now, so its saved names are claimed before any other idle game's.
-        read = LoadLayout(path);
+        _ = file.Layout;
         scenes.Register(Name, FactoryParts? () =>
         {
-            read ??= LoadLayout(path);
-            if (read is null) { BrokenFile(); return null; }
-            return Build(read, options.autoplay);
+            if (file.Layout is not { } layout) { IdleSceneFile<FactoryLayout>.BrokenFileScreen("factory", LayoutFile, HomeScene); return null; }
+            return Build(layout, options.autoplay);
         });
-    }
-
-    /// <summary>The data file, or null with its problems logged.</summary>
-    public static FactoryLayout? LoadLayout(string path)
-    {
-        var errors = new List<string>();
-        var layout = FactoryLayoutFile.Load(path, errors);
-        foreach (var e in errors) Log.Error(e);
-        return layout;
-    }
-
-    /// <summary>A data file that cannot be used leaves a screen that says so and leads home.</summary>
-    private static void BrokenFile()
-    {
-        var canvas = IdleUi.ScreenCanvas("Broken Layout", 10);
-        IdleUi.Panel("Shade", canvas.transform, IdleUi.Shade, new Vector2(0.5f, 0.5f), new Vector2(1080f, 1920f), Vector2.Zero);
-        IdleUi.Label("Message", canvas.transform, "The factory cannot open:\n" + LayoutFile + " has errors (see the log).", 44, Color.white,
-            new Vector2(0.5f, 0.5f), new Vector2(900f, 300f), new Vector2(0f, 120f), outline: true);
-        var home = IdleUi.Button("Home Button", canvas.transform, "Home", Color.Rgb(90, 170, 250), new Vector2(0.5f, 0.5f), new Vector2(300f, 110f), new Vector2(0f, -120f), 44);
-        home.onClick.AddListener(() => MergeRoll.Shared.GameHub.Open(HomeScene));
     }
 
     public static FactoryParts Build(FactoryLayout layout, bool autoplay = false)

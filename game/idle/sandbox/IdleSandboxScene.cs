@@ -20,20 +20,11 @@ public static class IdleSandboxScene
     public static void Register(SceneRegistry scenes, MergeRoll.Game.GameOptions options)
     {
         string path = options.idleLayoutFile ?? LayoutPath;
-        // The plan last read well: a restart after a broken edit keeps it.
-        IdleLayout? read = null;
-        IdleLayout Layout() => read ??= LoadLayout(path);
-        bool Reread(List<string> errors)
-        {
-            var found = new List<string>();
-            var layout = IdleLayoutFile.Load(path, found);
-            foreach (var e in found) Log.Error(e);
-            if (layout is null) { errors.AddRange(found); return false; }
-            read = layout;
-            return true;
-        }
-        options.dataFiles.Register(Name, () => [path], Reread);
-        options.dataFiles.Register(CrowdName, () => [path], Reread);
+        var file = new IdleSceneFile<IdleLayout>(path, IdleLayoutFile.Load);
+        IdleLayout? builtIn = null;
+        IdleLayout Layout() => file.Layout ?? (builtIn ??= BuiltIn(path));
+        file.ReloadFor(options, Name);
+        file.ReloadFor(options, CrowdName);
         // Read now, so its saved names are claimed before any other idle game's.
         Layout();
 
@@ -49,16 +40,9 @@ public static class IdleSandboxScene
 
     public static string LayoutPath => Path.Combine(AppContext.BaseDirectory, "idle", "data", LayoutFile);
 
-    /// <summary>The layout file, or the built-in layout (with each problem logged) when it cannot be used.</summary>
-    public static IdleLayout LoadLayout() => LoadLayout(LayoutPath);
-
-    /// <summary>The layout file at <paramref name="path"/>, or the built-in layout (with each problem logged).</summary>
-    public static IdleLayout LoadLayout(string path)
+    /// <summary>The floor plan used when the layout file cannot be, said so in the log.</summary>
+    private static IdleLayout BuiltIn(string path)
     {
-        var errors = new List<string>();
-        var layout = IdleLayoutFile.Load(path, errors);
-        foreach (var e in errors) Log.Error(e);
-        if (layout is not null) return layout;
         Log.Error($"{Path.GetFileName(path)}: the built-in floor plan is used instead.");
         return new IdleLayout
         {
