@@ -6,7 +6,8 @@ internal static class PrimitiveGeometry
     public static GeometryBuilder Build(PrimitiveType type, int detail) => type switch
     {
         PrimitiveType.Sphere => Sphere(0.5f, detail, detail * 2),
-        PrimitiveType.Capsule => Capsule(0.5f, 2f, Math.Max(3, detail / 2), detail * 2),
+        // The caps are half as wide as the bounding sphere the level is picked by, so half the rings of a sphere keep them as round.
+        PrimitiveType.Capsule => Capsule(0.5f, 2f, Math.Max(2, detail / 2), detail * 2),
         PrimitiveType.Cylinder => Cylinder(0.5f, 2f, detail * 2),
         PrimitiveType.Cube => Cube(),
         PrimitiveType.Plane => Plane(10f),

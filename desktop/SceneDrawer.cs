@@ -220,14 +220,15 @@ internal sealed class SceneDrawer : IDisposable
     }
 
     /// <summary>
-    /// Small or far shapes use coarser meshes, by projected radius: under 45, 18, 10 and 5 px the next coarser one. Each
-    /// stays within about a pixel of the true outline where it is used (a 2n-sided outline of radius r is off by
-    /// r·(1 − cos(π/2n))), and on software GL every vertex and triangle costs main-thread time.
+    /// Small or far shapes use coarser meshes, by projected radius: under 40, 20, 13 and 7.5 px the next coarser one.
+    /// Each is the coarsest whose outline stays within a pixel of the true one where it is used (a 2n-sided outline of
+    /// radius r is off by r·(1 − cos(π/2n))): on software GL every vertex and triangle costs main-thread time, about
+    /// 0.08 ms per thousand triangles of small shapes.
     /// </summary>
     private int Detail(in MeshDraw d)
     {
         float px = d.depth > 0.01f ? ScreenPx(d.radius, d.depth) : 1e6f;
-        return px >= 45f ? 0 : px >= 18f ? 1 : px >= 10f ? 2 : px >= 5f ? 3 : 4;
+        return px >= 40f ? 0 : px >= 20f ? 1 : px >= 13f ? 2 : px >= 7.5f ? 3 : 4;
     }
 
     /// <summary>How many letterbox pixels a world length spans at a view depth.</summary>

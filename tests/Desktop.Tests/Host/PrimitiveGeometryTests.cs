@@ -57,4 +57,32 @@ public sealed class PrimitiveGeometryTests
         Assert.All(PrimitiveGeometry.Build(PrimitiveType.Quad, 12).normals, n => Assert.Equal(-Vector3.UnitZ, n));
         Assert.All(PrimitiveGeometry.Build(PrimitiveType.Plane, 12).normals, n => Assert.Equal(Vector3.UnitY, n));
     }
+
+    /// <summary>
+    /// The level of detail is picked by the bounding sphere's size on screen. A capsule's caps are half as wide as
+    /// that sphere, so they may have fewer rings, but their outline must sit no farther off the true curve, as a
+    /// share of the bounding radius, than a sphere's at the same level.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void CapsuleCaps_AreAsRoundAsASphere_AtTheSameLevel(int detail)
+    {
+        // Radius 0.5 and height 2: the caps' centres sit at ±0.5, the bounding radius is 1; the sphere's is 0.5.
+        float capsule = MaxSag(PrimitiveGeometry.Build(PrimitiveType.Capsule, detail), new Vector3(0f, 0.5f, 0f), 0.5f) / 1f;
+        float sphere = MaxSag(PrimitiveGeometry.Build(PrimitiveType.Sphere, detail), Vector3.Zero, 0.5f) / 0.5f;
+        Assert.True(capsule <= sphere * 1.0001f, $"level {detail}: caps off by {capsule:0.0000} of the bounding radius, a sphere by {sphere:0.0000}");
+    }
+
+    public static TheoryData<int> Levels() => new(GpuMeshes.Detail);
+
+    /// <summary>The widest gap between rings of the cap above <paramref name="centre"/>, as the sag of its chord.</summary>
+    private static float MaxSag(GeometryBuilder g, Vector3 centre, float radius)
+    {
+        var angles = g.positions.Where(p => p.Y >= centre.Y - 1e-5f)
+            .Select(p => MathF.Acos(Math.Clamp((p.Y - centre.Y) / radius, -1f, 1f)))
+            .Select(a => MathF.Round(a, 4)).Distinct().Order().ToList();
+        float widest = 0f;
+        for (int i = 1; i < angles.Count; i++) widest = MathF.Max(widest, angles[i] - angles[i - 1]);
+        return radius * (1f - MathF.Cos(widest * 0.5f));
+    }
 }
