@@ -33,23 +33,25 @@ public class BallNumber : Component
     protected override void Awake()
     {
         instance = this;
-        if (endingParticles.IsAlive()) endingParticles.SetActive(false);
         ballRB = GetComponent<Rigidbody>();
         ballCol = GetComponent<SphereCollider>();
+        if (!Wiring.Require(this, (nameof(canon), canon), (nameof(CamFollow), CamFollow), (nameof(endingParticles), endingParticles),
+                (nameof(EndingSoundFX), EndingSoundFX)))
+            return;
+        endingParticles!.SetActive(false);
     }
 
     protected override void Update()
     {
-        if (canon.IsAlive() && canon.isShot && FinaleTable.Current is { climbsSteps: true } && isJumping)
+        if (canon!.isShot && FinaleTable.Current is { climbsSteps: true } && isJumping)
             StartCoroutine(IncreaseCamYPosition());
     }
 
     /// <summary>One camera-lift blend; a new one starts every frame of a jump, each ends when the jumping stops.</summary>
     private IEnumerator IncreaseCamYPosition()
     {
-        if (!CamFollow.IsAlive()) yield break;
         float startTime = Time.time;
-        var follow = CamFollow.transform;
+        var follow = CamFollow!.transform;
         var start = follow.position;
         var end = new Vector3(start.X, start.Y + YValue, transform.position.Z + ZValue);
         while (isJumping && follow.IsAlive())
@@ -62,15 +64,16 @@ public class BallNumber : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Hole")) return;
-        if (canon.IsAlive()) canon.isShot = false;
+        // A launch ball switched off for a missing wire does not finish.
+        if (!enabled || !other.CompareTag("Hole")) return;
+        canon!.isShot = false;
         if (ballRB.IsAlive())
         {
             ballRB.velocity = Vector3.Zero;
             ballRB.constraints = RigidbodyConstraints.FreezePosition;
         }
-        if (endingParticles.IsAlive()) endingParticles.SetActive(true);
+        endingParticles!.SetActive(true);
         if (ballNumber == 2048 && _2048Confetti.IsAlive()) _2048Confetti.SetActive(true);
-        if (EndingSoundFX.IsAlive()) EndingSoundFX.Play();
+        EndingSoundFX!.Play();
     }
 }

@@ -51,18 +51,19 @@ public class Canon : LaunchCannon
     private bool _entered;
     private bool _aimedForShot;
 
-    private VirtualCamera? Rig => FinishLine.IsAlive() ? FinishLine.CutSceneVirtualCamera : null;
+    private VirtualCamera? Rig => FinishLine!.CutSceneVirtualCamera;
 
     protected override void Awake()
     {
         inCanon = false;
         canonAnim = GetComponent<Animator>();
-        if (PlayerMergeData.IsAlive())
-        {
-            var ball = LaunchBallFor(PlayerMergeData.BallIndex);
-            if (ball.IsAlive()) ball.SetActive(false);
-        }
-        else Log.Error("Canon: PlayerMergeData is null.");
+        if (!Wiring.Require(this, (nameof(FinishLine), FinishLine), (nameof(PlayerMergeData), PlayerMergeData),
+                ("canonAnim (an Animator on the cannon)", canonAnim), (nameof(canonShootAnim), canonShootAnim),
+                (nameof(canonPowerBuildAnim), canonPowerBuildAnim), (nameof(canonShot), canonShot), (nameof(ballInCanon), ballInCanon),
+                (nameof(smokeEffect), smokeEffect), (nameof(lookAt), lookAt), (nameof(cloneBallTransform), cloneBallTransform)))
+            return;
+        var ball = LaunchBallFor(PlayerMergeData!.BallIndex);
+        if (ball.IsAlive()) ball.SetActive(false);
         var rig = Rig;
         if (rig.IsAlive())
         {
@@ -76,20 +77,16 @@ public class Canon : LaunchCannon
     {
         // inCanon turns true only 0.075 s after the entry; the guard keeps a second entry in that window from
         // starting a second launch.
-        if (!other.CompareTag("Player") || inCanon || _entered) return;
-        if (!PlayerMergeData.IsAlive())
-        {
-            Log.Error("Canon: PlayerMergeData is null.");
-            return;
-        }
-        var launchBall = LaunchBallFor(PlayerMergeData.BallIndex);
+        // A cannon switched off for a missing wire takes no ball.
+        if (!enabled || !other.CompareTag("Player") || inCanon || _entered) return;
+        var launchBall = LaunchBallFor(PlayerMergeData!.BallIndex);
         if (!launchBall.IsAlive())
         {
             Log.Error($"Canon: no launch ball for ball index {PlayerMergeData.BallIndex}.");
             return;
         }
         _entered = true;
-        if (ballInCanon.IsAlive()) ballInCanon.Play();
+        ballInCanon!.Play();
         playerBall = other.attachedRigidbody.IsAlive() ? other.attachedRigidbody.gameObject : other.gameObject;
         clone = launchBall;
         cloneRb = clone.GetComponent<Rigidbody>();
@@ -119,9 +116,9 @@ public class Canon : LaunchCannon
         if (playerBall.IsAlive()) playerBall.SetActive(false);
         if (!clone.IsAlive()) return;
         clone.SetActive(true);
-        if (cloneBallTransform.IsAlive()) clone.transform.SetParent(cloneBallTransform.transform, true);
+        clone.transform.SetParent(cloneBallTransform!.transform, true);
         if (playerBall.IsAlive()) clone.transform.rotation = playerBall.transform.rotation;
-        if (canonAnim.IsAlive()) canonAnim.Play(FinaleTable.Current?.cannonClip ?? "CanonRotateAnim");
+        canonAnim!.Play(FinaleTable.Current?.cannonClip ?? "CanonRotateAnim");
         if (pushIn is { } to && _body is not null) StartCoroutine(PushIn(to.y, to.z, 2f));
     }
 
@@ -148,16 +145,16 @@ public class Canon : LaunchCannon
             _body.m_FollowOffset = _body.m_FollowOffset with { Y = 3f, Z = -18f };
         }
         var rig = Rig;
-        if (rig.IsAlive() && lookAt.IsAlive()) rig.LookAt = lookAt.transform;
-        if (canonPowerBuildAnim.IsAlive()) canonPowerBuildAnim.Play("CanonPowerBuild");
-        if (canonShootAnim.IsAlive()) canonShootAnim.Play("Shoot");
+        if (rig.IsAlive()) rig.LookAt = lookAt!.transform;
+        canonPowerBuildAnim!.Play("CanonPowerBuild");
+        canonShootAnim!.Play("Shoot");
     }
 
     private void DelayShoot()
     {
         isShot = true;
-        if (canonShot.IsAlive()) canonShot.Play();
-        if (smokeEffect.IsAlive()) smokeEffect.SetActive(true);
+        canonShot!.Play();
+        smokeEffect!.SetActive(true);
         if (!clone.IsAlive() || !cloneRb.IsAlive()) return;
         cloneRb.isKinematic = false;
         clone.transform.SetParent(null, true);

@@ -17,15 +17,14 @@ public class FinishLineController : FinishLineStage
     public AudioClip? ReachFinishEndPlatform;
     public AudioClip? StairSound;
 
+    protected override void Awake() => Wiring.Require(this, (nameof(PlayerMergeData), PlayerMergeData),
+        (nameof(CutSceneVirtualCamera), CutSceneVirtualCamera), (nameof(CutSceneDirector), CutSceneDirector),
+        (nameof(GlassAudioSource), GlassAudioSource), (nameof(ConfettiParticles), ConfettiParticles));
+
     /// <summary>Shows the finish points up to the player ball's index; the level's cut-scene calls it.</summary>
     public void PlayerMergeDataForFinish()
     {
-        if (!PlayerMergeData.IsAlive())
-        {
-            Log.Error("FinishLineController: PlayerMergeData is null.");
-            return;
-        }
-        int index = PlayerMergeData.BallIndex;
+        int index = PlayerMergeData!.BallIndex;
         for (int i = 0; i <= index && i < FinishPoints.Count; i++)
             if (FinishPoints[i].IsAlive()) FinishPoints[i].SetActive(true);
         Log.Diagnostic(LogLevel.Error, $"{index} : Ball index");

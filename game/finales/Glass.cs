@@ -17,11 +17,17 @@ public class Glass : Component
     public Template? Particle;
     public bool End;
 
-    protected override void Awake() => glassBreakSFX = GetComponent<AudioSource>();
+    protected override void Awake()
+    {
+        // The break sound is the pane's own source, when it has one (the infinity walls' panes have none).
+        glassBreakSFX = GetComponent<AudioSource>();
+        Wiring.Require(this, (nameof(SolidGlass), SolidGlass), (nameof(text), text), (nameof(glassCrackSFX), glassCrackSFX));
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        // A pane switched off for a missing wire stays whole.
+        if (!enabled || !other.CompareTag("Player")) return;
         var own = GetComponent<Collider>();
         if (own.IsAlive()) own.enabled = false;
         if (!End && material is not null) material.color = color;
@@ -30,8 +36,8 @@ public class Glass : Component
             var shards = EngineObject.Instantiate(Particle, transform.position, transform.rotation);
             shards.transform.localScale = transform.localScale;
         }
-        if (SolidGlass.IsAlive()) SolidGlass.SetActive(false);
-        if (text.IsAlive()) text.SetActive(false);
+        SolidGlass!.SetActive(false);
+        text!.SetActive(false);
         if (glassBreakSFX.IsAlive()) glassBreakSFX.Play();
 
         var ball = BallNumber.instance;
@@ -41,7 +47,7 @@ public class Glass : Component
             return;
         }
         if (ball.ballNumber != glassNumber) return;
-        if (glassCrackSFX.IsAlive()) glassCrackSFX.Play();
+        glassCrackSFX!.Play();
         var body = other.attachedRigidbody;
         if (body.IsAlive()) body.isKinematic = true;
         Invoke(nameof(LevelComplete), 2f);

@@ -11,41 +11,33 @@ public class GlassBroker : Component
 
     public FinishLineController? finishLineController;
 
+    protected override void Awake() => Wiring.Require(this, (nameof(finishLineController), finishLineController));
+
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Ball")) return;
-        var finish = finishLineController;
-        if (!finish.IsAlive())
-        {
-            Log.Error("GlassBroker: finishLineController is null.");
-            return;
-        }
+        // A stair switched off for a missing wire counts nothing.
+        if (!enabled || !other.CompareTag("Ball")) return;
+        var finish = finishLineController!;
         SpawnBalls(finish);
-        if (finish.GlassAudioSource.IsAlive() && finish.StairSound is not null)
-            finish.GlassAudioSource.PlayOneShot(finish.StairSound);
+        if (finish.StairSound is not null) finish.GlassAudioSource!.PlayOneShot(finish.StairSound);
     }
 
     private void SpawnBalls(FinishLineController finish)
     {
         var own = GetComponent<Collider>();
         if (own.IsAlive()) own.enabled = false;
-        if (!finish.PlayerMergeData.IsAlive())
-        {
-            Log.Error("GlassBroker: the finish line's PlayerMergeData is null.");
-            return;
-        }
         int c = finish.FinishPointCounter;
-        int b = finish.PlayerMergeData.BallIndex;
+        int b = finish.PlayerMergeData!.BallIndex;
         if (b < c) return;
         if (b == c)
         {
-            var audio = finish.GlassAudioSource;
-            if (audio.IsAlive() && finish.ReachFinishEndPlatform is not null) audio.PlayOneShot(finish.ReachFinishEndPlatform);
-            if (finish.CutSceneDirector.IsAlive()) finish.CutSceneDirector.Stop();
+            var audio = finish.GlassAudioSource!;
+            if (finish.ReachFinishEndPlatform is not null) audio.PlayOneShot(finish.ReachFinishEndPlatform);
+            finish.CutSceneDirector!.Stop();
             if (GameManager.instance.IsAlive()) GameManager.instance.LevelCompleted();
             else Log.Error("GlassBroker: no level flow manager to report the completed level to.");
-            if (audio.IsAlive() && finish.WinSound is not null) audio.PlayOneShot(finish.WinSound);
-            if (finish.ConfettiParticles.IsAlive()) finish.ConfettiParticles.SetActive(true);
+            if (finish.WinSound is not null) audio.PlayOneShot(finish.WinSound);
+            finish.ConfettiParticles!.SetActive(true);
             Prefs.SetInt(BallCountKey, b);
         }
         if (c < finish.ReachedBall.Count && finish.ReachedBall[c].IsAlive()) finish.ReachedBall[c].SetActive(true);

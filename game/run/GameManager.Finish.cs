@@ -10,7 +10,7 @@ public partial class GameManager
     /// <summary>Points the finish line's cut-scene camera at <paramref name="target"/>: it follows and looks at it.</summary>
     public void SwitchCamera(Transform target)
     {
-        var rig = FinishLine.IsAlive() ? FinishLine.CutSceneVirtualCamera : null;
+        var rig = FinishLine!.CutSceneVirtualCamera;
         if (!rig.IsAlive()) return;
         rig.Follow = target;
         rig.LookAt = target;

@@ -14,8 +14,8 @@ public partial class GameManager
         // A reward paid after its scene is gone has no ball to upgrade.
         if (!this.IsAlive()) return;
         Steering?.Centre();
-        if (PlayerBall.IsAlive()) PlayerBall.UpgrageBall();
-        if (PlayerFollowPath.IsAlive()) PlayerFollowPath.enabled = true;
+        PlayerBall!.UpgrageBall();
+        PlayerFollowPath!.enabled = true;
         Time.timeScale = 1f;
     }
 
@@ -39,10 +39,6 @@ public partial class GameManager
         StartGamePlay();
     }
 
-    /// <summary>A scene change a button asked for: through the loading screen when the scene has one.</summary>
-    private void LoadSceneFromButton(string sceneName)
-    {
-        if (Loading.IsAlive()) Loading.Scene(sceneName);
-        else SceneManager.LoadSceneAsync(sceneName);
-    }
+    /// <summary>A scene change a button asked for, through the loading screen.</summary>
+    private void LoadSceneFromButton(string sceneName) => Loading!.Scene(sceneName);
 }

@@ -124,7 +124,7 @@ public partial class GameManager
         targetFill = target;
         _fillingTowards = r;
         ShowFillSprite(r);
-        if (RewardFillbarImage.IsAlive()) RewardFillbarImage.fillAmount = from;
+        RewardFillbarImage!.fillAmount = from;
         if (_fillRoutine is not null) StopCoroutine(_fillRoutine);
         _fillRoutine = StartCoroutine(FillAnimation(from, fromPercent, earned));
     }
@@ -151,23 +151,22 @@ public partial class GameManager
     private void ShowFill(float fill, float fromPercent, float t)
     {
         currentFill = fill;
-        if (RewardFillbarImage.IsAlive()) RewardFillbarImage.fillAmount = fill;
+        RewardFillbarImage!.fillAmount = fill;
         percentageValue = fill * 100f;
         SetPercentageText(fromPercent + t * (percentageValue - fromPercent));
     }
 
     private void SetPercentageText(float percent)
     {
-        if (RewardPercentageText.IsAlive())
-            RewardPercentageText.text = percent.ToString("F0", CultureInfo.InvariantCulture) + "%";
+        RewardPercentageText!.text = percent.ToString("F0", CultureInfo.InvariantCulture) + "%";
     }
 
     private void ShowFillSprite(int reward)
     {
         if (reward < 0 || reward >= RewardFillbarSprites.Length) return;
         var sprite = RewardFillbarSprites[reward];
-        if (RewardFillbarImage.IsAlive()) RewardFillbarImage.sprite = sprite;
-        if (RewardbarImage.IsAlive()) RewardbarImage.sprite = sprite;
+        RewardFillbarImage!.sprite = sprite;
+        RewardbarImage!.sprite = sprite;
     }
 
     /// <summary>Shows the stored bar as it is (level start, after a reward): fill, artwork, percentage, and its button.</summary>
@@ -177,7 +176,7 @@ public partial class GameManager
         float fill = Progress.GetFillBarAmountData();
         currentFill = fill;
         percentageValue = fill * 100f;
-        if (RewardFillbarImage.IsAlive()) RewardFillbarImage.fillAmount = fill;
+        RewardFillbarImage!.fillAmount = fill;
         ShowFillSprite(r);
         SetPercentageText(Progress.GetRewardPerc());
         SetShown(RewardFillbarButton, r < MaxRewards);
@@ -189,7 +188,7 @@ public partial class GameManager
         int r = Progress.GetRewardsData();
         currentFill = FillAfterReward;
         percentageValue = FillAfterReward * 100f;
-        if (RewardFillbarImage.IsAlive()) RewardFillbarImage.fillAmount = FillAfterReward;
+        RewardFillbarImage!.fillAmount = FillAfterReward;
         SetPercentageText(percentageValue);
         ShowFillSprite(r);
         SetShown(SkinsWorkingObj, true);
@@ -252,7 +251,7 @@ public partial class GameManager
     /// <summary>Selects the skin at <paramref name="index"/> in the panel.</summary>
     public void ActiveSkin(int index)
     {
-        if (SkinScaleAnimaiton.IsAlive()) SkinScaleAnimaiton.DORestart();
+        SkinScaleAnimaiton!.DORestart();
         int e = Progress.GetEquipedSkin();
         if (e >= 0 && e < Skins.Length) SetShown(Skins[e], false);
         if (index != PreviousSkinIndex && PreviousSkinIndex >= 0 && PreviousSkinIndex < Skins.Length) SetShown(Skins[PreviousSkinIndex], false);

@@ -117,6 +117,7 @@ public partial class GameManager : Component
         Rewardsname ??= [];
         SkinsObject ??= [];
         Skins ??= [];
+        if (!WiredForLevel()) return;
         RewardsAwake();
 
         Ads?.ShowBanner();
@@ -137,7 +138,7 @@ public partial class GameManager : Component
         SetShown(InfinityModeBtn, Progress.GetLevels() > 1);
         SwitchOnFinale();
         ChooseLevel();
-        if (LevelIndex.IsAlive()) LevelIndex.text = "Level " + (ShownLevelIndex() + 1);
+        LevelIndex!.text = "Level " + (ShownLevelIndex() + 1);
         SwitchOnTrack();
         PointGameplayCamera();
 
@@ -148,8 +149,8 @@ public partial class GameManager : Component
         StartCoroutine(StartScreenSequence());
 
         RandomBallUpgardeIndex = Rng.Range(1, 4);
-        if (UpgradeBalImage.IsAlive() && RandomBallUpgardeIndex < BallsSprites.Length)
-            UpgradeBalImage.sprite = BallsSprites[RandomBallUpgardeIndex];
+        if (RandomBallUpgardeIndex < BallsSprites.Length)
+            UpgradeBalImage!.sprite = BallsSprites[RandomBallUpgardeIndex];
 
         if (Progress.GetGameInstall() == 0) Progress.SetGameInstall(1);
         SetSkinButtons();
@@ -158,6 +159,17 @@ public partial class GameManager : Component
         LevelRetry = false;
         ReadInterstitialSwitch();
     }
+
+    /// <summary>The references the scene kit wires, checked once: a missing one is a set-up error and the level does not start.</summary>
+    private bool WiredForLevel() => Wiring.Require(this,
+        (nameof(PlayerFollowPath), PlayerFollowPath), (nameof(VirtualCamera), VirtualCamera),
+        (nameof(BallObjectForFollow), BallObjectForFollow), (nameof(BallMainParentForNotFollow), BallMainParentForNotFollow),
+        (nameof(PlayerBall), PlayerBall), (nameof(DragImage), DragImage), (nameof(LevelIndex), LevelIndex),
+        (nameof(UpgradeBalImage), UpgradeBalImage), (nameof(TotalCoins), TotalCoins),
+        (nameof(VictoryPanelTotalCoins), VictoryPanelTotalCoins), (nameof(FailedPanelTotalCoins), FailedPanelTotalCoins),
+        (nameof(Loading), Loading), (nameof(FinishLine), FinishLine), (nameof(CoinSpin), CoinSpin),
+        (nameof(RewardFillbarImage), RewardFillbarImage), (nameof(RewardbarImage), RewardbarImage),
+        (nameof(RewardPercentageText), RewardPercentageText), (nameof(SkinScaleAnimaiton), SkinScaleAnimaiton));
 
     private void CheckLevelTables()
     {
@@ -168,7 +180,6 @@ public partial class GameManager : Component
         int data = LevelsBaseBallWorking?.levelDatas?.Length ?? 0;
         if (data != n)
             Log.Error($"GameManager: LevelsBaseBallWorking.levelDatas has {data} entries but Levels has {n}.");
-        if (!PlayerFollowPath.IsAlive()) Log.Error("GameManager: PlayerFollowPath is missing.");
     }
 
     /// <summary>The four finale set-ups by <c>endingNumber</c>.</summary>
@@ -212,30 +223,26 @@ public partial class GameManager : Component
 
     private void SwitchOnTrack()
     {
-        if (PlayerFollowPath.IsAlive() && levelIndex < LevelsPath.Length) PlayerFollowPath.path = LevelsPath[levelIndex];
+        if (levelIndex < LevelsPath.Length) PlayerFollowPath!.path = LevelsPath[levelIndex];
         for (int i = 0; i < Levels.Length; i++) SetShown(Levels[i], i == levelIndex);
     }
 
     private void PointGameplayCamera()
     {
-        if (!VirtualCamera.IsAlive())
-        {
-            Log.Error("GameManager: VirtualCamera is missing.");
-            return;
-        }
+        var camera = VirtualCamera!;
         var data = CurrentLevelData;
         if (data is not null && data.FollowBall)
         {
-            var target = BallObjectForFollow.IsAlive() ? BallObjectForFollow.transform : null;
-            VirtualCamera.Follow = target;
-            VirtualCamera.LookAt = target;
-            VirtualCamera.GetTransposer().m_BindingMode = BindingMode.WorldSpace;
+            var target = BallObjectForFollow!.transform;
+            camera.Follow = target;
+            camera.LookAt = target;
+            camera.GetTransposer().m_BindingMode = BindingMode.WorldSpace;
         }
         else
         {
-            var target = BallMainParentForNotFollow.IsAlive() ? BallMainParentForNotFollow.transform : null;
-            VirtualCamera.Follow = target;
-            VirtualCamera.LookAt = target;
+            var target = BallMainParentForNotFollow!.transform;
+            camera.Follow = target;
+            camera.LookAt = target;
         }
     }
 
@@ -264,7 +271,7 @@ public partial class GameManager : Component
 
     private void FreezePlayerBallRotation()
     {
-        if (PlayerBall.IsAlive() && PlayerBall.MyRgd.IsAlive())
+        if (PlayerBall!.MyRgd.IsAlive())
             PlayerBall.MyRgd.constraints = RigidbodyConstraints.FreezeRotation;
     }
 
@@ -279,9 +286,9 @@ public partial class GameManager : Component
         var steering = Steering;
         var data = CurrentLevelData;
         if (steering is not null && data is not null) steering.mapWidth = data.mapWidth;
-        if (PlayerFollowPath.IsAlive()) PlayerFollowPath.enabled = false;
+        PlayerFollowPath!.enabled = false;
         SetShown(DragScreen, true);
-        if (DragImage.IsAlive()) DragImage.raycastTarget = true;
+        DragImage!.raycastTarget = true;
 
         yield return new WaitForSeconds(15f);
         if (!isGameStart)
@@ -305,19 +312,16 @@ public partial class GameManager : Component
             ads.DestroyCollapsibleBanner();
             ads.ShowBanner();
         }
-        if (PlayerFollowPath.IsAlive()) PlayerFollowPath.enabled = true;
+        PlayerFollowPath!.enabled = true;
         Time.timeScale = 1f;
     }
 
     /// <summary>The ball reached the finish: a wide camera and no power visuals on the way into the cannon.</summary>
     public void StageClear()
     {
-        if (VirtualCamera.IsAlive())
-        {
-            var body = VirtualCamera.GetTransposer();
-            body.m_BindingMode = BindingMode.WorldSpace;
-            body.m_FollowOffset = new Vector3(0f, 8f, -29f);
-        }
+        var body = VirtualCamera!.GetTransposer();
+        body.m_BindingMode = BindingMode.WorldSpace;
+        body.m_FollowOffset = new Vector3(0f, 8f, -29f);
         var steering = Steering;
         if (steering is not null)
         {
@@ -401,9 +405,8 @@ public partial class GameManager : Component
             SendAnalytics.SendProgressionEvent("InfinityMode", "Start");
             InfiniteModeActive = true;
         }
-        // A button's scene change: through the loading screen when the scene has one.
-        if (Loading.IsAlive()) Loading.Scene(SceneManager.GetActiveScene().name);
-        else SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+        // A button's scene change goes through the loading screen.
+        Loading!.Scene(SceneManager.GetActiveScene().name);
     }
 
     /// <summary>Opens the settings panel (pausing the game) or closes it.</summary>
@@ -430,9 +433,9 @@ public partial class GameManager : Component
     {
         int coins = ResourcesSystem.Instance.IsAlive() ? ResourcesSystem.Instance.GetResourceCount(ResourcesSystem.ResourceType.Banknotes) : 0;
         string text = NumberConverter.ConvertNumberToShortFormat(coins);
-        if (TotalCoins.IsAlive()) TotalCoins.text = text;
-        if (VictoryPanelTotalCoins.IsAlive()) VictoryPanelTotalCoins.text = text;
-        if (FailedPanelTotalCoins.IsAlive()) FailedPanelTotalCoins.text = text;
+        TotalCoins!.text = text;
+        VictoryPanelTotalCoins!.text = text;
+        FailedPanelTotalCoins!.text = text;
     }
 
     /// <summary>The ball wears its equipped skin when that skin was claimed; the panel shows its preview.</summary>

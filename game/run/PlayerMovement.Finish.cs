@@ -23,7 +23,8 @@ public partial class PlayerMovement
 
     private void ShowFinishConfetti()
     {
-        if (FinishLine.IsAlive() && FinishLine.ConfettiParticles.IsAlive()) FinishLine.ConfettiParticles.SetActive(true);
+        // The infinity ball has no finish line.
+        if (FinishLine.IsAlive()) FinishLine.ConfettiParticles!.SetActive(true);
     }
 
     /// <summary>The cut-scene camera watches <see cref="lookAt"/>, placed at the auto-control zone.</summary>

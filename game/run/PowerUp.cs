@@ -28,9 +28,10 @@ public class PowerUp : Component
     protected override void Awake()
     {
         playerMovement = PlayerMovement.instance;
+        if (!Wiring.Require(this, (nameof(AdIcon), AdIcon), (nameof(AdText), AdText))) return;
         bool free = Free;
-        if (AdIcon.IsAlive()) AdIcon.SetActive(!free);
-        if (AdText.IsAlive()) AdText.SetActive(!free);
+        AdIcon!.SetActive(!free);
+        AdText!.SetActive(!free);
     }
 
     /// <summary>The ball touched the power-up.</summary>

@@ -20,6 +20,11 @@ public sealed class RunKeys : Component
     public GameObject? levelCompletePanel;
     public Button? continueButton;
 
+    protected override void Awake() => Wiring.Require(this, (nameof(manager), manager), (nameof(pause), pause),
+        (nameof(settingPanel), settingPanel), (nameof(skinsPanel), skinsPanel), (nameof(skinsClose), skinsClose),
+        (nameof(rewardPopUp), rewardPopUp), (nameof(rewardPopUpDismiss), rewardPopUpDismiss), (nameof(dragScreen), dragScreen),
+        (nameof(levelCompletePanel), levelCompletePanel), (nameof(continueButton), continueButton));
+
     protected override void Update()
     {
         if ((Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl)) && Input.GetKeyDown(KeyCode.Q))
@@ -32,26 +37,24 @@ public sealed class RunKeys : Component
         else if (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return)) MainButton();
     }
 
-    private static bool Shown(GameObject? go) => go.IsAlive() && go!.activeInHierarchy;
+    private static bool Shown(GameObject? go) => go!.activeInHierarchy;
 
     private void Escape()
     {
-        if (pause.IsAlive() && pause!.IsOpen) { pause.Close(); return; }
-        if (Shown(settingPanel) && manager.IsAlive()) { manager!.OpenSetting(); return; }
-        if (Shown(rewardPopUp) && rewardPopUpDismiss.IsAlive()) { rewardPopUpDismiss!.onClick.Invoke(); return; }
+        if (pause!.IsOpen) { pause.Close(); return; }
+        if (Shown(settingPanel)) { manager!.OpenSetting(); return; }
+        if (Shown(rewardPopUp)) { rewardPopUpDismiss!.onClick.Invoke(); return; }
         if (Shown(skinsPanel))
         {
             // The panel's own close button, so the level flow closes it as a tap would.
-            if (skinsClose.IsAlive()) skinsClose!.onClick.Invoke();
-            else { skinsPanel!.SetActive(false); Time.timeScale = 1f; }
+            skinsClose!.onClick.Invoke();
             return;
         }
-        if (pause.IsAlive()) pause!.Open();
+        pause.Open();
     }
 
     private void TogglePause()
     {
-        if (!pause.IsAlive()) return;
         // Another panel already holds the time at 0; pausing over it would hand back that 0 on resume.
         if (!pause!.IsOpen && (Shown(settingPanel) || Shown(skinsPanel) || Shown(rewardPopUp))) return;
         pause.Toggle();
@@ -59,13 +62,13 @@ public sealed class RunKeys : Component
 
     private void MainButton()
     {
-        if (pause.IsAlive() && pause!.IsOpen) { pause.Close(); return; }
+        if (pause!.IsOpen) { pause.Close(); return; }
         if (Shown(settingPanel) || Shown(skinsPanel) || Shown(rewardPopUp)) return;
-        if (Shown(levelCompletePanel) && continueButton.IsAlive() && continueButton!.interactable)
+        if (Shown(levelCompletePanel) && continueButton!.interactable)
         {
             continueButton.onClick.Invoke();
             return;
         }
-        if (manager.IsAlive() && !manager!.isGameStart && Shown(dragScreen)) manager.StartGamePlay();
+        if (!manager!.isGameStart && Shown(dragScreen)) manager.StartGamePlay();
     }
 }

@@ -16,6 +16,8 @@ public static class DataShape
     private static void Value(JsonElement e, Type type, string path, Action<string, string> fail)
     {
         string at = path.Length == 0 ? "(file)" : path;
+        // A type with its own converter reads itself; the converter names what is wrong.
+        if (type.IsDefined(typeof(JsonConverterAttribute), false)) return;
         if (type == typeof(float) || type == typeof(double))
         {
             if (e.ValueKind != JsonValueKind.Number) fail(at, "must be a number");
@@ -50,6 +52,7 @@ public static class DataShape
             int i = 0;
             foreach (var item in e.EnumerateArray()) Value(item, type.GetElementType()!, $"{path}[{i++}]", fail);
         }
+        else if (e.ValueKind == JsonValueKind.Null) fail(at, path.EndsWith(']') ? "is empty" : "is missing");
         else if (e.ValueKind != JsonValueKind.Object) fail(at, "must be an object");
         else Record(e, type, path, fail);
     }

@@ -37,39 +37,42 @@ public sealed class InfinityHud : Component
         return -1;
     }
 
+    protected override void Awake() => Wiring.Require(this, (nameof(mode), mode), (nameof(number), number), (nameof(target), target),
+        (nameof(patches), patches), (nameof(hint), hint), (nameof(track), track), (nameof(stoppedCard), stoppedCard),
+        (nameof(stoppedReason), stoppedReason));
+
     protected override void Update()
     {
-        if (!mode.IsAlive()) return;
-        var ball = mode.PlayerBall;
+        var ball = mode!.PlayerBall;
         int n = ball.IsAlive() ? ball.BallIndex : 0;
-        if (n != _number && number.IsAlive())
+        if (n != _number)
         {
             _number = n;
-            number.text = BallPalette.Label(n);
+            number!.text = BallPalette.Label(n);
             number.color = BallPalette.Ball(n);
         }
         int t = NextWall(ball.IsAlive() ? ball.transform.position.Z : 0f);
-        if (t != _target && target.IsAlive())
+        if (t != _target)
         {
             _target = t;
-            target.text = t >= 0 ? "WALL " + BallPalette.Label(t) : "NO WALL";
+            target!.text = t >= 0 ? "WALL " + BallPalette.Label(t) : "NO WALL";
         }
-        int patch = (track.IsAlive() ? track.wallsBroken : 0) + 1;
-        if (patch != _patches && patches.IsAlive())
+        int patch = track!.wallsBroken + 1;
+        if (patch != _patches)
         {
             _patches = patch;
-            patches.text = "PATCH " + _patches;
+            patches!.text = "PATCH " + _patches;
         }
-        if (track.IsAlive() && track.stoppedAt.IsAlive() && stoppedCard.IsAlive() && !stoppedCard.activeSelf)
+        if (track.stoppedAt.IsAlive() && !stoppedCard!.activeSelf)
         {
             var wall = track.stoppedAt!;
-            if (stoppedReason.IsAlive()) stoppedReason.text = $"{BallPalette.Label(wall.StoppedIndex)} < {BallPalette.Label(wall.GlassIndex)}";
+            stoppedReason!.text = $"{BallPalette.Label(wall.StoppedIndex)} < {BallPalette.Label(wall.GlassIndex)}";
             stoppedCard.SetActive(true);
             stoppedCard.transform.localScale = new Vector3(0.6f, 0.6f, 1f);
             stoppedCard.transform.DOScale(Vector3.One, 0.25f).SetEase(Ease.OutBack);
-            if (hint.IsAlive()) hint.SetActive(false);
+            hint!.SetActive(false);
         }
-        if (hint.IsAlive() && hint.activeSelf)
+        if (hint!.activeSelf)
         {
             _hintTime += Time.deltaTime;
             if (_hintTime > 3.5f || Input.touchCount > 0 && _hintTime > 0.6f) hint.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using MergeRoll.Run;
 
 namespace MergeRoll.Finales;
 

@@ -17,14 +17,17 @@ public sealed class RunSceneKit
     private readonly List<LevelDesign> _levels;
     private readonly IReadOnlyList<PatchDesign> _patches;
     private readonly GameOptions _options;
+    private readonly FinaleNumbers? _finaleNumbers;
     private readonly BallKit _kit = new();
 
     /// <param name="patches">The infinity patch designs; the shipped ones when not given.</param>
-    public RunSceneKit(List<LevelDesign> levels, GameOptions options, IReadOnlyList<PatchDesign>? patches = null)
+    /// <param name="finaleNumbers">The finales' numbers; the designed ones when not given.</param>
+    public RunSceneKit(List<LevelDesign> levels, GameOptions options, IReadOnlyList<PatchDesign>? patches = null, FinaleNumbers? finaleNumbers = null)
     {
         _levels = levels;
         _options = options;
         _patches = patches ?? PatchLibrary.LoadFolder(PatchLibrary.DefaultFolder);
+        _finaleNumbers = finaleNumbers;
     }
 
     /// <summary>What the scene is made of, for the bot, tests and the benchmark.</summary>
@@ -43,7 +46,7 @@ public sealed class RunSceneKit
         var finish = FinishAreaKit.Build(classic.transform);
         var player = PlayerBallKit.Build(classic.transform, _kit);
         var cameras = CameraRigKit.Build();
-        var finales = FinaleSetup.Build(classic.transform);
+        var finales = FinaleSetup.Build(classic.transform, _finaleNumbers);
         finales.Root.transform.position = RunScene.FinalesOrigin;
         var ui = RunUiKit.Build();
         var hub = GameHubKit.Build(ui.mainScreen.transform, _options.hubTiles);

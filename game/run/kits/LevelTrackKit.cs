@@ -1,4 +1,3 @@
-using MergeRoll.Finales;
 using MergeRoll.Shared;
 
 namespace MergeRoll.Run;

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using MergeRoll.Finales;
 
 namespace MergeRoll.Run;
 

@@ -1,4 +1,3 @@
-using MergeRoll.Finales;
 namespace MergeRoll.Run;
 
 /// <summary>

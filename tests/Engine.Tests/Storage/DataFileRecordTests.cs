@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
 namespace MergeRoll.Engine.Tests.Storage;
 
 public class DataFileRecordTests
@@ -6,6 +9,26 @@ public class DataFileRecordTests
     {
         public required float speed { get; init; }
         public int lanes { get; init; } = 3;
+        public Point start { get; init; } = new();
+        public Point[] stops { get; init; } = [];
+        public Tag tag { get; init; }
+    }
+
+    private sealed record Point
+    {
+        public float x { get; init; }
+    }
+
+    /// <summary>A value that reads itself from a plain text.</summary>
+    [JsonConverter(typeof(TagConverter))]
+    private readonly record struct Tag(string name);
+
+    private sealed class TagConverter : JsonConverter<Tag>
+    {
+        public override Tag Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+            => reader.TokenType == JsonTokenType.String ? new Tag(reader.GetString()!) : throw new JsonException("must be a text naming a tag");
+
+        public override void Write(Utf8JsonWriter writer, Tag value, JsonSerializerOptions options) => writer.WriteStringValue(value.name);
     }
 
     private static void Validate(Run run, Action<string, string> fail)
@@ -24,7 +47,16 @@ public class DataFileRecordTests
     {
         var (run, errors) = Read("""{ "speed": 2.5 }""");
         Assert.Empty(errors);
-        Assert.Equal(new Run { speed = 2.5f, lanes = 3 }, run);
+        Assert.Equal(2.5f, run!.speed);
+        Assert.Equal(3, run.lanes);
+    }
+
+    [Fact]
+    public void AValueWithItsOwnConverter_ReadsItself()
+    {
+        var (run, errors) = Read("""{ "speed": 1, "tag": "red" }""");
+        Assert.Empty(errors);
+        Assert.Equal(new Tag("red"), run!.tag);
     }
 
     [Theory]
@@ -32,6 +64,9 @@ public class DataFileRecordTests
     [InlineData("""{ "speed": 2, "lane": 2 }""", "run.json: lane: unknown field")]
     [InlineData("""{ "speed": "fast" }""", "run.json: speed: must be a number")]
     [InlineData("""{ "speed": 0 }""", "run.json: speed: must be above 0")]
+    [InlineData("""{ "speed": 1, "start": null }""", "run.json: start: is missing")]
+    [InlineData("""{ "speed": 1, "stops": [ { "x": 1 }, null ] }""", "run.json: stops[1]: is empty")]
+    [InlineData("""{ "speed": 1, "tag": 5 }""", "run.json: tag: must be a text naming a tag")]
     public void AProblem_NamesTheFileAndTheField_AndRefusesTheRecord(string json, string message)
     {
         var (run, errors) = Read(json);

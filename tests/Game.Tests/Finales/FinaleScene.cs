@@ -5,8 +5,7 @@ using MergeRoll.Finales;
 namespace MergeRoll.Game.Tests.Finales;
 
 /// <summary>
-/// The small run scene of the level flow tests with the real finish line, cannon and finales at the end of its
-/// track, and helpers that put the player's ball into the cannon with a chosen number.
+/// The run scene of the level flow tests with a chosen finale switched on, and helpers that put the player's ball into the cannon with a chosen number.
 /// </summary>
 internal sealed class FinaleScene
 {
@@ -22,16 +21,8 @@ internal sealed class FinaleScene
     public static FinaleScene Start(EngineHost host, int ending, FinaleNumbers? numbers = null)
     {
         GameManager.endingNumber = ending;
-        FinaleRig? rig = null;
-        VirtualCamera? cut = null;
-        var run = RunTestScene.Start(host, 1, s =>
-        {
-            cut = new GameObject("Cut-Scene Camera").AddComponent<VirtualCamera>();
-            cut.Priority = 0;
-            rig = FinaleSetup.Build(null, numbers);
-            rig.Wire(s.Manager, s.Steering, cut);
-        });
-        return new FinaleScene { Run = run, Rig = rig!, CutSceneCamera = cut! };
+        var run = RunTestScene.Start(host, 1, finaleNumbers: numbers);
+        return new FinaleScene { Run = run, Rig = run.Parts.finaleRig, CutSceneCamera = run.Parts.finishCamera };
     }
 
     /// <summary>Gives the player's ball number 2^(index+1) and puts it into the cannon's entry.</summary>

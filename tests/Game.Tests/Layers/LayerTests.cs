@@ -34,12 +34,8 @@ public sealed class LayerTests
     /// <summary>Uses on their way out, each with the move that ends it (none now).</summary>
     private static readonly HashSet<(string from, string to)> Pending = [];
 
-    /// <summary>Types on their way out, with the move that ends each use.</summary>
-    private static readonly HashSet<string> PendingTypes =
-    [
-        // the level's prop records and kit follow the track props out of finales/ (the props are in shared/props)
-        "MergeRoll.Finales.PropKit", "MergeRoll.Finales.PropSpot", "MergeRoll.Finales.PropCheck",
-    ];
+    /// <summary>Types on their way out, with the move that ends each use (none now).</summary>
+    private static readonly HashSet<string> PendingTypes = [];
 
     [Fact]
     public void TheGameSources_BindWithoutErrors()

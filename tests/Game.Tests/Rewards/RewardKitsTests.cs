@@ -23,11 +23,8 @@ public class RewardKitsTests : GameTestBase
         CoinWheelParts? wheel = null;
         FillBarParts? fill = null;
         StartOffersParts? offers = null;
-        Camera? camera = null;
         var scene = RunTestScene.Start(Host, levels, s =>
         {
-            camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
-            camera.transform.position = new Vector3(0f, 7f, -10f);
             var canvas = UiKit.Canvas("Kit Canvas", s.Manager.MainCanvas!.transform, 0);
             var screen = UiKit.Stretch("Start Screen", canvas.transform);
             skins = SkinsPanelKit.Build(screen.transform);
@@ -41,7 +38,8 @@ public class RewardKitsTests : GameTestBase
             fill.Wire(s.Manager);
             s.Manager.SkinsObject = Enumerable.Range(0, 8).Select(i => BallSkins.Build(i, s.Ball.transform, 0.5f)).ToArray();
         });
-        return new Kits(scene, skins!, wheel!, fill!, offers!, camera!);
+        // The scene's own main camera, which the skins panel takes to its stage.
+        return new Kits(scene, skins!, wheel!, fill!, offers!, Camera.main!);
     }
 
     [Fact]
@@ -76,6 +74,8 @@ public class RewardKitsTests : GameTestBase
         Progress.SetRewardsData(false, 2);
         var k = Start();
         var m = k.Scene.Manager;
+        // The camera rig settles on the start view first.
+        Host.Run(120);
         var view = k.Camera.transform.position;
 
         Assert.True(Host.Ui.Click(k.Skins.opener));

@@ -90,17 +90,12 @@ public class StartOffersTests : GameTestBase
             case "shield": scene.Manager.RewardedShield(); break;
             case "magnet": scene.Manager.RewardedMagnet(); break;
             default:
-                powerUp = Host.Build(() =>
+                powerUp = Host.Build(() => PowerUpKit.Build(reward switch
                 {
-                    var p = new GameObject("Power-up") { tag = "PowerUp" }.AddComponent<PowerUp>();
-                    p._PowerUpType = reward switch
-                    {
-                        "wings" => PowerUp.PowerUpType.SuperPower,
-                        "power-up magnet" => PowerUp.PowerUpType.Magnet,
-                        _ => PowerUp.PowerUpType.Booster,
-                    };
-                    return p;
-                });
+                    "wings" => PowerUp.PowerUpType.SuperPower,
+                    "power-up magnet" => PowerUp.PowerUpType.Magnet,
+                    _ => PowerUp.PowerUpType.Booster,
+                }, null));
                 Host.Step();
                 powerUp.PowerCheck();
                 Assert.Equal("Ability", AnalyticsManager.PlacementName);

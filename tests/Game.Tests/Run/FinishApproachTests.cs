@@ -11,35 +11,19 @@ public class FinishApproachTests : GameTestBase
 
     private Finish BuildFinish()
     {
-        FinishLineController? line = null;
-        Canon? cannon = null;
-        GameObject? lookAt = null;
         var scene = RunTestScene.Start(Host, levels: 3, setUp: s =>
         {
-            var cutScene = new GameObject("Cut-scene Camera").AddComponent<VirtualCamera>();
-            line = new GameObject("Finish Line").AddComponent<FinishLineController>();
-            line.CutSceneVirtualCamera = cutScene;
-            line.PlayerMergeData = s.Ball;
-            line.ConfettiParticles = new GameObject("Confetti", line.transform);
-            line.ConfettiParticles.SetActive(false);
-            cannon = new GameObject("Cannon").AddComponent<Canon>();
-            cannon.FinishLine = line;
-            cannon.PlayerMergeData = s.Ball;
-            cannon.transform.position = new Vector3(0f, 0.5f, 40f);
-            lookAt = new GameObject("Look At");
-            lookAt.AddComponent<Animator>();
-            s.Steering.FinishLine = line;
-            s.Steering.CanonScript = cannon;
-            s.Steering.canon = cannon.gameObject;
-            s.Steering.lookAt = lookAt;
+            // A look-at point without the finish area's clip, so it stays where the zone puts it.
+            s.Steering.lookAt = new GameObject("Look At");
+            s.Steering.lookAt.AddComponent<Animator>();
             s.Steering.computerSpeed = 6f;
             s.Steering.camYoffset = 7f;
             s.Steering.camZoffset = -21f;
             s.Steering.camYdamping = 0.3f;
             s.Steering.camZdamping = 0.4f;
-            s.Manager.FinishLine = line;
         });
-        return new Finish(scene, line!, line!.CutSceneVirtualCamera!, cannon!, lookAt!);
+        var rig = scene.Parts.finaleRig;
+        return new Finish(scene, rig.FinishLine, rig.FinishLine.CutSceneVirtualCamera!, rig.Canon, scene.Steering.lookAt!);
     }
 
     private GameObject TriggerAt(Vector3 position, string tag) => RunTestScene.TriggerAt(Host, position, tag);

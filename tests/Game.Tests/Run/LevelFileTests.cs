@@ -82,7 +82,7 @@ public sealed class LevelFileTests : GameTestBase
         Assert.Equal("Booster", level.powerUps[0].kind);
         Assert.Equal(106f, level.finish);
         Assert.Equal(DirectionToMove.Back, level.props[0].direction);
-        Assert.Equal(MergeRoll.Finales.PropKind.Windmill, level.props[1].kind);
+        Assert.Equal(PropKind.Windmill, level.props[1].kind);
         Assert.Equal(5f, level.props[2].height);
     }
 

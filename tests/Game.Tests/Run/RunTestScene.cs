@@ -7,15 +7,15 @@ using MergeRoll.Finales;
 namespace MergeRoll.Game.Tests.Run;
 
 /// <summary>
-/// A small run scene for the level flow tests, registered as "Run": straight tracks along +Z and empty
-/// finale stand-ins, and from the production kits the systems (wallet, save, the ads facade that survives
-/// reloads), the player's ball, the finish area, the camera rig and the interface, wired the same way.
+/// The run scene of the level flow tests, registered as "Run": the production scene kit on straight, empty
+/// tracks along +Z, with the player's ball held still for the tests to move.
 /// </summary>
 internal sealed class RunTestScene
 {
     public const string Name = "Run";
     public const int BallNumbers = 11;
 
+    public required RunSceneParts Parts { get; init; }
     public required GameManager Manager { get; init; }
     public required MergeData Ball { get; init; }
     public required PlayerMovement Steering { get; init; }
@@ -35,19 +35,19 @@ internal sealed class RunTestScene
     public static RunTestScene? Current { get; private set; }
 
     /// <summary>Registers the scene with <paramref name="levels"/> designed tracks and loads it (built at the end of the next frame).</summary>
-    public static void Register(EngineHost host, int levels = 3, Action<RunTestScene>? setUp = null)
+    public static void Register(EngineHost host, int levels = 3, Action<RunTestScene>? setUp = null, FinaleNumbers? finaleNumbers = null)
     {
         host.Scenes.Register(Name, () =>
         {
-            Current = Build(levels);
+            Current = Build(levels, finaleNumbers);
             setUp?.Invoke(Current);
         });
     }
 
     /// <summary>Registers, loads and runs the first frame of the scene.</summary>
-    public static RunTestScene Start(EngineHost host, int levels = 3, Action<RunTestScene>? setUp = null)
+    public static RunTestScene Start(EngineHost host, int levels = 3, Action<RunTestScene>? setUp = null, FinaleNumbers? finaleNumbers = null)
     {
-        Register(host, levels, setUp);
+        Register(host, levels, setUp, finaleNumbers);
         SceneManager.LoadScene(Name);
         host.Step();
         host.Step();
@@ -62,80 +62,51 @@ internal sealed class RunTestScene
         return Current!;
     }
 
-    private static RunTestScene Build(int levels)
+    private static RunTestScene Build(int levels, FinaleNumbers? finaleNumbers)
     {
-        // Wallet first: the manager grants coins through it. The same systems as the real scene's.
-        RunSystemsKit.Build();
-
-        var classic = new GameObject("Classic");
-        var tracks = new GameObject[levels];
-        var paths = new SmoothPath[levels];
-        var data = new LevelData[levels];
+        // The production scene on straight, empty tracks along +Z: the same systems, ball, finish area, cannon and
+        // finales, camera rig and interface, wired by the same kit.
+        var designs = new List<LevelDesign>();
         for (int i = 0; i < levels; i++)
         {
-            tracks[i] = new GameObject($"Track {i}", classic.transform);
-            tracks[i].SetActive(false);
-            var pathObject = new GameObject($"Path {i}", classic.transform);
-            pathObject.transform.position = new Vector3(i * 100f, 0f, 0f);
-            paths[i] = pathObject.AddComponent<SmoothPath>();
-            paths[i].SetPoints([Vector3.Zero, new Vector3(0f, 0f, 50f), new Vector3(0f, 0f, 100f)], false);
-            data[i] = new LevelData { mapWidth = 3 + i, FollowBall = i % 2 == 0 };
+            designs.Add(new LevelDesign
+            {
+                name = $"Track {i}",
+                file = $"test_level_{i}.json",
+                path = [Vector3.Zero, new Vector3(0f, 0f, 50f), new Vector3(0f, 0f, 100f)],
+                mapWidth = 3 + i,
+                FollowBall = i % 2 == 0,
+                autoControl = 90f,
+                finish = 95f,
+            });
         }
+        var parts = new RunSceneKit(designs, new GameOptions(), [], finaleNumbers).Build();
 
-        var finales = new GameObject[FinaleTable.Count];
-        for (int i = 0; i < finales.Length; i++)
-        {
-            finales[i] = new GameObject($"Finale {i}", classic.transform);
-            finales[i].SetActive(false);
-        }
-
-        // The production player ball, held still above floorless test tracks (the tests move its carrier),
-        // and free of constraints so the tests see those the level flow sets.
-        var player = PlayerBallKit.Build(classic.transform, new BallKit());
+        // The player's ball held still above the tracks (the tests move its carrier), and free of constraints
+        // so the tests see those the level flow sets.
+        var player = parts.player;
         player.body.useGravity = false;
         player.body.isKinematic = true;
         player.body.constraints = RigidbodyConstraints.None;
-        var ball = player.ball;
-        var steering = player.steering;
-        var carrier = player.carrier;
-        var water = steering.WaterSound!;
-
-        var finish = FinishAreaKit.Build(classic.transform);
-        var cameras = CameraRigKit.Build(classic.transform);
-        var camera = cameras.gameplay;
-
-        var infinityRoot = Hidden("Infinity", null);
-        var ui = RunUiKit.Build();
-
-        var managerObject = new GameObject("GameManager");
-        var manager = managerObject.AddComponent<GameManager>();
-        manager.Levels = tracks;
-        manager.LevelsPath = paths;
-        manager.LevelsBaseBallWorking = new LevelsBaseBallWorking { levelDatas = data };
-        finish.Wire(player);
-        player.Wire(manager);
-        cameras.Wire(manager, player, finish);
-        ui.Wire(manager);
-        FinaleTable.WireRoots(manager, finales);
-        manager.ClassicModeObject = classic;
-        manager.infinityModeObject = infinityRoot;
+        var ui = parts.ui;
 
         return new RunTestScene
         {
-            Manager = manager,
-            Ball = ball,
-            Steering = steering,
-            Carrier = carrier,
-            Camera = camera,
-            Finales = finales,
-            Tracks = tracks,
+            Parts = parts,
+            Manager = parts.manager,
+            Ball = player.ball,
+            Steering = player.steering,
+            Carrier = player.carrier,
+            Camera = parts.gameplayCamera,
+            Finales = parts.finales,
+            Tracks = parts.manager.Levels,
             LevelLabel = ui.levelLabel,
             Coins = ui.totalCoins,
             LevelCompletePanel = ui.levelCompletePanel,
             SettingPanel = ui.settingPanel,
             MainScreen = ui.mainScreen,
             InfinityButton = ui.infinityButton,
-            WaterSound = water,
+            WaterSound = player.steering.WaterSound!,
         };
     }
 
@@ -149,11 +120,4 @@ internal sealed class RunTestScene
         box.isTrigger = true;
         return go;
     });
-
-    private static GameObject Hidden(string name, Transform? parent)
-    {
-        var go = new GameObject(name, parent);
-        go.SetActive(false);
-        return go;
-    }
 }

@@ -256,6 +256,8 @@ public class SteeringTests : GameTestBase
     public void FinishTwice_ClearsTheStageOnce_AndHeadsForTheCannon()
     {
         var scene = RunTestScene.Start(Host, levels: 3);
+        // Past the camera's drop-in of a new load.
+        Host.Run(5);
         var cannon = Host.Build(() => new GameObject("Cannon"));
         cannon.transform.position = scene.Ball.transform.position + new Vector3(0f, 0f, 30f);
         scene.Steering.canon = cannon;

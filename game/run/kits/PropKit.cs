@@ -1,4 +1,4 @@
-namespace MergeRoll.Finales;
+namespace MergeRoll.Run;
 
 /// <summary>
 /// Builds the track props: conveyors (a push zone over a scrolling belt), windmills, waving flags and stoppers.

@@ -1,4 +1,4 @@
-namespace MergeRoll.Finales;
+namespace MergeRoll.Run;
 
 /// <summary>The scenery and track props a level or a patch can place.</summary>
 public enum PropKind

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using MergeRoll.Shared;
 
-namespace MergeRoll.Finales;
+namespace MergeRoll.Run;
 
 /// <summary>
 /// One prop placed along a track, as a level or patch file gives it. Distances run along the track from its

@@ -1,4 +1,4 @@
-namespace MergeRoll.Finales;
+namespace MergeRoll.Run;
 
 /// <summary>
 /// The range checks of placed props, shared by the level and patch validators, each problem as
