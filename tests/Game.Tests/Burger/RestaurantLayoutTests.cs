@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using MergeRoll.Burger;
 
 namespace MergeRoll.Game.Tests.Burger;
@@ -17,17 +16,7 @@ public class RestaurantLayoutTests
         Assert.Equal(4, layout.tables.Length);
     }
 
-    /// <summary>The shipped file with one value replaced at a path like "tables.1.tipNotes".</summary>
-    private static string With(string path, string json)
-    {
-        var root = JsonNode.Parse(File.ReadAllText(RestaurantScene.LayoutPath))!;
-        var parts = path.Split('.');
-        JsonNode node = root;
-        foreach (var p in parts[..^1]) node = int.TryParse(p, out int i) ? node[i]! : node[p]!;
-        var value = JsonNode.Parse(json);
-        if (int.TryParse(parts[^1], out int last)) node[last] = value; else node[parts[^1]] = value;
-        return root.ToJsonString();
-    }
+    private static string With(string path, string json) => MergeRoll.Game.Tests.Shared.JsonPatch.With(RestaurantScene.LayoutPath, path, json);
 
     public static TheoryData<string, string, string> Broken => new()
     {

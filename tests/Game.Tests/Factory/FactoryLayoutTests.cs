@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using MergeRoll.Factory;
 
 namespace MergeRoll.Game.Tests.Factory;
@@ -48,16 +47,7 @@ public class FactoryLayoutTests : GameTestBase
         Assert.Equal(6, EngineHost.Current!.Scenes.Parts<FactoryParts>()!.dock.gateway._packageSpawnPoints.Length);
     }
 
-    private static string With(string path, string json)
-    {
-        var root = JsonNode.Parse(File.ReadAllText(FactoryScene.LayoutPath), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
-        var parts = path.Split('.');
-        JsonNode node = root;
-        foreach (var p in parts[..^1]) node = int.TryParse(p, out int i) ? node[i]! : node[p]!;
-        var value = JsonNode.Parse(json);
-        if (int.TryParse(parts[^1], out int last)) node[last] = value; else node[parts[^1]] = value;
-        return root.ToJsonString();
-    }
+    private static string With(string path, string json) => MergeRoll.Game.Tests.Shared.JsonPatch.With(FactoryScene.LayoutPath, path, json);
 
     public static TheoryData<string, string, string> Broken => new()
     {
